@@ -331,7 +331,6 @@ public sealed partial class Engine
             c.OnComponentDisabled();
         }
         c.OnComponentDestroyed();
-        OnComponentRemoved(c);
         c.IsDestroyed = true;
     }
 

@@ -201,9 +201,6 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>After LateUpdate: renderers prepare what the window will draw.</summary>
     partial void AfterLateUpdate(float dt);
-
-    /// <summary>A component was removed for good; subsystems drop what they hold for it.</summary>
-    partial void OnComponentRemoved(Component c);
 }
 
 /// <summary>How a world is set up: seed, data folder, logging.</summary>

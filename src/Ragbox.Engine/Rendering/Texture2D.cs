@@ -1,0 +1,101 @@
+namespace Ragbox.Engine;
+
+public enum FilterMode { Point, Bilinear, Trilinear }
+
+public enum TextureWrapMode { Clamp, Repeat }
+
+/// <summary>
+/// An editable RGBA image held in memory. Pixels are stored row by row from the bottom row up,
+/// as the game addresses them (x right, y up). Each <see cref="Apply"/> bumps <see cref="version"/>;
+/// the window uploads a texture only when its version changed.
+/// </summary>
+public sealed class Texture2D : Object
+{
+    private Color[] pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}×{height} is out of range");
+        this.width = width;
+        this.height = height;
+        pixels = new Color[width * height];
+        name = "Texture";
+    }
+
+    public int width { get; }
+    public int height { get; }
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>Counts applied edits; starts at 1 so a new texture is uploaded once.</summary>
+    public int version { get; private set; } = 1;
+
+    /// <summary>A copy of every pixel, bottom row first.</summary>
+    public Color[] GetPixels() => (Color[])pixels.Clone();
+
+    /// <summary>A copy of a block of pixels, bottom row first.</summary>
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        var block = new Color[blockWidth * blockHeight];
+        for (int row = 0; row < blockHeight; row++)
+            Array.Copy(pixels, (y + row) * width + x, block, row * blockWidth, blockWidth);
+        return block;
+    }
+
+    /// <summary>The pixel array itself, for painters and the window; call <see cref="Apply"/> after writing.</summary>
+    public Color[] RawPixels => pixels;
+
+    public void SetPixels(Color[] colors)
+    {
+        if (colors.Length != pixels.Length)
+            throw new ArgumentException($"{name}: {colors.Length} pixels given for a {width}×{height} texture", nameof(colors));
+        Array.Copy(colors, pixels, pixels.Length);
+    }
+
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
+    {
+        CheckBlock(x, y, blockWidth, blockHeight);
+        if (colors.Length != blockWidth * blockHeight)
+            throw new ArgumentException($"{name}: {colors.Length} pixels given for a {blockWidth}×{blockHeight} block", nameof(colors));
+        for (int row = 0; row < blockHeight; row++)
+            Array.Copy(colors, row * blockWidth, pixels, (y + row) * width + x, blockWidth);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, width - 1);
+        y = Math.Clamp(y, 0, height - 1);
+        return pixels[y * width + x];
+    }
+
+    /// <summary>Writes one pixel; writes outside the texture are ignored.</summary>
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)width || (uint)y >= (uint)height) return;
+        pixels[y * width + x] = c;
+    }
+
+    /// <summary>Bilinear sample at normalised coordinates (0–1).</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = Mathf.Clamp(u * width - 0.5f, 0, width - 1);
+        float fy = Mathf.Clamp(v * height - 0.5f, 0, height - 1);
+        int x0 = (int)fx, y0 = (int)fy;
+        int x1 = Math.Min(x0 + 1, width - 1), y1 = Math.Min(y0 + 1, height - 1);
+        float tx = fx - x0, ty = fy - y0;
+        Color a = Color.Lerp(pixels[y0 * width + x0], pixels[y0 * width + x1], tx);
+        Color b = Color.Lerp(pixels[y1 * width + x0], pixels[y1 * width + x1], tx);
+        return Color.Lerp(a, b, ty);
+    }
+
+    /// <summary>Marks the pixel edits as done; the window uploads the texture again.</summary>
+    public void Apply() => version++;
+
+    private void CheckBlock(int x, int y, int w, int h)
+    {
+        if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > width || y + h > height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"{name}: block ({x}, {y}, {w}, {h}) is outside {width}×{height}");
+    }
+}
