@@ -38,7 +38,7 @@ public sealed class GameObject : Object
 
     internal int creationOrder;
 
-    public Transform transform { get; }
+    public Transform transform { get; private set; }
     public GameObject gameObject => this;
 
     public bool activeSelf => selfActive;
@@ -74,8 +74,29 @@ public sealed class GameObject : Object
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
+        if (c is Transform t)
+        {
+            ReplaceTransform(t);
+            return c;
+        }
         Attach(c);
         return c;
+    }
+
+    /// <summary>
+    /// Swaps the plain transform for a subclass (the UI's rect transform), keeping its values,
+    /// parent, children and sibling place.
+    /// </summary>
+    private void ReplaceTransform(Transform replacement)
+    {
+        if (transform.GetType() != typeof(Transform))
+            throw new InvalidOperationException($"{name} already has a {transform.GetType().Name}");
+        Transform old = transform;
+        replacement.Bind(this);
+        replacement.AdoptFrom(old);
+        components[0] = replacement;
+        transform = replacement;
+        engine.OnComponentAdded(replacement);
     }
 
     public Component AddComponent(Type type)
@@ -84,6 +105,11 @@ public sealed class GameObject : Object
             throw new ArgumentException($"{type.Name} is not a concrete component", nameof(type));
         if (type == typeof(Transform)) throw new ArgumentException("Every object already has its transform");
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
+        if (c is Transform t)
+        {
+            ReplaceTransform(t);
+            return c;
+        }
         Attach(c);
         return c;
     }

@@ -286,6 +286,38 @@ public class Transform : Component
 
     // ---- internals ---------------------------------------------------------------------------
 
+    /// <summary>Takes over another transform's place in the hierarchy (used when a subclass replaces it).</summary>
+    internal void AdoptFrom(Transform old)
+    {
+        localPos = old.localPos;
+        localAngle = old.localAngle;
+        localScl = old.localScl;
+        creationOrder = old.creationOrder;
+        parentTransform = old.parentTransform;
+        Engine engine = gameObject.engine;
+        if (parentTransform is null)
+        {
+            int i = engine.RootIndex(old);
+            engine.RemoveRoot(old);
+            engine.AddRoot(this);
+            engine.SetRootIndex(this, i);
+        }
+        else
+        {
+            List<Transform> siblings = parentTransform.children;
+            siblings[siblings.IndexOf(old)] = this;
+        }
+        foreach (Transform c in old.children)
+        {
+            c.parentTransform = this;
+            children.Add(c);
+        }
+        old.children.Clear();
+        old.parentTransform = null;
+        old.IsDestroyed = true;
+        Changed();
+    }
+
     /// <summary>Physics writes the simulated pose without flagging it as a change made by code.</summary>
     internal void SetWorldPoseFromPhysics(Vector2 worldPosition, float worldAngleDegrees)
     {
