@@ -182,6 +182,7 @@ public sealed class Rigidbody2D : Component
             PhysicsGuard.Finite(value, this, nameof(position));
             if (body is null) { transform.position = new Vector3(value.x, value.y, transform.position.z); return; }
             body.SetTransform(value.ToA(), body.Rotation);
+            body.Awake = true;
             frozenPosition = value;
             WriteTransform();
         }
@@ -196,6 +197,7 @@ public sealed class Rigidbody2D : Component
             PhysicsGuard.Finite(value, this, nameof(rotation));
             if (body is null) { transform.rotation = Quaternion.Euler(0, 0, value); return; }
             body.SetTransform(body.Position, BodyAngle(value));
+            body.Awake = true;
             WriteTransform();
         }
     }
