@@ -136,11 +136,22 @@ public static class JsonUtility
         }
     }
 
-    private static (int depth, int token, int index) OrderKey(JsonPropertyInfo p, int index)
+    private static (int depth, long token, int index) OrderKey(JsonPropertyInfo p, int index)
     {
         if (p.AttributeProvider is not MemberInfo member || member.DeclaringType is null) return (int.MaxValue, 0, index);
         int depth = 0;
         for (Type? t = member.DeclaringType.BaseType; t is not null; t = t.BaseType) depth++;
-        return (depth, member.MetadataToken, index);
+        return (depth, DeclarationToken(member), index);
+    }
+
+    // Fields and properties sit in separate metadata tables, so their tokens do not interleave. An
+    // auto-property is placed by its compiler-made backing field, which is declared where the
+    // property is; a property with a hand-written body has no field and follows the class's fields.
+    private static long DeclarationToken(MemberInfo member)
+    {
+        if (member is FieldInfo) return member.MetadataToken & 0xFFFFFF;
+        FieldInfo? backing = member.DeclaringType!.GetField($"<{member.Name}>k__BackingField",
+            BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+        return backing is not null ? backing.MetadataToken & 0xFFFFFF : (1L << 32) + (member.MetadataToken & 0xFFFFFF);
     }
 }
