@@ -50,7 +50,9 @@ public sealed partial class Painter
         Mode = BlendMode.Behind;
         for (int i = 0; i < px.Length; i++)
         {
-            float coverage = thickness + 0.5f - distance[i];
+            // Distances run between pixel centres; the silhouette's edge lies half a pixel beyond
+            // the centre of its outermost pixel.
+            float coverage = thickness + 1f - distance[i];
             if (coverage <= 0f) continue;
             Blend(ref px[i], colour, MathF.Min(coverage, 1f));
         }

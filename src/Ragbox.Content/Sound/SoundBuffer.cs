@@ -49,10 +49,9 @@ public sealed class SoundBuffer
         for (int k = 0; k < n; k++)
         {
             float t = k * Dt;
-            float f = frequency.At(t / span, t);
-            phase += f * Dt;
-            phase -= Math.Floor(phase);
             samples[i0 + k] += Oscillate(wave, (float)phase) * envelope.Level(t, span) * gain;
+            phase += frequency.At(t / span, t) * Dt;
+            phase -= Math.Floor(phase);
         }
         return this;
     }
