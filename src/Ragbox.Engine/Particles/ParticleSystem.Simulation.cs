@@ -70,7 +70,8 @@ public sealed partial class ParticleSystem
         float mid = (float)((from + to) * 0.5 / main.duration);
         float rate = MathF.Max(0f, emission.rateOverTime.Evaluate(mid, rng.ClampedValue()));
         emitCarry += rate * (to - from);
-        int n = (int)Math.Floor(emitCarry + 1e-6);
+        // The tolerance absorbs the rounding of 0.02 s steps, so 50 steps at 25 per second make 25, not 24.
+        int n = (int)Math.Floor(emitCarry + 1e-4);
         if (n > 0)
         {
             emitCarry -= n;
