@@ -1,0 +1,12 @@
+namespace Ragbox.Bench;
+
+public sealed record BenchEntry(string Name, bool Headless, Action<string[]> Run);
+
+/// <summary>Every benchmark of the project, by name. Add an entry here when you add a bench file.</summary>
+public static class BenchRegistry
+{
+    public static IReadOnlyList<BenchEntry> All { get; } =
+    [
+        new("engine", true, _ => EngineBench.Run()),
+    ];
+}
