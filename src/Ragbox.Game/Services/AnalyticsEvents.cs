@@ -8,8 +8,14 @@ namespace Ragbox.Game;
 /// </summary>
 public class AnalyticsEvents : Behaviour
 {
-    /// <summary>The live instance of this thread's world; none until one is created.</summary>
-    [ThreadStatic] public static AnalyticsEvents? instance;
+    private static readonly WorldSlot<AnalyticsEvents> live = new();
+
+    /// <summary>The live instance of the current world; none until one is created.</summary>
+    public static AnalyticsEvents? instance
+    {
+        get => live.Value;
+        private set => live.Value = value;
+    }
 
     protected override void Awake() => instance = this;
 
