@@ -279,6 +279,9 @@ public class EventSystem : Behaviour
     {
         if (newEnter is null || data.pointerEnter is null)
         {
+            // The deepest object leaves first, then its parents.
+            for (Transform? t = data.pointerEnter?.transform; t is not null; t = t.parent)
+                if (data.hovered.Remove(t.gameObject)) ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerExitHandler);
             foreach (GameObject h in data.hovered.ToArray()) ExecuteEvents.Execute(h, data, ExecuteEvents.pointerExitHandler);
             data.hovered.Clear();
             if (newEnter is null)
