@@ -9,5 +9,6 @@ public static class BenchRegistry
     [
         new("engine", true, _ => EngineBench.Run()),
         new("physics", true, _ => PhysicsBench.Run()),
+        new("ragdoll", true, _ => RagdollBench.Run()),
     ];
 }

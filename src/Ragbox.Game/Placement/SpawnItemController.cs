@@ -9,6 +9,9 @@ public class SpawnItemController : Singleton<SpawnItemController>
     /// <summary>The item being placed or moved; null when nothing is selected.</summary>
     public ItemObject? currentSelected;
 
+    /// <summary>How many living characters stand in the scene.</summary>
+    public int currentCharacter;
+
     /// <summary>Hides the side maps.</summary>
     public virtual void DisableLocalization() { }
 }
