@@ -50,11 +50,9 @@ public sealed record CommandLineOptions
             CustomParser = ParseWindowSize,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames of a fixed 1/60 s, then exit", HelpName = "N" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be 1 or more"); });
+        var frames = new Option<int?>("--frames") { Description = "Run N frames of a fixed 1/60 s, then exit", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", 1) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exiting", HelpName = "PATH" };
-        var scene = new Option<int>("--scene") { Description = "Build index of the scene to start in", HelpName = "N" };
-        scene.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--scene must be 0 or more"); });
+        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in", HelpName = "N", CustomParser = r => ParseCount(r, "--scene", 0) };
         var demo = new Option<bool>("--demo") { Description = "Play the scripted showcase by itself" };
         var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
 
@@ -86,7 +84,7 @@ public sealed record CommandLineOptions
             Fullscreen = result.GetValue(fullscreen),
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
-            Scene = result.GetValue(scene),
+            Scene = result.GetValue(scene) ?? 0,
             Demo = result.GetValue(demo),
             Bench = result.GetValue(bench),
         }, 0);
@@ -100,6 +98,14 @@ public sealed record CommandLineOptions
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(baseDir, "ragbox");
+    }
+
+    private static int? ParseCount(ArgumentResult r, string name, int minimum)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, out int n) && n >= minimum) return n;
+        r.AddError($"{name} {text}: expected a whole number of {minimum} or more");
+        return null;
     }
 
     private static (int w, int h)? ParseWindowSize(ArgumentResult r)
