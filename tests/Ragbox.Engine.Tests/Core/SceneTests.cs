@@ -1,0 +1,56 @@
+namespace Ragbox.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void Loading_a_scene_destroys_the_old_objects_with_their_hooks_and_keeps_keep_alive_ones()
+    {
+        using var world = new World();
+        var log = new List<string>();
+        world.Engine.Scenes.Register(0, "Start", () =>
+        {
+            var r = new GameObject("start-thing").AddComponent<Recorder>();
+            r.log = log;
+            r.label = "start";
+        });
+        world.Engine.Scenes.Register(1, "Game", () => new GameObject("game-thing"));
+
+        world.Engine.Scenes.LoadNow(0);
+        var keeper = new GameObject("loader");
+        Object.DontDestroyOnLoad(keeper);
+        world.Frames(1, 0.001f);
+
+        AsyncOperation op = SceneManager.LoadSceneAsync(1);
+        Assert.False(op.isDone);
+        log.Clear();
+        world.Frames(1, 0.001f);
+
+        Assert.True(op.isDone);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(new[] { "start.Update", "start.LateUpdate", "start.OnDisable", "start.OnDestroy" }, log);
+        Assert.True(keeper.Exists());
+        Assert.NotNull(GameObject.Find("game-thing"));
+        Assert.Null(GameObject.Find("start-thing"));
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_scene_load_on_a_kept_object()
+    {
+        using var world = new World();
+        world.Engine.Scenes.Register(0, "A", () => { });
+        world.Engine.Scenes.Register(1, "B", () => new GameObject("b"));
+        world.Engine.Scenes.LoadNow(0);
+        var host = new GameObject("loader").AddComponent<Recorder>();
+        Object.DontDestroyOnLoad(host);
+        bool seen = false;
+        System.Collections.IEnumerator Load()
+        {
+            AsyncOperation op = SceneManager.LoadSceneAsync(1);
+            while (!op.isDone) yield return null;
+            seen = GameObject.Find("b") is not null;
+        }
+        host.StartCoroutine(Load());
+        world.Frames(3);
+        Assert.True(seen);
+    }
+}
