@@ -1,0 +1,136 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Content.Art;
+
+/// <summary>
+/// Paints into a texture in its own pixel coordinates (x right, y up, (0, 0) the lower-left corner
+/// of the bottom-left pixel; a pixel's centre is at +0.5). Shapes are measured as signed distances,
+/// so their edges are anti-aliased by coverage, and every stroke is composited with straight alpha
+/// by the current <see cref="Mode"/>. Calls chain; <see cref="Apply"/> hands the result to the window.
+/// </summary>
+public sealed partial class Painter
+{
+    private readonly Color[] px;
+
+    /// <summary>A painter on a new transparent texture.</summary>
+    public Painter(int width, int height, string name = "Painted")
+        : this(new Texture2D(width, height) { name = name })
+    {
+    }
+
+    /// <summary>A painter on an existing texture (its pixels are edited in place).</summary>
+    public Painter(Texture2D target)
+    {
+        texture = target ?? throw new ArgumentNullException(nameof(target));
+        px = target.RawPixels;
+        width = target.width;
+        height = target.height;
+    }
+
+    public Texture2D texture { get; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>How the following shapes are composited.</summary>
+    public BlendMode Mode { get; set; } = BlendMode.Normal;
+
+    /// <summary>The centre of the texture, in painter coordinates.</summary>
+    public Vector2 Centre => new(width * 0.5f, height * 0.5f);
+
+    public Painter Using(BlendMode mode)
+    {
+        Mode = mode;
+        return this;
+    }
+
+    /// <summary>Sets every pixel, ignoring the blend mode.</summary>
+    public Painter Clear(Color colour)
+    {
+        Array.Fill(px, colour);
+        return this;
+    }
+
+    /// <summary>Fills the whole texture (with <see cref="BlendMode.Atop"/>: the whole painted silhouette).</summary>
+    public Painter Fill(Paint paint) => Cover(0, 0, width, height, static (_, _) => -1f, paint);
+
+    /// <summary>Marks the edits as done so the window uploads them.</summary>
+    public Texture2D Apply()
+    {
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Applies and wraps the whole texture in a sprite.</summary>
+    /// <param name="pixelsPerUnit">Texture pixels per world unit.</param>
+    /// <param name="pivot">Normalised pivot, (0.5, 0.5) for the centre.</param>
+    public Sprite ToSprite(float pixelsPerUnit, Vector2 pivot)
+    {
+        Apply();
+        Sprite sprite = Sprite.Create(texture, new Rect(0, 0, width, height), pivot, pixelsPerUnit);
+        sprite.name = texture.name;
+        return sprite;
+    }
+
+    /// <summary>The painted colour at a pixel (clamped to the texture).</summary>
+    public Color Get(int x, int y) => px[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+
+    // ---- raster core -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Composites <paramref name="paint"/> over the pixels of the box [x0, x1) × [y0, y1) by the
+    /// coverage of the shape whose signed distance (pixels, negative inside) <paramref name="distance"/>
+    /// gives at each pixel centre.
+    /// </summary>
+    internal Painter Cover(float x0, float y0, float x1, float y1, Func<float, float, float> distance, Paint paint)
+    {
+        int ix0 = Math.Max(0, (int)MathF.Floor(x0 - 1)), iy0 = Math.Max(0, (int)MathF.Floor(y0 - 1));
+        int ix1 = Math.Min(width, (int)MathF.Ceiling(x1 + 1)), iy1 = Math.Min(height, (int)MathF.Ceiling(y1 + 1));
+        for (int y = iy0; y < iy1; y++)
+        {
+            float cy = y + 0.5f;
+            int row = y * width;
+            for (int x = ix0; x < ix1; x++)
+            {
+                float cx = x + 0.5f;
+                float coverage = 0.5f - distance(cx, cy);
+                if (coverage <= 0f) continue;
+                if (coverage > 1f) coverage = 1f;
+                Blend(ref px[row + x], paint.At(cx, cy), coverage);
+            }
+        }
+        return this;
+    }
+
+    internal void Blend(ref Color dst, Color src, float coverage)
+    {
+        float sa = src.a * coverage;
+        if (sa <= 0f) return;
+        switch (Mode)
+        {
+            case BlendMode.Normal:
+            {
+                float outA = sa + dst.a * (1f - sa);
+                if (outA <= 1e-6f) { dst = Color.clear; return; }
+                float k = dst.a * (1f - sa);
+                dst = new Color((src.r * sa + dst.r * k) / outA, (src.g * sa + dst.g * k) / outA, (src.b * sa + dst.b * k) / outA, outA);
+                return;
+            }
+            case BlendMode.Atop:
+                if (dst.a <= 0f) return;
+                dst = new Color(dst.r + (src.r - dst.r) * sa, dst.g + (src.g - dst.g) * sa, dst.b + (src.b - dst.b) * sa, dst.a);
+                return;
+            case BlendMode.Behind:
+            {
+                float outA = dst.a + sa * (1f - dst.a);
+                if (outA <= 1e-6f) return;
+                float k = sa * (1f - dst.a);
+                dst = new Color((dst.r * dst.a + src.r * k) / outA, (dst.g * dst.a + src.g * k) / outA, (dst.b * dst.a + src.b * k) / outA, outA);
+                return;
+            }
+            default:
+                dst.a *= 1f - sa;
+                if (dst.a <= 1e-6f) dst = Color.clear;
+                return;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Ragbox.Content.Sound;
+
+public enum FilterType { LowPass, BandPass, HighPass }

@@ -1,0 +1,3 @@
+namespace Ragbox.Content.Sound;
+
+public enum Waveform { Sine, Square, Saw, Triangle }

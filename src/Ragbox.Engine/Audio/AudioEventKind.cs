@@ -1,0 +1,3 @@
+namespace Ragbox.Engine;
+
+public enum AudioEventKind { Play, Change, Stop }

@@ -1,0 +1,144 @@
+using Ragbox.Content.Art;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Content;
+
+public class PainterTests
+{
+    private static readonly Color Red = new(1, 0, 0, 1);
+
+    [Fact]
+    public void A_circle_is_solid_inside_clear_outside_and_soft_only_at_its_edge()
+    {
+        var p = new Painter(32, 32).FillCircle(new Vector2(16.5f, 16.5f), 8, Red);
+
+        Assert.Equal(Red, p.Get(16, 16));
+        Assert.Equal(Red, p.Get(16, 9));
+        Assert.Equal(0f, p.Get(16, 25).a);
+        Assert.Equal(0f, p.Get(2, 2).a);
+        // The pixel whose centre lies half a pixel from the rim is half covered.
+        Assert.Equal(0.5f, p.Get(24, 16).a, 2);
+        Assert.Equal(Red.WithAlpha(0.5f), p.Get(24, 16));
+        float area = p.texture.GetPixels().Sum(c => c.a);
+        Assert.Equal(MathF.PI * 64, area, 0);
+    }
+
+    [Fact]
+    public void Rounded_rectangle_corners_are_clear_while_its_edges_are_filled()
+    {
+        var p = new Painter(40, 20).FillRoundedRect(new Rect(0, 0, 40, 20), 6, Color.white);
+
+        foreach ((int x, int y) in new[] { (0, 0), (39, 0), (0, 19), (39, 19) }) Assert.Equal(0f, p.Get(x, y).a);
+        foreach ((int x, int y) in new[] { (20, 0), (20, 19), (0, 10), (39, 10), (20, 10) }) Assert.Equal(1f, p.Get(x, y).a);
+        var square = new Painter(40, 20).FillRect(new Rect(0, 0, 40, 20), Color.white);
+        Assert.Equal(1f, square.Get(0, 0).a);
+    }
+
+    [Fact]
+    public void An_outline_rings_the_silhouette_without_covering_it()
+    {
+        var blue = new Color(0, 0, 1, 1);
+        var p = new Painter(40, 40).FillCircle(new Vector2(20, 20), 10, Red).Outline(blue, 2);
+
+        Assert.Equal(Red, p.Get(20, 20));
+        Assert.Equal(Red, p.Get(20, 28));
+        for (int angle = 0; angle < 360; angle += 30)
+        {
+            (float s, float c) = MathF.SinCos(angle * MathF.PI / 180);
+            Color ring = p.Get((int)(20 + c * 11.5f), (int)(20 + s * 11.5f));
+            Assert.True(ring.a > 0.9f && ring.b > 0.9f, $"no outline at {angle}°: {ring}");
+        }
+        Assert.Equal(0f, p.Get((int)(20 + 14.5f), 20).a);
+        Assert.Equal(0f, p.Get(1, 1).a);
+    }
+
+    [Fact]
+    public void Shading_lights_the_top_left_edge_and_darkens_the_bottom_right()
+    {
+        var grey = new Color(0.5f, 0.5f, 0.5f, 1);
+        var p = new Painter(40, 40).FillRect(new Rect(8, 8, 24, 24), grey).ShadeEdges(0.6f, 0.6f, 4);
+
+        foreach ((int x, int y) in new[] { (8, 31), (8, 20), (20, 31) })
+            Assert.True(p.Get(x, y).r > 0.75f, $"lit edge ({x}, {y}): {p.Get(x, y)}");
+        foreach ((int x, int y) in new[] { (31, 8), (31, 20), (20, 8) })
+            Assert.True(p.Get(x, y).r < 0.25f, $"shadowed edge ({x}, {y}): {p.Get(x, y)}");
+        Assert.True(p.Get(9, 30).r > p.Get(20, 20).r && p.Get(9, 30).r < p.Get(8, 31).r, "light fades in from the edge");
+        Assert.Equal(0.5f, p.Get(20, 20).r, 3);
+        Assert.Equal(0f, p.Get(4, 4).a);
+    }
+
+    [Fact]
+    public void Blend_modes_composite_as_named()
+    {
+        var p = new Painter(10, 10).FillRect(new Rect(0, 0, 5, 10), Red);
+        p.Using(BlendMode.Atop).FillRect(new Rect(0, 0, 10, 10), new Color(0, 1, 0, 0.5f));
+        Assert.Equal(new Color(0.5f, 0.5f, 0, 1), p.Get(2, 5));
+        Assert.Equal(0f, p.Get(7, 5).a);
+
+        p.Using(BlendMode.Normal).FillRect(new Rect(5, 0, 5, 10), new Color(0, 0, 1, 0.5f));
+        Assert.Equal(new Color(0, 0, 1, 0.5f), p.Get(7, 5));
+        p.FillRect(new Rect(5, 0, 5, 10), new Color(1, 1, 1, 0.5f));
+        Assert.Equal(new Color(2 / 3f, 2 / 3f, 1, 0.75f), p.Get(7, 5));
+
+        p.Using(BlendMode.Erase).FillCircle(new Vector2(2.5f, 5), 1.5f, Color.white);
+        Assert.Equal(0f, p.Get(2, 5).a);
+    }
+
+    [Fact]
+    public void Gradients_run_between_their_end_points()
+    {
+        var p = new Painter(20, 4).Fill(Paint.Linear(new Vector2(0, 0), new Vector2(20, 0), Color.black, Color.white));
+        Assert.Equal(0.5f / 20, p.Get(0, 1).r, 3);
+        Assert.Equal(10.5f / 20, p.Get(10, 1).r, 3);
+        var r = new Painter(21, 21).Fill(Paint.Radial(new Vector2(10.5f, 10.5f), 10, Color.white, Color.black));
+        Assert.Equal(1f, r.Get(10, 10).r, 3);
+        Assert.Equal(0f, r.Get(0, 10).r, 3);
+    }
+
+    [Fact]
+    public void Polygons_capsules_and_lines_cover_their_insides()
+    {
+        var p = new Painter(30, 30)
+            .FillPolygon([new Vector2(2, 2), new Vector2(14, 2), new Vector2(8, 14)], Red)
+            .FillCapsule(new Vector2(18, 5), new Vector2(26, 5), 3, Red)
+            .Line(new Vector2(2, 25), new Vector2(28, 25), 2, Red)
+            .FillEllipse(new Vector2(20, 17), new Vector2(6, 2), Red, 90);
+
+        Assert.Equal(1f, p.Get(8, 5).a);
+        Assert.Equal(0f, p.Get(2, 12).a);
+        Assert.Equal(1f, p.Get(17, 5).a);
+        Assert.Equal(0f, p.Get(22, 9).a);
+        Assert.Equal(1f, p.Get(15, 24).a, 2);
+        Assert.Equal(0f, p.Get(15, 27).a);
+        Assert.Equal(1f, p.Get(20, 21).a);
+        Assert.Equal(0f, p.Get(24, 17).a);
+    }
+
+    [Fact]
+    public void Noise_and_grain_are_the_same_for_one_seed_and_leave_clear_pixels_clear()
+    {
+        static Color[] Make(int seed) => new Painter(16, 16).FillRect(new Rect(0, 0, 16, 8), Color.gray)
+            .Noise(0.2f, 4, seed).Grain(0.1f, seed).texture.GetPixels();
+
+        Color[] a = Make(3), b = Make(3), c = Make(4);
+        Assert.Equal(a, b);
+        Assert.NotEqual(a, c);
+        Assert.True(a.Take(128).Select(x => x.r).Distinct().Count() > 20);
+        Assert.All(a.Skip(128), x => Assert.Equal(0f, x.a));
+    }
+
+    [Fact]
+    public void A_painted_sprite_has_the_size_and_pivot_asked_for()
+    {
+        using var engine = new Engine.Engine(new EngineOptions { LogToConsole = false });
+        Sprite sprite = SpriteFactory.Paint("hand", 30, 20, 100, p => p.Rivet(p.Centre, 5, Color.gray), new Vector2(0.5f, 0f));
+
+        Assert.Equal((30, 20), (sprite.texture.width, sprite.texture.height));
+        Assert.Equal(new Vector2(0.5f, 0f), sprite.pivot);
+        Assert.Equal(0.3f, sprite.bounds.size.x, 4);
+        Assert.Equal(0.1f, sprite.bounds.center.y, 4);
+        Assert.Equal("hand", sprite.name);
+        Assert.True(sprite.texture.version > 1);
+        Assert.True(sprite.texture.GetPixel(15, 10).a > 0.9f);
+    }
+}
