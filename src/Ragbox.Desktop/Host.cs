@@ -21,9 +21,13 @@ internal sealed class Host : IDisposable
     private readonly Engine engine;
     private readonly FrameStats stats = new();
     private Renderer? renderer;
+    private InputMapper? input;
+    private RaylibAudioOutput? audio;
     private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
     private int frame;
+    /// <summary>What the game wanted as of the last frame, to tell its own requests from the player's F11.</summary>
+    private bool fullscreenAsked;
     private double drawMsThisFrame;
     private double windowMsThisFrame;
 
@@ -45,6 +49,10 @@ internal sealed class Host : IDisposable
 
         OpenWindow();
         renderer = new Renderer(engine, Log);
+        input = new InputMapper(options.Demo);
+        audio = RaylibAudioOutput.TryOpen(Log);
+        if (audio is not null) engine.Audio.Output = audio;
+        engine.Services.UrlOpener = new XdgUrlOpener(Log);
         engine.Render += OnRender;
 
         engine.Scenes.LoadNow(options.Scene);
@@ -54,12 +62,15 @@ internal sealed class Host : IDisposable
             if (options.Frames is int limit && frame >= limit) break;
             ApplyFrameRate();
             HandleHostKeys();
+            ReportWindow();
+            input.Read();
 
             long start = Stopwatch.GetTimestamp();
             drawMsThisFrame = windowMsThisFrame = 0;
             engine.Tick(FrameStep());
             double tickMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats.Add(Math.Max(0, tickMs - windowMsThisFrame), drawMsThisFrame);
+            audio?.Update();
             frame++;
         }
 
@@ -71,9 +82,11 @@ internal sealed class Host : IDisposable
     public void Dispose()
     {
         engine.Render -= OnRender;
+        // The world lets go of its voices first; the window's GPU and sound resources go last.
+        engine.Dispose();
+        audio?.Dispose();
         renderer?.Dispose();
         if (windowOpen) Raylib.CloseWindow();
-        engine.Dispose();
     }
 
     private float FrameStep() => options.Frames is not null ? FixedStep : Raylib.GetFrameTime();
@@ -98,6 +111,19 @@ internal sealed class Host : IDisposable
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;
+    }
+
+    /// <summary>Tells the world the window's size, and follows the game when it asks for fullscreen.</summary>
+    private void ReportWindow()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        engine.Services.SetScreenSize(w, h);
+        engine.SetViewSize(w, h);
+        bool isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool wanted = engine.Services.FullScreen;
+        if (wanted != fullscreenAsked) { if (wanted != isFull) ToggleFullscreen(); }
+        else if (wanted != isFull) engine.Services.FullScreen = isFull;   // F11 or the window manager changed it
+        fullscreenAsked = engine.Services.FullScreen;
     }
 
     private void HandleHostKeys()

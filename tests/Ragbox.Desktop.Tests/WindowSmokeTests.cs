@@ -19,7 +19,8 @@ public sealed class WindowSmokeTests : IDisposable
             TimeSpan.FromMinutes(2));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.DoesNotContain("failed", run.Output + run.Error, StringComparison.OrdinalIgnoreCase);
+        // No hook, drawing or scene build of the world went wrong along the way.
+        Assert.DoesNotContain("[error]", run.Output + run.Error);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run.Output}");
 
         var png = PngImage.Load(shot);

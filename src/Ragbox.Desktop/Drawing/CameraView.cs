@@ -26,4 +26,6 @@ internal readonly struct CameraView
     public Matrix3x2 WorldToWindow { get; }
 
     public Vector2 ToWindow(Vector2 world) => Vector2.Transform(world, WorldToWindow);
+
+    public Vector2 ToWindow(Ragbox.Engine.Vector2 world) => Vector2.Transform(new Vector2(world.x, world.y), WorldToWindow);
 }

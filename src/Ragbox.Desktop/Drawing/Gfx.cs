@@ -60,6 +60,32 @@ internal static class Gfx
         Raylib.DrawTriangle(a, c, d, color);
     }
 
+    /// <summary>A segment whose width and colour change from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static void TaperedSegment(Vector2 a, Vector2 b, float widthA, float widthB, Color colourA, Color colourB)
+    {
+        Vector2 d = b - a;
+        float length = d.Length();
+        if (length < 1e-4f) return;
+        Vector2 n = new Vector2(-d.Y, d.X) / length;
+        Vector2 na = n * (MathF.Max(widthA, 1f) * 0.5f), nb = n * (MathF.Max(widthB, 1f) * 0.5f);
+        // Shapes draw with Raylib's one-white-pixel shapes texture, so they batch with sprites.
+        Rectangle r = Raylib.GetShapesTextureRectangle();
+        Texture2D shapes = Raylib.GetShapesTexture();
+        float u = (r.X + r.Width / 2) / shapes.Width, v = (r.Y + r.Height / 2) / shapes.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(colourA.R, colourA.G, colourA.B, colourA.A);
+        Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(a.X + na.X, a.Y + na.Y);
+        Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(a.X - na.X, a.Y - na.Y);
+        Rlgl.Color4ub(colourB.R, colourB.G, colourB.B, colourB.A);
+        Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(b.X - nb.X, b.Y - nb.Y);
+        Rlgl.TexCoord2f(u, v); Rlgl.Vertex2f(b.X + nb.X, b.Y + nb.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>A line of <paramref name="width"/> pixels.</summary>
     public static void Line(Vector2 a, Vector2 b, float width, Color color)
     {
