@@ -53,18 +53,43 @@ public static class ShowcasePainter
     public static Texture2D Star(int size, Color colour)
     {
         var t = new Texture2D(size, size) { name = "Star" };
-        float outer = size / 2f - 1, inner = outer * 0.45f;
+        float outer = size / 2f - 1, inner = outer * 0.42f;
+        // The ten corners of the outline, alternating tip and notch, first tip straight up.
+        var corners = new (float x, float y)[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float a = MathF.PI / 2 + k * MathF.PI / 5, r = k % 2 == 0 ? outer : inner;
+            corners[k] = (size / 2f + r * MathF.Cos(a), size / 2f + r * MathF.Sin(a));
+        }
         Paint(t, (x, y) =>
         {
-            float dx = x - size / 2f, dy = y - size / 2f;
-            float angle = MathF.Atan2(dy, dx) - MathF.PI / 2;
-            float sector = MathF.Abs(((angle / (MathF.PI * 2 / 5)) % 1 + 1) % 1 - 0.5f) * 2;
-            float edge = inner + (outer - inner) * (1 - sector);
-            float d = MathF.Sqrt(dx * dx + dy * dy);
-            float coverage = Mathf.Clamp01(edge - d + 0.5f);
-            return coverage <= 0 ? Color.clear : Shade(colour, 0.8f + 0.4f * (1 - d / outer)).WithAlpha(coverage);
+            float px = x + 0.5f, py = y + 0.5f;
+            float edge = SignedDistance(corners, px, py);
+            float coverage = Mathf.Clamp01(0.5f - edge);
+            if (coverage <= 0) return Color.clear;
+            float d = MathF.Sqrt((px - size / 2f) * (px - size / 2f) + (py - size / 2f) * (py - size / 2f));
+            Color c = edge > -1.5f ? Shade(colour, 0.5f) : Shade(colour, 0.8f + 0.4f * (1 - d / outer));
+            return c.WithAlpha(coverage);
         });
         return t;
+    }
+
+    /// <summary>Distance from a point to a closed outline: negative inside, positive outside.</summary>
+    private static float SignedDistance((float x, float y)[] outline, float px, float py)
+    {
+        float best = float.MaxValue;
+        bool inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var (ax, ay) = outline[j];
+            var (bx, by) = outline[i];
+            float ex = bx - ax, ey = by - ay;
+            float t = Mathf.Clamp01(((px - ax) * ex + (py - ay) * ey) / (ex * ex + ey * ey));
+            float dx = px - ax - ex * t, dy = py - ay - ey * t;
+            best = MathF.Min(best, dx * dx + dy * dy);
+            if ((ay > py) != (by > py) && px < ax + (py - ay) / (by - ay) * ex) inside = !inside;
+        }
+        return inside ? -MathF.Sqrt(best) : MathF.Sqrt(best);
     }
 
     /// <summary>A rounded panel for buttons and strips: light top, dark bottom, a thin border.</summary>

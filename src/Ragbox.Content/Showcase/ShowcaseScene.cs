@@ -40,13 +40,13 @@ public static class ShowcaseScene
 
     private static void BuildSprites()
     {
-        Sprite ball = Sprite.Create(ShowcasePainter.Ball(96, Color.FromBytes(220, 80, 60)), 64);
+        Sprite ball = Sprite.Create(ShowcasePainter.Ball(96, Color.FromBytes(235, 235, 235)), 64);
         Sprite star = Sprite.Create(ShowcasePainter.Star(96, Color.FromBytes(250, 210, 70)), 64);
 
         // The same picture three ways: as painted, mirrored, and tinted half see-through.
-        Place("Ball", ball, new Vector3(-11, 2, 0), 1, Color.white, mirror: false);
-        Place("Ball mirrored", ball, new Vector3(-8, 2, 0), 1, Color.FromBytes(120, 200, 255), mirror: true);
-        Place("Ball ghost", ball, new Vector3(-9.5f, 3.2f, 0), 2, new Color(1, 1, 1, 0.5f), mirror: false);
+        Place("Ball", ball, new Vector3(-11, 2, 0), 1, Color.FromBytes(235, 90, 70), mirror: false);
+        Place("Ball mirrored", ball, new Vector3(-8, 2, 0), 1, Color.FromBytes(110, 190, 255), mirror: true);
+        Place("Ball ghost", ball, new Vector3(-9.5f, 3.2f, 0), 2, new Color(0.6f, 1, 0.6f, 0.5f), mirror: false);
 
         var spinning = Place("Star", star, new Vector3(-9.5f, -1.5f, 0), 3, Color.white, mirror: false);
         spinning.AddComponent<Spinner>().bobHeight = 0.6f;
