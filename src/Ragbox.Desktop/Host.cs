@@ -28,6 +28,7 @@ internal sealed class Host : IDisposable
     private int frame;
     /// <summary>What the game wanted as of the last frame, to tell its own requests from the player's F11.</summary>
     private bool fullscreenAsked;
+    private bool hasFocus = true;
     private double drawMsThisFrame;
     private double windowMsThisFrame;
 
@@ -64,6 +65,7 @@ internal sealed class Host : IDisposable
             HandleHostKeys();
             ReportWindow();
             input.Read();
+            input.Apply(engine.InputHost);
 
             long start = Stopwatch.GetTimestamp();
             drawMsThisFrame = windowMsThisFrame = 0;
@@ -119,6 +121,15 @@ internal sealed class Host : IDisposable
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         engine.Services.SetScreenSize(w, h);
         engine.SetViewSize(w, h);
+        engine.UI.SetScreenSize(w, h);
+        bool focused = Raylib.IsWindowFocused() || options.Frames is not null;
+        if (focused != hasFocus)
+        {
+            hasFocus = focused;
+            // A window that loses focus lets go of every finger and key, and the game may pause.
+            if (!focused) engine.InputHost.ReleaseAll();
+            engine.SendApplicationPause(!focused);
+        }
         bool isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         bool wanted = engine.Services.FullScreen;
         if (wanted != fullscreenAsked) { if (wanted != isFull) ToggleFullscreen(); }

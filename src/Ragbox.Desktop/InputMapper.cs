@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Ragbox.Engine;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Ragbox.Desktop;
 
@@ -15,11 +17,15 @@ internal readonly record struct HostPointer(int Id, Vector2 Position);
 /// </summary>
 internal sealed class InputMapper
 {
-    /// <summary>Id of the right-button finger; high so it never meets a touch screen's ids.</summary>
-    public const int SecondFingerId = 1000;
+    /// <summary>Id of the right-button finger, as the engine's own mouse emulation numbers it.</summary>
+    public const int SecondFingerId = 1;
+
+    /// <summary>The keys the window passes on; anything else the game never asks about.</summary>
+    private static readonly (KeyboardKey raylib, KeyCode engine)[] Keys = BuildKeyTable();
 
     private readonly bool demo;
     private readonly List<HostPointer> pointers = new();
+    private readonly List<(int, Ragbox.Engine.Vector2)> fingers = new();
     private int frame;
 
     public InputMapper(bool demo) { this.demo = demo; }
@@ -28,6 +34,28 @@ internal sealed class InputMapper
 
     /// <summary>The mouse in bottom-left pixels (the scripted finger in a demo).</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Hands this frame's fingers, mouse, wheel and keys to the world's input.</summary>
+    public void Apply(InputHost host)
+    {
+        host.mousePresent = !demo;
+        host.mouseDrivesTouches = false;
+        host.mousePosition = new Ragbox.Engine.Vector2(MousePosition.X, MousePosition.Y);
+        fingers.Clear();
+        foreach (HostPointer p in pointers) fingers.Add((p.Id, new Ragbox.Engine.Vector2(p.Position.X, p.Position.Y)));
+        host.SetTouches(fingers);
+        if (demo)
+        {
+            host.SetMouseButton(0, pointers.Count > 0);
+            return;
+        }
+        host.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        host.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        Vector2 wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
+        foreach (var (raylib, engine) in Keys) host.SetKey(engine, Raylib.IsKeyDown(raylib));
+    }
 
     /// <summary>Reads this frame's fingers and mouse.</summary>
     public void Read()
@@ -62,5 +90,24 @@ internal sealed class InputMapper
         }
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) pointers.Add(new HostPointer(0, MousePosition));
         if (Raylib.IsMouseButtonDown(MouseButton.Right)) pointers.Add(new HostPointer(SecondFingerId, MousePosition));
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeyTable()
+    {
+        var table = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Delete, KeyCode.Delete),
+            (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals),
+            (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        };
+        for (int i = 0; i < 26; i++) table.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) table.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) table.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        return table.ToArray();
     }
 }

@@ -43,7 +43,8 @@ internal sealed partial class Renderer
                     case TilemapRenderer tr: DrawTilemap(tr, view); break;
                 }
             }
-            if (ShowDebugShapes) DrawDebugLines(view);
+            if (Physics2D.debugDraw) DrawPhysicsShapes(view);
+            if (engine.DebugDrawEnabled) DrawDebugLines(view);
         }
     }
 
@@ -169,7 +170,7 @@ internal sealed partial class Renderer
     private Raylib_cs.Texture2D Dot()
     {
         if (dot.Id != 0) return dot;
-        Image img = Raylib.GenImageGradientRadial(32, 32, 0.6f, Color.White, new Color(255, 255, 255, 0));
+        Raylib_cs.Image img = Raylib.GenImageGradientRadial(32, 32, 0.6f, Color.White, new Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
 using Ragbox.Desktop.Drawing;
+using Ragbox.Engine;
 
 namespace Ragbox.Desktop;
 
+using Color = Raylib_cs.Color;
 using Engine = Ragbox.Engine.Engine;
+using Vector2 = System.Numerics.Vector2;
 
 /// <summary>
 /// Draws the world's rendering data into the window once a frame: every enabled camera's view of
@@ -24,10 +27,23 @@ internal sealed partial class Renderer : IDisposable
         this.engine = engine;
         this.log = log;
         fonts = new FontLibrary(log);
+        // Labels lay out with the widths this window's font really has.
+        engine.UI.measureText = (text, size) => fonts.Measure(text, size).X;
     }
 
-    /// <summary>Physics shapes, debug lines and the frame figures; toggled by F3.</summary>
-    public bool ShowDebugShapes { get; set; }
+    /// <summary>
+    /// Physics shapes, debug lines and the frame figures; toggled by F3. The switches live in the
+    /// world, so the game can also turn either overlay on by itself.
+    /// </summary>
+    public bool ShowDebugShapes
+    {
+        get => engine.DebugDrawEnabled || Physics2D.debugDraw;
+        set
+        {
+            engine.DebugDrawEnabled = value;
+            Physics2D.debugDraw = value;
+        }
+    }
 
     /// <summary>Where to save this frame once drawn; cleared after saving.</summary>
     public string? PendingScreenshot { get; set; }
@@ -54,6 +70,7 @@ internal sealed partial class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (dot.Id != 0) Raylib.UnloadTexture(dot);
         textures.Dispose();
         fonts.Dispose();
     }

@@ -20,13 +20,17 @@ public static class ShowcaseScene
         camera.transform.position = new Vector3(0, 0, -10);
 
         BuildFloor();
-        BuildSprites();
-        BuildSpray();
+        Spinner[] spinners = BuildSprites();
+        var (spray, counters) = BuildSpray();
         BuildLine();
+        ShowcaseInterface.Build(spray, spinners, counters);
     }
 
     private static void BuildFloor()
     {
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0, -6.5f, 0);
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(32, 1);
         Sprite tile = Sprite.Create(ShowcasePainter.Tile(16, Color.FromBytes(70, 78, 96), Color.FromBytes(58, 64, 80)), 16);
         for (int x = -16; x < 16; x++)
         {
@@ -38,7 +42,7 @@ public static class ShowcaseScene
         }
     }
 
-    private static void BuildSprites()
+    private static Spinner[] BuildSprites()
     {
         Sprite ball = Sprite.Create(ShowcasePainter.Ball(96, Color.FromBytes(235, 235, 235)), 64);
         Sprite star = Sprite.Create(ShowcasePainter.Star(96, Color.FromBytes(250, 210, 70)), 64);
@@ -54,6 +58,7 @@ public static class ShowcaseScene
         var s = counter.AddComponent<Spinner>();
         s.degreesPerSecond = -90;
         counter.transform.localScale = new Vector3(-0.7f, 0.7f, 1);
+        return [spinning.GetComponent<Spinner>()!, s];
     }
 
     private static GameObject Place(string name, Sprite sprite, Vector3 at, int order, Color tint, bool mirror)
@@ -68,13 +73,19 @@ public static class ShowcaseScene
         return go;
     }
 
-    private static void BuildSpray()
+    private static (ParticleSystem, ParticleHitCounter[]) BuildSpray()
     {
         Sprite crate = Sprite.Create(ShowcasePainter.Crate(64), 64);
-        for (int i = 0; i < 3; i++)
+        var counters = new ParticleHitCounter[4];
+        for (int i = 0; i < counters.Length; i++)
         {
-            var box = Place($"Crate {i + 1}", crate, new Vector3(7 + i * 1.1f, -5.5f + (i % 2) * 0.0f, 0), 2, Color.white, mirror: false);
-            box.AddComponent<ParticleHitCounter>();
+            // A little stack: three on the floor, one dropped on top of them.
+            Vector3 at = i < 3 ? new Vector3(7 + i * 1.05f, -5.5f, 0) : new Vector3(8.1f, -3.2f, 0);
+            var box = Place($"Crate {i + 1}", crate, at, 2, Color.white, mirror: false);
+            box.AddComponent<BoxCollider2D>().size = new Vector2(1, 1);
+            var body = box.AddComponent<Rigidbody2D>();
+            body.mass = 2f;
+            counters[i] = box.AddComponent<ParticleHitCounter>();
         }
 
         var nozzle = new GameObject("Spray");
@@ -94,7 +105,7 @@ public static class ShowcaseScene
         ps.shape.angle = 8f;
         ps.shape.radius = 0.1f;
         var fade = new Gradient();
-        fade.SetKeys([new GradientColorKey(Color.white, 0), new GradientColorKey(Color.FromBytes(80, 140, 255), 1)],
+        fade.SetKeys([new GradientColorKey(Color.white, 0), new GradientColorKey(new Color(0.7f, 0.7f, 0.75f), 1)],
                      [new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.7f), new GradientAlphaKey(0, 1)]);
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = new ParticleSystem.MinMaxGradient(fade);
@@ -104,6 +115,7 @@ public static class ShowcaseScene
         var pr = nozzle.AddComponent<ParticleSystemRenderer>();
         pr.texture = ShowcasePainter.Spark(32);
         pr.sortingOrder = 5;
+        return (ps, counters);
     }
 
     private static void BuildLine()
