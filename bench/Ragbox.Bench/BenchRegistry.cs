@@ -10,5 +10,6 @@ public static class BenchRegistry
         new("engine", true, _ => EngineBench.Run()),
         new("physics", true, _ => PhysicsBench.Run()),
         new("ragdoll", true, _ => RagdollBench.Run()),
+        new("showcase", false, _ => ShowcaseBench.Run()),
     ];
 }
