@@ -50,7 +50,7 @@ internal sealed class Host : IDisposable
 
         OpenWindow();
         renderer = new Renderer(engine, Log);
-        input = new InputMapper(options.Demo);
+        input = new InputMapper(options.Demo ? DemoScript.For(options.Scene) : null);
         audio = RaylibAudioOutput.TryOpen(Log);
         if (audio is not null) engine.Audio.Output = audio;
         engine.Services.UrlOpener = new XdgUrlOpener(Log);
