@@ -4,11 +4,17 @@ using Ragbox.Game;
 
 namespace Ragbox.Content.StartScene;
 
+using Object = Ragbox.Engine.Object;
+
 /// <summary>
-/// Builds the scene loader and its loading overlay. The overlay is a child of the loader, so it is
-/// kept alive with it across every scene change and covers each one; it draws above every other
-/// canvas and swallows taps while it is up, so nothing behind it can be pressed twice.
+/// Builds the scene loader and its loading overlay. Both are kept alive across every scene change,
+/// so the overlay covers each one; it draws above every other canvas and swallows taps while it is
+/// up, so nothing behind it can be pressed twice.
 /// </summary>
+/// <remarks>
+/// The overlay is a screen canvas, and the interface lifts every screen canvas to the top of the
+/// hierarchy when it wakes, so it cannot stay a child of the loader: it is kept alive on its own.
+/// </remarks>
 public static class LoadingOverlay
 {
     /// <summary>Above every scene's own canvases.</summary>
@@ -23,13 +29,15 @@ public static class LoadingOverlay
 
         var loaderGo = new GameObject("Loader");
         var loader = loaderGo.AddComponent<LoadsceneController>();
-        loader.loader = BuildOverlay(loaderGo.transform);
+        GameObject overlay = BuildOverlay();
+        Object.DontDestroyOnLoad(overlay);
+        loader.loader = overlay;
         return loader;
     }
 
-    private static GameObject BuildOverlay(Transform parent)
+    private static GameObject BuildOverlay()
     {
-        Canvas canvas = UiBuilder.Canvas("Loading overlay", SortingOrder, parent);
+        Canvas canvas = UiBuilder.Canvas("Loading overlay", SortingOrder);
         Transform root = canvas.transform;
         UiBuilder.Sheet("Backdrop", root, UiPalette.Backdrop, blocks: true);
         // A darker band behind the caption gives the eye somewhere to rest while it waits.

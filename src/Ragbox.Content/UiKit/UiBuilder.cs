@@ -18,7 +18,10 @@ public static class UiBuilder
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         var go = new GameObject(name) { layer = UISystem.UILayer };
-        if (parent is not null) go.transform.SetParent(parent, false);
+        // The rect transform first: a canvas would add one itself on waking, in place of a
+        // transform that already had its parent.
+        var rt = go.AddComponent<RectTransform>();
+        if (parent is not null) rt.SetParent(parent, false);
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
