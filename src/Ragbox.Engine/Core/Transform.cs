@@ -37,8 +37,8 @@ public class Transform : Component
 
     public Vector3 localPosition
     {
-        get => localPos;
-        set { Check(value, nameof(localPosition)); localPos = value; Changed(); }
+        get { if (worldDirty) UpdateDrivenLocal(); return localPos; }
+        set { Check(value, nameof(localPosition)); localPos = value; Changed(); LocalPositionWritten(); }
     }
 
     public Quaternion localRotation
@@ -73,6 +73,7 @@ public class Transform : Component
             Check(value, nameof(position));
             localPos = parentTransform is null ? value : parentTransform.InverseTransformPoint(value);
             Changed();
+            LocalPositionWritten();
         }
     }
 
@@ -248,6 +249,7 @@ public class Transform : Component
             localScl = new Vector3(Div(worldScale.x, ps.x), Div(worldScale.y, ps.y), Div(worldScale.z, ps.z));
         }
         Changed();
+        if (worldPositionStays) LocalPositionWritten();
         engine.RefreshActivation(gameObject);
         NotifyParentChanged(this);
     }
@@ -316,6 +318,7 @@ public class Transform : Component
         old.parentTransform = null;
         old.IsDestroyed = true;
         Changed();
+        LocalPositionWritten();
     }
 
     /// <summary>Physics writes the simulated pose without flagging it as a change made by code.</summary>
@@ -335,9 +338,28 @@ public class Transform : Component
         parentTransform = null;
     }
 
+    // Hooks for the UI's rect transform, whose local position follows its anchors and its parent's rect.
+
+    /// <summary>Called before the world pose is rebuilt, so a subclass can derive its local position first.</summary>
+    private protected virtual void UpdateDrivenLocal() { }
+
+    /// <summary>Called after code wrote the local position (directly, through the world position or by reparenting in place).</summary>
+    private protected virtual void LocalPositionWritten() { }
+
+    /// <summary>The stored local position, read and written without side effects.</summary>
+    private protected Vector3 storedLocalPosition
+    {
+        get => localPos;
+        set => localPos = value;
+    }
+
+    /// <summary>Flags this transform and its children as changed (their poses are rebuilt on the next read).</summary>
+    private protected void MarkChanged() => Changed();
+
     private void Refresh()
     {
         if (!worldDirty) return;
+        UpdateDrivenLocal();
         float r = localAngle * Mathf.Deg2Rad;
         float c = MathF.Cos(r), s = MathF.Sin(r);
         // Row-vector form of translate × rotate × scale.

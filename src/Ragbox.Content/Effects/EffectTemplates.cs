@@ -1,0 +1,168 @@
+using Ragbox.Engine;
+using Ragbox.Game;
+
+namespace Ragbox.Content;
+
+/// <summary>
+/// The body effects: the pooled blood splash, a drip per character, fire and acid emitted from a
+/// part's silhouette, shock sparks, and the burst of a part that blows up. Sprays point along the
+/// effect's right axis, which is how body parts turn them to a hit's direction.
+/// </summary>
+public static class EffectTemplates
+{
+    private static readonly Sprite dot = Dot(8);
+
+    /// <summary>A burst of blood along the hit direction, for the splash pool; it plays each time it is activated.</summary>
+    public static Template BloodSplash { get; } = new("blood_splash", () =>
+    {
+        var go = new GameObject("BloodSplash");
+        ParticleSystem ps = System(go, new Color(0.72f, 0.03f, 0.03f), life: 0.55f, speed: (1.5f, 4f), size: (0.04f, 0.09f), gravity: 1.2f);
+        ps.main.loop = false;
+        ps.main.duration = 0.6f;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 12, 18) });
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 28;
+        ps.shape.rotation = new Vector3(0, 0, -90);
+        return go;
+    });
+
+    /// <summary>The slow drip of a bleeding part, in the character's blood colour.</summary>
+    public static Template BloodDrip(CharacterLook look) => new("blood_drip_" + look.key, () =>
+    {
+        var go = new GameObject("BloodDrip");
+        ParticleSystem ps = System(go, look.blood, life: 1.2f, speed: (0.05f, 0.3f), size: (0.03f, 0.05f), gravity: 1f);
+        ps.emission.rateOverTime = 5;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.03f;
+        return go;
+    });
+
+    /// <summary>Drips by character index, for the game manager.</summary>
+    public static Template[] BloodDrips { get; } = CharacterLook.All.Select(BloodDrip).ToArray();
+
+    /// <summary>Flames rising off a burning part; the part points the shape at its own sprite.</summary>
+    public static Template BodyFire { get; } = new("body_fire", () =>
+    {
+        var go = new GameObject("BodyFire");
+        ParticleSystem ps = System(go, new Color(1f, 0.62f, 0.1f), life: 0.7f, speed: (0.2f, 0.6f), size: (0.06f, 0.14f), gravity: -0.35f);
+        ps.emission.rateOverTime = 40;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Fade(new Color(1f, 0.9f, 0.3f), new Color(0.9f, 0.2f, 0.05f));
+        ps.shape.shapeType = ParticleSystemShapeType.SpriteRenderer;
+        return go;
+    });
+
+    /// <summary>Green fumes off a part eaten by acid, from its silhouette.</summary>
+    public static Template BodyAcid { get; } = new("body_acid", () =>
+    {
+        var go = new GameObject("BodyAcid");
+        ParticleSystem ps = System(go, new Color(0.6f, 0.9f, 0.2f, 0.8f), life: 1.1f, speed: (0.05f, 0.25f), size: (0.05f, 0.1f), gravity: -0.1f);
+        ps.emission.rateOverTime = 18;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Fade(new Color(0.7f, 0.95f, 0.25f), new Color(0.3f, 0.5f, 0.1f));
+        ps.shape.shapeType = ParticleSystemShapeType.SpriteRenderer;
+        return go;
+    });
+
+    /// <summary>Blue-white sparks of an electrocuted part.</summary>
+    public static Template BodyShock { get; } = new("body_shock", () =>
+    {
+        var go = new GameObject("BodyShock");
+        ParticleSystem ps = System(go, new Color(0.7f, 0.85f, 1f), life: 0.25f, speed: (1.5f, 3.5f), size: (0.02f, 0.05f), gravity: 0f);
+        ps.main.loop = false;
+        ps.main.duration = 0.3f;
+        ps.main.stopAction = ParticleSystemStopAction.Destroy;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 20, 30) });
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.15f;
+        return go;
+    });
+
+    /// <summary>A part blowing up: a ring of gore and a pale flash; it removes itself when done.</summary>
+    public static Template BodyBurst { get; } = new("body_burst", () =>
+    {
+        var go = new GameObject("BodyBurst");
+        ParticleSystem gore = System(go, new Color(0.6f, 0.02f, 0.02f), life: 0.9f, speed: (2f, 6f), size: (0.06f, 0.16f), gravity: 1.5f);
+        gore.main.loop = false;
+        gore.main.duration = 1f;
+        gore.main.stopAction = ParticleSystemStopAction.Destroy;
+        gore.emission.rateOverTime = 0;
+        gore.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 40, 60) });
+        gore.shape.shapeType = ParticleSystemShapeType.Circle;
+        gore.shape.radius = 0.1f;
+
+        var flash = new GameObject("Flash");
+        flash.transform.SetParent(go.transform, false);
+        ParticleSystem light = System(flash, new Color(1f, 0.95f, 0.8f, 0.7f), life: 0.2f, speed: (0f, 0.1f), size: (0.8f, 1.1f), gravity: 0f);
+        light.main.loop = false;
+        light.main.duration = 0.2f;
+        light.emission.rateOverTime = 0;
+        light.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 1) });
+        return go;
+    });
+
+    /// <summary>The scene's splash pool: 10 splashes, growing on demand.</summary>
+    public static Template BloodPool { get; } = new("blood_pool", () =>
+    {
+        var go = new GameObject("BloodEffectPooling");
+        var pool = go.AddComponent<BloodEffectPooling>();
+        pool.bloodPrefab = BloodSplash;
+        pool.initialPoolSize = 10;
+        return go;
+    });
+
+    /// <summary>The body-part effect holder of the scene.</summary>
+    public static Template References { get; } = new("game_reference", () =>
+    {
+        var go = new GameObject("GameReference");
+        var refs = go.AddComponent<GameReference>();
+        refs.bodyFirePrefap = BodyFire;
+        refs.bodyAcidPrefap = BodyAcid;
+        refs.bodyShockPrefap = BodyShock;
+        return go;
+    });
+
+    private static ParticleSystem System(GameObject go, Color color, float life, (float min, float max) speed, (float min, float max) size, float gravity)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(life * 0.7f, life);
+        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(speed.min, speed.max);
+        ps.main.startSize = new ParticleSystem.MinMaxCurve(size.min, size.max);
+        ps.main.startColor = color;
+        ps.main.gravityModifier = gravity;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.main.playOnAwake = true;
+        var renderer = go.AddComponent<ParticleSystemRenderer>();
+        renderer.sprite = dot;
+        renderer.sortingOrder = 20;
+        return ps;
+    }
+
+    private static Gradient Fade(Color from, Color to)
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            new[] { new GradientColorKey(from, 0), new GradientColorKey(to, 1) },
+            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
+        return g;
+    }
+
+    /// <summary>A soft round particle, white so the start colour tints it.</summary>
+    private static Sprite Dot(int size)
+    {
+        var tex = new Texture2D(size, size) { name = "particle_dot", filterMode = FilterMode.Bilinear };
+        float c = (size - 1) / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (size / 2f);
+                tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(1.2f - d * 1.2f, 0, 1)));
+            }
+        }
+        tex.Apply();
+        return Sprite.Create(tex, size);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ragbox.Engine;
+
+/// <summary>A drag was released over this object.</summary>
+public interface IDropHandler : IEventSystemHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

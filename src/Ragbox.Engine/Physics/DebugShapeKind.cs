@@ -1,0 +1,10 @@
+namespace Ragbox.Engine;
+
+/// <summary>What a debug shape outlines.</summary>
+public enum DebugShapeKind
+{
+    Polygon,
+    Circle,
+    Segment,
+    JointLine,
+}

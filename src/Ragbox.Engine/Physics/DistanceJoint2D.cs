@@ -1,0 +1,57 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace Ragbox.Engine;
+
+/// <summary>
+/// Keeps the anchors at <see cref="distance"/> from each other: a rigid rod, or with
+/// <see cref="maxDistanceOnly"/> a rope that only stops them moving further apart. Setting the
+/// distance switches <see cref="autoConfigureDistance"/> off and takes effect at once.
+/// </summary>
+public sealed class DistanceJoint2D : AnchoredJoint2D
+{
+    private float distanceValue = 1f;
+    private bool autoDistance = true;
+    private bool ropeOnly;
+
+    /// <summary>Anchor-to-anchor distance in world units.</summary>
+    public float distance
+    {
+        get => distanceValue;
+        set
+        {
+            distanceValue = MathF.Max(0.005f, PhysicsGuard.NotNegative(value, this, nameof(distance)));
+            autoDistance = false;
+            switch (joint)
+            {
+                case DistanceJoint d: d.Length = distanceValue; break;
+                case RopeJoint r: r.MaxLength = distanceValue; break;
+            }
+            ownBody?.WakeUp();
+            linkedConnected?.WakeUp();
+        }
+    }
+
+    /// <summary>Measure the distance between the anchors when the joint is made (default true).</summary>
+    public bool autoConfigureDistance
+    {
+        get => autoDistance;
+        set { autoDistance = value; MarkDirty(); }
+    }
+
+    /// <summary>Rope mode: the anchors may come closer than the distance, never further.</summary>
+    public bool maxDistanceOnly
+    {
+        get => ropeOnly;
+        set { ropeOnly = value; MarkDirty(); }
+    }
+
+    private protected override Joint? Create(Rigidbody2D own, Body other)
+    {
+        Vector2 a = WorldAnchor;
+        Vector2 b = WorldConnectedAnchor();
+        if (autoDistance) distanceValue = MathF.Max(0.005f, Vector2.Distance(a, b));
+        if (ropeOnly) return new RopeJoint(other, own.body!, Local(other, b), Local(own.body!, a), false) { MaxLength = distanceValue };
+        return new DistanceJoint(other, own.body!, Local(other, b), Local(own.body!, a), false) { Length = distanceValue, Frequency = 0 };
+    }
+}

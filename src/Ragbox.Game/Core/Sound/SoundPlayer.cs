@@ -1,0 +1,69 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// Plays the game's effect sounds and button clicks. The effect and body-hit channels are rate
+/// limited so that a burst of simultaneous hits or shots gives one sound per tenth of a second
+/// rather than a wall of noise; clicks, spawns and unlocks always play.
+/// </summary>
+public class SoundPlayer : Singleton<SoundPlayer>
+{
+    /// <summary>Plays every effect sound.</summary>
+    public AudioSource? FX_AudioSource;
+
+    /// <summary>Plays button clicks.</summary>
+    public AudioSource? Button_AudioSource;
+
+    public AudioClip? buttonClick;
+
+    /// <summary>An item was placed.</summary>
+    public AudioClip? spawnSound;
+
+    /// <summary>An item level was unlocked.</summary>
+    public AudioClip? unlockSound;
+
+    /// <summary>Seconds since the last body-hit sound that played.</summary>
+    public float deltaHit;
+
+    /// <summary>Least spacing of body-hit sounds, seconds.</summary>
+    public float hitSoundDelay = 0.1f;
+
+    /// <summary>Seconds the effect channel stays blocked.</summary>
+    public float deltaEffect;
+
+    /// <summary>Seconds the effect channel blocks after each effect sound.</summary>
+    public float effectDuration = 0.1f;
+
+    protected override void Update()
+    {
+        deltaHit += Time.deltaTime;
+        if (deltaEffect > 0) deltaEffect -= Time.deltaTime;
+    }
+
+    /// <summary>A body was hit; dropped if another hit sound played within <see cref="hitSoundDelay"/>.</summary>
+    public void PlayBodyHit(AudioClip? hitClip)
+    {
+        if (deltaHit > hitSoundDelay)
+        {
+            FX_AudioSource?.PlayOneShot(hitClip);
+            deltaHit = 0;
+        }
+    }
+
+    /// <summary>A shot, explosion, push or hit; dropped, not queued, while the effect channel is blocked.</summary>
+    public void PlayFXSound(AudioClip? soundClip)
+    {
+        if (deltaEffect <= 0)
+        {
+            FX_AudioSource?.PlayOneShot(soundClip);
+            deltaEffect = effectDuration;
+        }
+    }
+
+    public void PlaySoundSpawn() => FX_AudioSource?.PlayOneShot(spawnSound);
+
+    public void PlayUnlockSound() => FX_AudioSource?.PlayOneShot(unlockSound);
+
+    public void ButtonClickSound() => Button_AudioSource?.PlayOneShot(buttonClick);
+}

@@ -1,0 +1,127 @@
+using Ragbox.Engine;
+using Random = Ragbox.Engine.Random;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// Base of everything the player places: configured from the catalogue, told when its placement
+/// is done and when play starts and stops, stepped every frame while it runs, worn by each use
+/// under the Dungeon rule, and spent when its health runs out.
+/// </summary>
+public abstract class ItemController : Behaviour
+{
+    /// <summary>The item's upgrade level; handed on as the coin argument of every damage call.</summary>
+    public int level;
+
+    /// <summary>The item acts; its per-frame step runs only while this is set.</summary>
+    public bool isRunning;
+
+    /// <summary>The item's health bar; required by melee items and by every item that wears out.</summary>
+    public ItemHeathVisible? healVisible;
+
+    /// <summary>Lower end of the damage range, health points per hit.</summary>
+    public int min_damage = 10;
+
+    /// <summary>Upper end of the damage range, exclusive.</summary>
+    public int max_damage = 10;
+
+    /// <summary>Uses left under the Dungeon rule.</summary>
+    public int health = 5;
+
+    /// <summary>Raised when the item is spent; listeners are attached by the item's template.</summary>
+    public Action? OnRunOutOfEnergy;
+
+    private bool subscribed;
+
+    protected override void Start() => Initialization();
+
+    /// <summary>The per-frame step: the item's own behaviour while it runs, its housing's slide-in once its health is gone.</summary>
+    protected override void Update()
+    {
+        if (!isRunning || IsEditing) return;
+        if (health > 0)
+        {
+            UpdateControlelr();
+            return;
+        }
+        isRunning = false;
+        SlideInsideBase? housing = GetComponentInParent<SlideInsideBase>();
+        if (housing.Exists()) housing.Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!subscribed || !GameManager.Exists()) return;
+        GameManager manager = GameManager.Instance;
+        manager.OnGameStoped -= HandleOnGameStopped;
+        manager.OnGameStarted -= HandleOnGameStarted;
+        subscribed = false;
+    }
+
+    /// <summary>Joins the game manager's start and stop events and fills the health bar.</summary>
+    protected virtual void Initialization()
+    {
+        if (GameManager.Exists() || FindObjectOfType<GameManager>() is not null)
+        {
+            GameManager manager = GameManager.Instance;
+            manager.OnGameStarted += HandleOnGameStarted;
+            manager.OnGameStoped += HandleOnGameStopped;
+            subscribed = true;
+        }
+        if (healVisible.Exists()) healVisible.Setup(health);
+    }
+
+    /// <summary>The item has its final place; dropped in during play, it runs at once.</summary>
+    public virtual void PlacementCompleted()
+    {
+        if (!IsEditing) isRunning = true;
+    }
+
+    public virtual void HandleOnGameStarted() => isRunning = true;
+
+    public virtual void HandleOnGameStopped() => isRunning = false;
+
+    public virtual void Setup(Localization localization, int _level)
+    {
+        level = _level;
+        health = localization.health;
+        min_damage = localization.min_damage;
+        max_damage = localization.max_damage;
+    }
+
+    /// <summary>As the first overload; <paramref name="range"/> is for the ranged items.</summary>
+    public virtual void Setup(Localization localization, float range, int _level) => Setup(localization, _level);
+
+    /// <summary>The item's own per-frame behaviour while it runs.</summary>
+    public virtual void UpdateControlelr() { }
+
+    /// <summary>One use: under the Dungeon rule it costs a point of health, and the last one spends the item.</summary>
+    public virtual void Active()
+    {
+        if (!GameManager.Exists() || GameManager.Instance.PlayMode == PlayMode.Sanbox) return;
+        health -= 1;
+        healVisible!.SetValue(health);
+        if (health <= 0) OnRunOutOfEnergy?.Invoke();
+    }
+
+    /// <summary>A damage drawn from min_damage up to but not including max_damage.</summary>
+    public int GetRandomDamageInRange() => max_damage <= min_damage ? min_damage : Random.Range(min_damage, max_damage);
+
+    /// <summary>A random body part with a collider within <paramref name="attackRange"/> world units, or null.</summary>
+    public BodyPath? GetTarget(float attackRange)
+    {
+        Vector2 centre = new(transform.position.x, transform.position.y);
+        Collider2D[] hits = Physics2D.OverlapCircleAll(centre, attackRange, Physics2D.DefaultRaycastLayers);
+        List<BodyPath> parts = new();
+        foreach (Collider2D hit in hits)
+        {
+            BodyPath? part = hit.gameObject.GetComponent<BodyPath>();
+            if (part.Exists()) parts.Add(part);
+        }
+        if (parts.Count == 0) return null;
+        return parts[Random.Range(0, parts.Count)];
+    }
+
+    /// <summary>True while the player edits the scene (and when there is no game manager to ask).</summary>
+    protected static bool IsEditing => !GameManager.Exists() || GameManager.Instance.editMode;
+}

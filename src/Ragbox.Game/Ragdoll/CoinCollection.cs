@@ -1,0 +1,91 @@
+using System.Runtime.CompilerServices;
+using Ragbox.Engine;
+using Random = Ragbox.Engine.Random;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// Turns a rewarded hit into a coin that pops up beside the hit, flies to the gold counter and only
+/// then pays its gold. At most <see cref="maxCoinperSecond"/> coins fly at once; a hit that finds
+/// them all in the air earns nothing.
+/// </summary>
+public class CoinCollection : Behaviour
+{
+    private sealed class Slot { public CoinCollection? instance; }
+
+    // Kept per world, not in a plain static, so tests running side by side never share a coin effect.
+    private static readonly ConditionalWeakTable<Ragbox.Engine.Engine, Slot> slots = new();
+
+    /// <summary>The canvas area in whose local space coin positions are computed.</summary>
+    public RectTransform? canvasRectT;
+
+    /// <summary>Set in the scene; nothing reads it.</summary>
+    public Canvas? canvas;
+
+    /// <summary>Set in the scene; the pool holds the coin template.</summary>
+    public Template? coinPrefaps;
+
+    /// <summary>The gold counter's coin icon; coins fly to its local position.</summary>
+    public RectTransform? coinTarget;
+
+    /// <summary>The pool of coin objects.</summary>
+    public ObjectPool? pool;
+
+    /// <summary>Coins, and so hit rewards, are on.</summary>
+    public bool animatedCoin;
+
+    /// <summary>The most coins in flight at once.</summary>
+    public int maxCoinperSecond = 5;
+
+    /// <summary>Coins now in flight.</summary>
+    public int currentCoinWorking;
+
+    /// <summary>The coin effect of the current world: the last one created.</summary>
+    public static CoinCollection? Instance
+    {
+        get => Ragbox.Engine.Engine.HasCurrent && slots.TryGetValue(Ragbox.Engine.Engine.Current, out Slot? s) ? s.instance : null;
+        set => slots.GetValue(Ragbox.Engine.Engine.Current, static _ => new Slot()).instance = value;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    /// <summary>Launches a coin from near <paramref name="pos"/> (world) that pays <paramref name="totalCoinAmout"/> gold on arrival, 2 s later.</summary>
+    public void SpawnCoin(Vector3 pos, int totalCoinAmout)
+    {
+        if (!animatedCoin || currentCoinWorking >= maxCoinperSecond || !pool.Exists()) return;
+        currentCoinWorking += 1;
+        Vector3 q = NearPosition(pos);
+        Vector2 c = WorldToCanvasPosition(canvas, canvasRectT, Camera.main, q);
+        GameObject coin = pool.GetObjectFromPool(new Vector3(c.x, c.y, 0), Quaternion.identity);
+        Transform t = coin.transform;
+        Vector3 target = coinTarget.Exists() ? coinTarget.localPosition : Vector3.zero;
+
+        Sequence outer = DOTween.Sequence();
+        outer.OnComplete(() =>
+        {
+            if (GameManager.Exists()) GameManager.Instance.AddGold(totalCoinAmout);
+        });
+        Sequence inner = DOTween.Sequence();
+        inner.Append(t.DOScale(Vector3.one, 0.5f));
+        inner.Append(t.DOLocalMove(target, 1f, false));
+        inner.Append(t.DOScale(Vector3.zero, 0.5f).OnComplete(() =>
+        {
+            if (pool.Exists() && coin.Exists()) pool.ReturnObjectToPool(coin);
+            currentCoinWorking -= 1;
+        }));
+        outer.Join(inner);
+        outer.Play();
+    }
+
+    private Vector2 WorldToCanvasPosition(Canvas? canvas, RectTransform? canvasRect, Camera? camera, Vector3 position)
+    {
+        if (!camera.Exists() || !canvasRect.Exists()) return Vector2.zero;
+        Vector3 screen = camera.WorldToScreenPoint(position);
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, screen, Camera.main, out Vector2 local)
+            ? local
+            : Vector2.zero;
+    }
+
+    private Vector3 NearPosition(Vector3 rootPos) =>
+        new(rootPos.x + Random.Range(-0.25f, 0.25f), rootPos.y + Random.Range(-0.25f, 0.25f), 0);
+}
