@@ -23,9 +23,9 @@ public static class GuillotineTemplates
     public static GameObject Build(int level)
     {
         var (width, height) = Levels[level];
-        var (root, _) = WeaponHousing.Build($"guillotine{level}_top", localization.top, width + 0.4f, new Vector2(0, -0.4f), Vector2.zero);
+        var (root, mount) = WeaponHousing.Build($"guillotine{level}_top", localization.top, width + 0.4f, new Vector2(0, -0.4f), Vector2.zero);
         var frame = new GameObject("Guillotine") { layer = WeaponHousing.ItemLayer };
-        frame.transform.SetParent(root.transform, false);
+        frame.transform.SetParent(mount.transform, false);
         frame.transform.localPosition = new Vector3(0, -0.4f, 0);
         WeaponHousing.Art(frame, "RailL", MeleeArt.Plate(0.12f, Reach), new Vector2(-width * 0.5f - 0.1f, Reach * 0.5f), 0, -3);
         WeaponHousing.Art(frame, "RailR", MeleeArt.Plate(0.12f, Reach), new Vector2(width * 0.5f + 0.1f, Reach * 0.5f), 0, -3);

@@ -18,9 +18,9 @@ public static class SpringBoardTemplates
     /// <summary>Builds one spring board; its mount frame points up into the room.</summary>
     public static GameObject Build(int level)
     {
-        var (root, _) = WeaponHousing.Build($"springboard{level}_bottom", localization.bottom, Width + 0.2f, new Vector2(0, -0.35f), Vector2.zero);
+        var (root, mount) = WeaponHousing.Build($"springboard{level}_bottom", localization.bottom, Width + 0.2f, new Vector2(0, -0.35f), Vector2.zero);
         var board = new GameObject("SpringBoard") { layer = WeaponHousing.ItemLayer };
-        board.transform.SetParent(root.transform, false);
+        board.transform.SetParent(mount.transform, false);
         board.transform.localPosition = new Vector3(0, -0.35f, 0);
 
         GameObject plate = WeaponHousing.Art(board, "Plate", MeleeArt.Board(Width, 0.16f), new Vector2(0, 0.1f), 0, 1);

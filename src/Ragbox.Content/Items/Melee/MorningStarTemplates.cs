@@ -19,9 +19,9 @@ public static class MorningStarTemplates
     /// <summary>Builds one morning star; its mount frame points down into the room.</summary>
     public static GameObject Build(int level)
     {
-        var (root, _) = WeaponHousing.Build($"morningstar{level}_top", localization.top, level == 1 ? 2.8f : 0.8f, new Vector2(0, -0.3f), Vector2.zero);
+        var (root, mount) = WeaponHousing.Build($"morningstar{level}_top", localization.top, level == 1 ? 2.8f : 0.8f, new Vector2(0, -0.3f), Vector2.zero);
         var star = new GameObject("MorningStar") { layer = WeaponHousing.ItemLayer };
-        star.transform.SetParent(root.transform, false);
+        star.transform.SetParent(mount.transform, false);
         star.transform.localPosition = new Vector3(0, -0.3f, 0);
         ItemHeathVisible bar = WeaponHousing.Bar(root);
         switch (level)

@@ -22,12 +22,12 @@ public static class SawTemplates
     {
         var (radius, speed, attackForce) = Levels[level];
         Vector2 show = new(0, radius + 0.05f), hide = new(0, -radius - 0.1f);
-        var (root, _) = WeaponHousing.Build($"saw{level}_{MeleeTemplates.Side(side)}", side, 2 * radius + 0.2f, hide, show);
+        var (root, mount) = WeaponHousing.Build($"saw{level}_{MeleeTemplates.Side(side)}", side, 2 * radius + 0.2f, hide, show);
         // The frame the blade hangs from: it never moves by itself, only with the placed item.
-        Rigidbody2D mount = root.AddComponent<Rigidbody2D>();
-        mount.bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D frame = mount.AddComponent<Rigidbody2D>();
+        frame.bodyType = RigidbodyType2D.Kinematic;
 
-        GameObject blade = WeaponHousing.Art(root, "Blade", MeleeArt.SawBlade(radius), hide);
+        GameObject blade = WeaponHousing.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
         Rigidbody2D body = blade.AddComponent<Rigidbody2D>();
         body.mass = 6 + 4 * radius;
         body.gravityScale = 0;
@@ -36,7 +36,7 @@ public static class SawTemplates
         blade.AddComponent<CircleCollider2D>().radius = radius;
 
         WheelJoint2D wheel = blade.AddComponent<WheelJoint2D>();
-        wheel.connectedBody = mount;
+        wheel.connectedBody = frame;
         wheel.autoConfigureConnectedAnchor = false;
         wheel.anchor = Vector2.zero;
         wheel.connectedAnchor = show;

@@ -25,9 +25,9 @@ public static class SpikeTrapTemplates
     {
         var (count, length, reach) = Levels[level];
         float rowWidth = count * (SpikeWidth + 0.06f);
-        var (root, _) = WeaponHousing.Build($"spiketrap{level}_{MeleeTemplates.Side(side)}", side, rowWidth + 0.2f, new Vector2(0, -0.15f), Vector2.zero);
+        var (root, mount) = WeaponHousing.Build($"spiketrap{level}_{MeleeTemplates.Side(side)}", side, rowWidth + 0.2f, new Vector2(0, -0.15f), Vector2.zero);
         var trapObject = new GameObject("SpikeTrap") { layer = WeaponHousing.ItemLayer };
-        trapObject.transform.SetParent(root.transform, false);
+        trapObject.transform.SetParent(mount.transform, false);
         trapObject.transform.localPosition = new Vector3(0, -0.15f, 0);
         WeaponHousing.Art(trapObject, "Base", MeleeArt.Plate(rowWidth + 0.1f, 0.14f), new Vector2(0, -0.05f), 0, 2);
 

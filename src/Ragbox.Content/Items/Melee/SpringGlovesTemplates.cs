@@ -25,11 +25,11 @@ public static class SpringGlovesTemplates
     {
         var (gloves, pushForce) = Levels[level];
         float height = gloves * 0.7f;
-        var (root, _) = WeaponHousing.Build($"springgloves{level}_{MeleeTemplates.Side(side)}", side, height + 0.2f, new Vector2(0, -0.6f), Vector2.zero);
+        var (root, mount) = WeaponHousing.Build($"springgloves{level}_{MeleeTemplates.Side(side)}", side, height + 0.2f, new Vector2(0, -0.6f), Vector2.zero);
 
         // The gloves' own frame: +x into the room, so their right direction is the punch.
         var glovesObject = new GameObject("SpringGloves") { layer = WeaponHousing.ItemLayer };
-        glovesObject.transform.SetParent(root.transform, false);
+        glovesObject.transform.SetParent(mount.transform, false);
         glovesObject.transform.localPosition = new Vector3(0, -0.6f, 0);
         glovesObject.transform.localRotation = Quaternion.Euler(0, 0, 90);
 

@@ -6,8 +6,9 @@ namespace Ragbox.Content;
 /// <summary>
 /// Builds the root of one wall-mounted variant: the hatch (<see cref="SlideInsideBase"/> with its
 /// hide and show points, the sliding door and the dark hole) and the health bar. Everything is laid
-/// out in the mount's own frame — wall along x at y = 0, the room towards +y — and the root is turned
-/// to the wall side, so one recipe serves the floor, the ceiling and both side walls.
+/// out in the mount's own frame — wall along x at y = 0, the room towards +y — on a child of the root
+/// turned to the wall side, so one recipe serves the floor, the ceiling and both side walls. The root
+/// itself stays unturned: whoever places the variant sets its rotation.
 /// </summary>
 public static class WeaponHousing
 {
@@ -29,26 +30,28 @@ public static class WeaponHousing
     /// <summary>
     /// The variant root with its hatch, <paramref name="width"/> world units wide. The weapon's
     /// origin waits at <paramref name="hide"/> (inside the wall, y below 0) and slides out to
-    /// <paramref name="show"/>; it goes under <c>root</c> at the hide point.
+    /// <paramref name="show"/>; it goes under <c>mount</c>, the turned frame, at the hide point.
     /// </summary>
-    public static (GameObject root, SlideInsideBase housing) Build(string name, localization side, float width, Vector2 hide, Vector2 show)
+    public static (GameObject root, GameObject mount) Build(string name, localization side, float width, Vector2 hide, Vector2 show)
     {
         var root = new GameObject(name);
-        root.transform.rotation = Quaternion.Euler(0, 0, Angle(side));
         SlideInsideBase housing = root.AddComponent<SlideInsideBase>();
+        var mount = new GameObject("Mount");
+        mount.transform.SetParent(root.transform, false);
+        mount.transform.localRotation = Quaternion.Euler(0, 0, Angle(side));
         housing.duration = 3;
-        housing.hideTransform = Point(root, "Hide", hide);
-        housing.showTransform = Point(root, "Show", show);
+        housing.hideTransform = Point(mount, "Hide", hide);
+        housing.showTransform = Point(mount, "Show", show);
 
         var hole = new GameObject("Hole");
-        hole.transform.SetParent(root.transform, false);
+        hole.transform.SetParent(mount.transform, false);
         var holeArt = hole.AddComponent<SpriteRenderer>();
         holeArt.sprite = MeleeArt.Hole(width, 0.22f);
         holeArt.sortingOrder = WeaponOrder - 2;
         housing.hole = hole;
 
         var door = new GameObject("Door");
-        door.transform.SetParent(root.transform, false);
+        door.transform.SetParent(mount.transform, false);
         door.transform.localPosition = new Vector3(0, 0.06f, 0);
         var doorArt = door.AddComponent<SpriteRenderer>();
         doorArt.sprite = MeleeArt.Plate(width, 0.12f, hazard: true);
@@ -58,11 +61,11 @@ public static class WeaponHousing
         housing.doorAnim = doorAnim;
 
         var bar = new GameObject("HealthBar");
-        bar.transform.SetParent(root.transform, false);
+        bar.transform.SetParent(mount.transform, false);
         bar.transform.localPosition = new Vector3(0, -0.25f, 0);
         // On its own object: under the Sandbox rule the bar switches its object off.
         bar.AddComponent<ItemHeathVisible>();
-        return (root, housing);
+        return (root, mount);
     }
 
     /// <summary>The health bar of the variant, to hand to the weapon.</summary>
@@ -97,11 +100,11 @@ public static class WeaponHousing
         controller.AddParameter("open", AnimatorControllerParameterType.Trigger);
         controller.AddParameter("close", AnimatorControllerParameterType.Trigger);
         var closed = new AnimationClip("Closed");
-        closed.SetCurve("Door", typeof(Transform), "localPosition.x", AnimationCurve.Constant(0, 0.5f, 0));
+        closed.SetCurve("Mount/Door", typeof(Transform), "localPosition.x", AnimationCurve.Constant(0, 0.5f, 0));
         var opening = new AnimationClip("Opening");
-        opening.SetCurve("Door", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0, 0, 0.5f, width));
+        opening.SetCurve("Mount/Door", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0, 0, 0.5f, width));
         var closing = new AnimationClip("Closing");
-        closing.SetCurve("Door", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0, width, 0.5f, 0));
+        closing.SetCurve("Mount/Door", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0, width, 0.5f, 0));
         AnimatorState idle = controller.AddState("Closed", closed);
         AnimatorState open = controller.AddState("Open", opening);
         AnimatorState shut = controller.AddState("Closing", closing);
