@@ -64,6 +64,12 @@ public class ConnectTriggerAttack : Behaviour
         {
             DistanceJoint2D tie = other.gameObject.AddComponent<DistanceJoint2D>();
             tie.connectedBody = GetComponent<Rigidbody2D>();
+            // Tied centre to centre at the distance they met: the part hangs off the striker as on a short rope.
+            tie.autoConfigureConnectedAnchor = false;
+            tie.anchor = Vector2.zero;
+            tie.connectedAnchor = Vector2.zero;
+            tie.autoConfigureDistance = false;
+            tie.distance = ((Vector2)other.transform.position - (Vector2)transform.position).magnitude;
             tie.breakForce = TieBreakForce;
             lastAdded.Add(part);
             jointQuery.Enqueue(tie);
