@@ -8,5 +8,6 @@ public static class BenchRegistry
     public static IReadOnlyList<BenchEntry> All { get; } =
     [
         new("engine", true, _ => EngineBench.Run()),
+        new("melee", true, _ => MeleeBench.Run()),
     ];
 }
