@@ -94,6 +94,9 @@ public abstract class Joint2D : Behaviour
 
     private protected virtual void OnConnectedBodyChanged() { }
 
+    /// <summary>Called before every physics step while the joint is built.</summary>
+    internal virtual void BeforeStep() { }
+
     /// <summary>Creates the joint once both bodies exist; until then it stays pending.</summary>
     internal void Build(PhysicsWorld w)
     {

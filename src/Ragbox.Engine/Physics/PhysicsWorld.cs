@@ -196,6 +196,7 @@ internal sealed partial class PhysicsWorld
         Sync();
         AVec g = world.Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt, g);
+        for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep();
         world.Step(dt);
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -30,7 +30,7 @@ public class MeleeLifeTests
         Assert.Equal(1, spent);
     }
 
-    [Fact(Skip = "The physics layer drops distance joints made at run time a few frames after play starts, which ends the first pair's routines; re-enable once joints hold")]
+    [Fact]
     public void Every_start_of_play_adds_a_pair_of_rope_routines_that_keep_working()
     {
         using var rig = new MeleeRig();

@@ -145,7 +145,7 @@ public class MeleeWeaponTests
         Assert.Equal(5, grab.lastAdded.Count);
     }
 
-    [Fact(Skip = "Distance joints added while play runs are dropped by the physics layer a few frames after they are made, before any hold time; re-enable once joints hold")]
+    [Fact]
     public void Attack_trigger_lets_three_ties_go_one_a_second_oldest_first()
     {
         using var rig = new MeleeRig();
