@@ -43,6 +43,8 @@ public class Animator : Behaviour
     private Playing? next;
     private float blendElapsed;
     private float blendLength;
+    private readonly Dictionary<(string, Type, string), float> blendStart = new();
+    private readonly HashSet<(string, Type, string)> blendShared = new();
 
     /// <summary>The state graph played; setting it starts over from its default state.</summary>
     public AnimatorController? runtimeAnimatorController
@@ -255,7 +257,16 @@ public class Animator : Behaviour
         next = new Playing { state = destination, seconds = offset * LengthOf(destination) };
         blendElapsed = 0f;
         blendLength = length;
-        if (length <= 0f) Finish();
+        if (length <= 0f) { Finish(); return; }
+        // Properties only the destination animates blend from where they stood when the transition began;
+        // those both clips animate blend from the source clip's value of the moment.
+        blendStart.Clear();
+        blendShared.Clear();
+        if (current?.state.motion is { } from)
+            foreach (AnimationClip.Binding b in from.Bindings) blendShared.Add(Key(b));
+        if (destination.motion is { } into)
+            foreach (AnimationClip.Binding b in into.Bindings)
+                if (b.curve is not null && Resolve(b) is { get: { } get }) blendStart[Key(b)] = get();
     }
 
     private void Finish()
@@ -310,7 +321,12 @@ public class Animator : Behaviour
             float v = b.curve.Evaluate(time);
             if (weight >= 1f || ch.get is null) { if (weight >= 0.5f || !ch.discrete) ch.set(v); }
             else if (ch.discrete) { if (weight >= 0.5f) ch.set(v); }
-            else ch.set(ch.get() + (v - ch.get()) * weight);
+            else
+            {
+                (string, Type, string) key = Key(b);
+                float from = !blendShared.Contains(key) && blendStart.TryGetValue(key, out float start) ? start : ch.get();
+                ch.set(from + (v - from) * weight);
+            }
         }
     }
 
@@ -374,6 +390,8 @@ public class Animator : Behaviour
             new Channel { owner = t, get = () => t.localRotation.angle, set = v => t.localRotation = Quaternion.Euler(0, 0, v) },
         _ => null,
     };
+
+    private static (string, Type, string) Key(AnimationClip.Binding b) => (b.path, b.type, Normalise(b.property));
 
     /// <summary>"m_LocalPosition.x" → "localPosition.x", "m_IsActive" → "isActive".</summary>
     private static string Normalise(string property)

@@ -9,15 +9,12 @@ public sealed partial class ParticleSystem
     /// </summary>
     public struct MinMaxCurve
     {
-        private Func<float, float>? lower;
-        private Func<float, float>? upper;
-
         public MinMaxCurve(float constant)
         {
             mode = ParticleSystemCurveMode.Constant;
             constantMin = constantMax = constant;
             curveMultiplier = 1f;
-            lower = upper = null;
+            curveMin = curveMax = null;
         }
 
         public MinMaxCurve(float min, float max)
@@ -26,29 +23,29 @@ public sealed partial class ParticleSystem
             constantMin = min;
             constantMax = max;
             curveMultiplier = 1f;
-            lower = upper = null;
+            curveMin = curveMax = null;
         }
 
         /// <summary>A curve over normalised time (0–1), scaled by <paramref name="multiplier"/>.</summary>
-        public MinMaxCurve(float multiplier, Func<float, float> curve)
+        public MinMaxCurve(float multiplier, AnimationCurve curve)
         {
             ArgumentNullException.ThrowIfNull(curve);
             mode = ParticleSystemCurveMode.Curve;
             constantMin = constantMax = 0f;
             curveMultiplier = multiplier;
-            lower = upper = curve;
+            curveMin = curveMax = curve;
         }
 
         /// <summary>A random blend, per particle, between two curves, scaled by <paramref name="multiplier"/>.</summary>
-        public MinMaxCurve(float multiplier, Func<float, float> min, Func<float, float> max)
+        public MinMaxCurve(float multiplier, AnimationCurve min, AnimationCurve max)
         {
             ArgumentNullException.ThrowIfNull(min);
             ArgumentNullException.ThrowIfNull(max);
             mode = ParticleSystemCurveMode.TwoCurves;
             constantMin = constantMax = 0f;
             curveMultiplier = multiplier;
-            lower = min;
-            upper = max;
+            curveMin = min;
+            curveMax = max;
         }
 
         public ParticleSystemCurveMode mode { get; set; }
@@ -64,13 +61,23 @@ public sealed partial class ParticleSystem
         public float constantMax { get; set; }
         public float curveMultiplier { get; set; }
 
+        /// <summary>The curve in Curve mode (the same as <see cref="curveMax"/>).</summary>
+        public AnimationCurve? curve
+        {
+            readonly get => curveMax;
+            set { curveMax = value; curveMin = value; }
+        }
+
+        public AnimationCurve? curveMin { get; set; }
+        public AnimationCurve? curveMax { get; set; }
+
         /// <summary>The value at normalised <paramref name="time"/> for a particle whose own random number is <paramref name="lerpFactor"/> (0–1).</summary>
         public readonly float Evaluate(float time, float lerpFactor) => mode switch
         {
             ParticleSystemCurveMode.Constant => constantMax,
             ParticleSystemCurveMode.TwoConstants => constantMin + (constantMax - constantMin) * lerpFactor,
-            ParticleSystemCurveMode.Curve => curveMultiplier * (upper?.Invoke(time) ?? 0f),
-            _ => curveMultiplier * Mathf.LerpUnclamped(lower?.Invoke(time) ?? 0f, upper?.Invoke(time) ?? 0f, lerpFactor),
+            ParticleSystemCurveMode.Curve => curveMultiplier * (curveMax?.Evaluate(time) ?? 0f),
+            _ => curveMultiplier * Mathf.LerpUnclamped(curveMin?.Evaluate(time) ?? 0f, curveMax?.Evaluate(time) ?? 0f, lerpFactor),
         };
 
         public readonly float Evaluate(float time) => Evaluate(time, 1f);

@@ -62,6 +62,12 @@ public sealed partial class ParticleSystem
         /// <summary>The sprite of the Sprite shape: particles start on its opaque pixels.</summary>
         public Sprite? sprite { get; set; }
 
+        /// <summary>
+        /// The renderer of the SpriteRenderer shape: particles start on its sprite's opaque pixels,
+        /// wherever that renderer is (a burning or dissolving body part).
+        /// </summary>
+        public SpriteRenderer? spriteRenderer { get; set; }
+
         /// <summary>Offset of the shape in the system's frame, world units.</summary>
         public Vector3 position { get; set; }
 

@@ -191,12 +191,30 @@ public sealed partial class ParticleSystem
                 break;
             }
             case ParticleSystemShapeType.SpriteRenderer:
-                return false;
+                return SampleSpriteRenderer(rng, out at, out dir, out inWorld);
         }
 
         at = ShapeFrame(Vector2.Scale(at, s.scale));
         dir = ShapeTurn(Vector2.Scale(dir, s.scale)).normalized;
         if (s.randomDirectionAmount > 0f) dir = BlendRandom(dir, s.randomDirectionAmount, rng);
+        return true;
+    }
+
+    /// <summary>
+    /// A point on the opaque pixels of the renderer's current sprite, where the renderer is drawn
+    /// (flips included), in world space. Follows the renderer as it moves and as its sprite changes.
+    /// </summary>
+    private bool SampleSpriteRenderer(RandomSource rng, out Vector2 at, out Vector2 dir, out bool inWorld)
+    {
+        inWorld = true;
+        dir = RandomUnit(rng);
+        at = Vector2.zero;
+        if (shape.spriteRenderer is not { } sr || sr.IsDestroyed || sr.sprite is not { } sprite) return false;
+        if (!SpriteSilhouette.Of(sprite).TrySample(rng, out Vector2 local)) return false;
+        if (sr.flipX) local.x = -local.x;
+        if (sr.flipY) local.y = -local.y;
+        at = sr.transform.TransformPoint(local);
+        if (shape.randomDirectionAmount > 0f) dir = BlendRandom(dir, shape.randomDirectionAmount, rng);
         return true;
     }
 

@@ -63,8 +63,9 @@ public class SpriteRenderer : Renderer
     public override Bounds bounds => RenderGeometry.WorldBox(transform, localBounds);
 
     /// <summary>
-    /// The drawn quad's corners in world space: bottom left, bottom right, top right, top left of the
-    /// sprite as it appears before flipping (so a flipped sprite's texture corners land mirrored).
+    /// Where the corners of the sprite's texture rectangle land in world space (bottom left, bottom
+    /// right, top right, top left of the texture); a flip swaps where they land, so the window maps
+    /// the sprite's rect onto this quad as it is.
     /// </summary>
     public void GetWorldCorners(out Vector2 bottomLeft, out Vector2 bottomRight, out Vector2 topRight, out Vector2 topLeft)
     {

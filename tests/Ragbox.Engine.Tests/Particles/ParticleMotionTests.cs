@@ -120,7 +120,7 @@ public class ParticleMotionTests
             p.colorOverLifetime.enabled = true;
             p.colorOverLifetime.color = fade;
             p.sizeOverLifetime.enabled = true;
-            p.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, t => 1f + t);
+            p.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0f, 1f, 1f, 2f));
         });
         ps.Emit(1);
 

@@ -68,6 +68,37 @@ public class ParticleShapeTests
         Assert.Equal(0, ps.particleCount);
     }
 
+    [Fact]
+    public void Sprite_renderer_shape_emits_from_that_renderer_where_it_is_drawn()
+    {
+        using var world = new World();
+        var part = new GameObject("arm");
+        var sr = part.AddComponent<SpriteRenderer>();
+        sr.sprite = Silhouette((x, _) => x < 5);   // the left quarter, x from −1 to −0.5 locally
+        sr.flipX = true;                             // drawn mirrored: +0.5 to +1
+        part.transform.position = new Vector3(5, 2, 0);
+        var ps = Spray.Make(setup: p =>
+        {
+            p.shape.enabled = true;
+            p.shape.shapeType = ParticleSystemShapeType.SpriteRenderer;
+            p.shape.spriteRenderer = sr;
+            p.main.startSpeed = 0f;
+            p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        });
+        ps.transform.position = new Vector3(-3, 0, 0);
+        ps.Emit(200);
+        Assert.All(ps.GetDrawItems().ToArray(), d =>
+        {
+            Assert.InRange(d.position.x, 5.5f, 6f);
+            Assert.InRange(d.position.y, 1.5f, 2.5f);
+        });
+
+        part.transform.position = new Vector3(0, 10, 0);
+        ps.Clear();
+        ps.Emit(50);
+        Assert.All(ps.GetDrawItems().ToArray(), d => Assert.InRange(d.position.y, 9.5f, 10.5f));
+    }
+
     [Theory]
     [InlineData(0f, 25f)]
     [InlineData(90f, 10f)]
