@@ -8,5 +8,8 @@ public static class BenchRegistry
     public static IReadOnlyList<BenchEntry> All { get; } =
     [
         new("engine", true, _ => EngineBench.Run()),
+        new("physics", true, _ => PhysicsBench.Run()),
+        new("ragdoll", true, _ => RagdollBench.Run()),
+        new("showcase", false, _ => ShowcaseBench.Run()),
     ];
 }

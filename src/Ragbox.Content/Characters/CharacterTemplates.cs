@@ -23,17 +23,17 @@ public static class CharacterTemplates
     // about rather than being knocked; limits are a human's range, mirrored left to right.
     private static readonly Part[] Body =
     {
-        new("Chest", BodyPartKind.Chest, new(0.48f, 0.46f), new(0, 1.46f), null, default, 0, 0, 4.5f, 8f, true, 120, 250, 10),
-        new("Head", BodyPartKind.Head, new(0.36f, 0.38f), new(0, 1.88f), "Chest", new(0, 1.69f), -35, 35, 1.6f, 4f, true, 60, 150, 11),
-        new("Belly", BodyPartKind.Belly, new(0.4f, 0.34f), new(0, 1.09f), "Chest", new(0, 1.24f), -20, 20, 3.5f, 7f, false, 100, 200, 9),
+        new("Chest", BodyPartKind.Chest, new(0.48f, 0.46f), new(0, 1.46f), null, default, 0, 0, 4.5f, 20f, true, 120, 250, 10),
+        new("Head", BodyPartKind.Head, new(0.36f, 0.38f), new(0, 1.88f), "Chest", new(0, 1.69f), -35, 35, 1.6f, 10f, true, 60, 150, 11),
+        new("Belly", BodyPartKind.Belly, new(0.4f, 0.34f), new(0, 1.09f), "Chest", new(0, 1.24f), -20, 20, 3.5f, 20f, false, 100, 200, 9),
         new("UpperArmL", BodyPartKind.UpperArm, new(0.13f, 0.42f), new(-0.315f, 1.45f), "Chest", new(-0.315f, 1.63f), -160, 25, 1.0f, 0, false, 60, 150, 6),
         new("LowerArmL", BodyPartKind.LowerArm, new(0.12f, 0.4f), new(-0.315f, 1.08f), "UpperArmL", new(-0.315f, 1.26f), -10, 140, 0.8f, 0, false, 50, 120, 5),
         new("UpperArmR", BodyPartKind.UpperArm, new(0.13f, 0.42f), new(0.315f, 1.45f), "Chest", new(0.315f, 1.63f), -25, 160, 1.0f, 0, false, 60, 150, 13),
         new("LowerArmR", BodyPartKind.LowerArm, new(0.12f, 0.4f), new(0.315f, 1.08f), "UpperArmR", new(0.315f, 1.26f), -140, 10, 0.8f, 0, false, 50, 120, 14),
-        new("UpperLegL", BodyPartKind.UpperLeg, new(0.17f, 0.5f), new(-0.11f, 0.71f), "Belly", new(-0.11f, 0.93f), -70, 25, 2.6f, 6f, false, 80, 150, 8),
-        new("LowerLegL", BodyPartKind.LowerLeg, new(0.15f, 0.5f), new(-0.11f, 0.25f), "UpperLegL", new(-0.11f, 0.47f), -5, 120, 1.6f, 6f, false, 60, 120, 7),
-        new("UpperLegR", BodyPartKind.UpperLeg, new(0.17f, 0.5f), new(0.11f, 0.71f), "Belly", new(0.11f, 0.93f), -25, 70, 2.6f, 6f, false, 80, 150, 8),
-        new("LowerLegR", BodyPartKind.LowerLeg, new(0.15f, 0.5f), new(0.11f, 0.25f), "UpperLegR", new(0.11f, 0.47f), -120, 5, 1.6f, 6f, false, 60, 120, 7),
+        new("UpperLegL", BodyPartKind.UpperLeg, new(0.17f, 0.5f), new(-0.11f, 0.71f), "Belly", new(-0.11f, 0.93f), -70, 25, 2.6f, 30f, false, 80, 150, 8),
+        new("LowerLegL", BodyPartKind.LowerLeg, new(0.15f, 0.5f), new(-0.11f, 0.25f), "UpperLegL", new(-0.11f, 0.47f), -5, 120, 1.6f, 30f, false, 60, 120, 7),
+        new("UpperLegR", BodyPartKind.UpperLeg, new(0.17f, 0.5f), new(0.11f, 0.71f), "Belly", new(0.11f, 0.93f), -25, 70, 2.6f, 30f, false, 80, 150, 8),
+        new("LowerLegR", BodyPartKind.LowerLeg, new(0.15f, 0.5f), new(0.11f, 0.25f), "UpperLegR", new(0.11f, 0.47f), -120, 5, 1.6f, 30f, false, 60, 120, 7),
     };
 
     private static readonly Dictionary<string, Template> byName = new();

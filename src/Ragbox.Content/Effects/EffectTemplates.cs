@@ -49,7 +49,7 @@ public static class EffectTemplates
         ps.emission.rateOverTime = 40;
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Fade(new Color(1f, 0.9f, 0.3f), new Color(0.9f, 0.2f, 0.05f));
-        ps.shape.shapeType = ParticleSystemShapeType.SpriteRenderer;
+        ps.shape.shapeType = ParticleSystemShapeType.Sprite;
         return go;
     });
 
@@ -61,7 +61,7 @@ public static class EffectTemplates
         ps.emission.rateOverTime = 18;
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Fade(new Color(0.7f, 0.95f, 0.25f), new Color(0.3f, 0.5f, 0.1f));
-        ps.shape.shapeType = ParticleSystemShapeType.SpriteRenderer;
+        ps.shape.shapeType = ParticleSystemShapeType.Sprite;
         return go;
     });
 

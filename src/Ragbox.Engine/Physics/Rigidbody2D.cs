@@ -35,6 +35,9 @@ public sealed class Rigidbody2D : Component
     private Vector2? pendingPosition;
     private float? pendingRotation;
     private Vector2 frozenPosition;
+    private Vector2 kinematicVelocity;
+    private float kinematicAngular;
+    private bool drivenThisStep;
 
     // Pose pairing: the body's angle (radians) and the transform's reported angle (degrees) at
     // the last sync, and whether a mirrored parent turns one against the other.
@@ -182,6 +185,7 @@ public sealed class Rigidbody2D : Component
             PhysicsGuard.Finite(value, this, nameof(position));
             if (body is null) { transform.position = new Vector3(value.x, value.y, transform.position.z); return; }
             body.SetTransform(value.ToA(), body.Rotation);
+            body.Awake = true;
             frozenPosition = value;
             WriteTransform();
         }
@@ -196,6 +200,7 @@ public sealed class Rigidbody2D : Component
             PhysicsGuard.Finite(value, this, nameof(rotation));
             if (body is null) { transform.rotation = Quaternion.Euler(0, 0, value); return; }
             body.SetTransform(body.Position, BodyAngle(value));
+            body.Awake = true;
             WriteTransform();
         }
     }
@@ -395,10 +400,6 @@ public sealed class Rigidbody2D : Component
         bodyAngleAtSync = body.Rotation;
         reportedAngleAtSync = reported;
     }
-
-    private Vector2 kinematicVelocity;
-    private float kinematicAngular;
-    private bool drivenThisStep;
 
     /// <summary>Before a step: moves asked for by MovePosition / MoveRotation, and gravity for scaled bodies.</summary>
     internal void BeforeStep(float dt, AVec gravity)

@@ -12,7 +12,6 @@ public sealed class UISystem
     public const int UILayer = 5;
 
     private readonly Engine engine;
-    private Vector2 screen = new(1920, 1080);
 
     internal readonly List<Canvas> canvases = new();
     internal readonly List<BaseRaycaster> raycasters = new();
@@ -21,11 +20,11 @@ public sealed class UISystem
 
     internal UISystem(Engine engine) { this.engine = engine; }
 
-    /// <summary>Window size in pixels.</summary>
-    public Vector2 screenSize => screen;
+    /// <summary>Window size in pixels: the view size the window gives the cameras (<see cref="Engine.SetViewSize"/>).</summary>
+    public Vector2 screenSize => new(engine.viewWidth, engine.viewHeight);
 
-    public int screenWidth => (int)screen.x;
-    public int screenHeight => (int)screen.y;
+    public int screenWidth => engine.viewWidth;
+    public int screenHeight => engine.viewHeight;
 
     /// <summary>
     /// Width in pixels of a string at a font size (pixels), from the window's font. Unset, widths
@@ -36,11 +35,11 @@ public sealed class UISystem
     /// <summary>Root canvases in draw order (lowest sorting order first).</summary>
     public IReadOnlyList<Canvas> Canvases => SortedRootCanvases();
 
+    /// <summary>Same as <see cref="Engine.SetViewSize"/> (cameras and canvases share the window size), refitting the canvases at once.</summary>
     public void SetScreenSize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"UI: screen size {width}×{height}");
-        if (screen.x == width && screen.y == height) return;
-        screen = new Vector2(width, height);
+        engine.SetViewSize(width, height);
         foreach (Canvas c in canvases.ToArray()) FitCanvas(c);
     }
 
@@ -126,6 +125,7 @@ public sealed class UISystem
     {
         if (canvas.IsDestroyed || !canvas.isRootCanvas || canvas.transform is not RectTransform rt) return;
         float s = canvas.scaleFactor;
+        Vector2 screen = screenSize;
         var size = new Vector2(screen.x / s, screen.y / s);
         if (rt.parent is not null) rt.SetParent(null, false);
         if (rt.anchorMin != Vector2.zero) rt.anchorMin = Vector2.zero;

@@ -2,15 +2,15 @@ using Ragbox.Engine;
 
 namespace Ragbox.Game;
 
-/// <summary>Carries the effect templates body parts attach to themselves.</summary>
+/// <summary>The scene's effect templates for body parts.</summary>
 public class GameReference : Singleton<GameReference>
 {
-    /// <summary>Particle effect attached to a burning body part.</summary>
+    /// <summary>Flames put on a burning body part, emitted from its silhouette.</summary>
     public Template? bodyFirePrefap;
 
-    /// <summary>Particle effect attached to a body part hit by acid.</summary>
+    /// <summary>Fumes put on a body part hit by acid, emitted from its silhouette.</summary>
     public Template? bodyAcidPrefap;
 
-    /// <summary>Particle effect for an electrocuted body part; held for the scene.</summary>
+    /// <summary>Sparks for an electrocuted body part; held for the scene.</summary>
     public Template? bodyShockPrefap;
 }

@@ -158,7 +158,7 @@ public class InteractorController : Singleton<InteractorController>
         {
             float r = TouchEventManager.Instance.secondPointIsTouchDown
                 ? WorldOf(TouchEventManager.Instance.secondPointPosition).x
-                : Camera.main.Exists() ? Camera.main.transform.position.x : 0;
+                : MainCamera.Exists() ? MainCamera.transform.position.x : 0;
             float first = WorldOf(TouchEventManager.Instance.firstPointPosition).x;
             Vector3 wanted = first < r ? new Vector3(offsetValue, 0, 0) : new Vector3(-offsetValue, 0, 0);
             if ((wanted - currentOffset).sqrMagnitude > 1e-10f)
@@ -235,11 +235,13 @@ public class InteractorController : Singleton<InteractorController>
 
     private static Vector2 WorldOf(Vector2 screen)
     {
-        Camera? cam = Camera.main;
+        Camera? cam = MainCamera;
         if (!cam.Exists()) return screen;
         Vector3 w = cam.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0));
         return new Vector2(w.x, w.y);
     }
+
+    private static Camera? MainCamera => Camera.allCamerasCount > 0 ? Camera.main : null;
 
     /// <summary>The camera looks down z, so picks along its forward axis are queries at the touch point.</summary>
     private static Vector2 CameraForward => Vector2.zero;

@@ -146,9 +146,10 @@ public class BodyPath : Behaviour, IGrabableObject
         SpriteRenderer? own = GetComponent<SpriteRenderer>();
         foreach (ParticleSystem system in instance.GetComponentsInChildren<ParticleSystem>(true))
         {
+            // The engine's shape takes the sprite itself, so the silhouette is the part's sprite as it is now.
             ParticleSystem.ShapeModule shape = system.shape;
-            shape.shapeType = ParticleSystemShapeType.SpriteRenderer;
-            shape.spriteRenderer = own;
+            shape.shapeType = ParticleSystemShapeType.Sprite;
+            shape.sprite = own.Exists() ? own.sprite : null;
         }
         return instance;
     }

@@ -55,7 +55,7 @@ public class CoinCollection : Behaviour
         if (!animatedCoin || currentCoinWorking >= maxCoinperSecond || !pool.Exists()) return;
         currentCoinWorking += 1;
         Vector3 q = NearPosition(pos);
-        Vector2 c = WorldToCanvasPosition(canvas, canvasRectT, Camera.main, q);
+        Vector2 c = WorldToCanvasPosition(canvas, canvasRectT, MainCamera, q);
         GameObject coin = pool.GetObjectFromPool(new Vector3(c.x, c.y, 0), Quaternion.identity);
         Transform t = coin.transform;
         Vector3 target = coinTarget.Exists() ? coinTarget.localPosition : Vector3.zero;
@@ -81,10 +81,13 @@ public class CoinCollection : Behaviour
     {
         if (!camera.Exists() || !canvasRect.Exists()) return Vector2.zero;
         Vector3 screen = camera.WorldToScreenPoint(position);
-        return RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, screen, Camera.main, out Vector2 local)
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, screen, MainCamera, out Vector2 local)
             ? local
             : Vector2.zero;
     }
+
+    /// <summary>The main camera, or null in a scene without one (the coin then starts at the canvas origin).</summary>
+    private static Camera? MainCamera => Camera.allCamerasCount > 0 ? Camera.main : null;
 
     private Vector3 NearPosition(Vector3 rootPos) =>
         new(rootPos.x + Random.Range(-0.25f, 0.25f), rootPos.y + Random.Range(-0.25f, 0.25f), 0);

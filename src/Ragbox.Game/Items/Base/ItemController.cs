@@ -53,8 +53,8 @@ public abstract class ItemController : Behaviour
     {
         if (!subscribed || !GameManager.Exists()) return;
         GameManager manager = GameManager.Instance;
-        manager.OnGameStoped -= HandleOnGameStopped;
-        manager.OnGameStarted -= HandleOnGameStarted;
+        manager.OnGameStoped.RemoveListener(HandleOnGameStopped);
+        manager.OnGameStarted.RemoveListener(HandleOnGameStarted);
         subscribed = false;
     }
 
@@ -64,8 +64,8 @@ public abstract class ItemController : Behaviour
         if (GameManager.Exists() || FindObjectOfType<GameManager>() is not null)
         {
             GameManager manager = GameManager.Instance;
-            manager.OnGameStarted += HandleOnGameStarted;
-            manager.OnGameStoped += HandleOnGameStopped;
+            manager.OnGameStarted.AddListener(HandleOnGameStarted);
+            manager.OnGameStoped.AddListener(HandleOnGameStopped);
             subscribed = true;
         }
         if (healVisible.Exists()) healVisible.Setup(health);

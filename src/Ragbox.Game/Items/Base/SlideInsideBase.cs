@@ -43,7 +43,7 @@ public class SlideInsideBase : Behaviour
         if (GameManager.Exists() && GameManager.Instance.editMode && hole.Exists()) hole.SetActive(false);
     }
 
-    public void Show()
+    public virtual void Show()
     {
         if (hasStart) return;
         hasStart = true;
@@ -51,7 +51,7 @@ public class SlideInsideBase : Behaviour
     }
 
     /// <summary>Slides the weapon in and removes the placed item; each call starts one slide-in.</summary>
-    public void Hide() => StartCoroutine(SlideIn());
+    public virtual void Hide() => StartCoroutine(SlideIn());
 
     private IEnumerator SlideOut()
     {

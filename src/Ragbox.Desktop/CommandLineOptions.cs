@@ -1,0 +1,124 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace Ragbox.Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+public sealed record CommandLineOptions
+{
+    /// <summary>Seed of the world's random source; null picks one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Folder for the store and the log.</summary>
+    public required string DataDirectory { get; init; }
+
+    public int WindowWidth { get; init; } = 1600;
+    public int WindowHeight { get; init; } = 900;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames to run before closing; null runs until the window is closed. Steps a fixed 1/60 s when set.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as a PNG before closing; null saves nothing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Build index of the first scene.</summary>
+    public int Scene { get; init; }
+
+    /// <summary>Plays the scripted showcase demo: timed clicks and drags fed into the input.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Uncaps the frame rate and prints frame statistics when the run ends.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Exit code for a bad command line; distinct from a run that failed (1).</summary>
+    public const int UsageError = 2;
+
+    /// <summary>
+    /// Reads <paramref name="args"/>. Returns the options, or the exit code to stop with when the
+    /// line asked for help (0) or was wrong (2, with the reasons written to <paramref name="error"/>).
+    /// </summary>
+    public static (CommandLineOptions? options, int exitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source, so a run replays the same way" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log (default $XDG_DATA_HOME/ragbox, else ~/.local/share/ragbox)", HelpName = "PATH" };
+        var window = new Option<(int w, int h)?>("--window")
+        {
+            Description = "Window size in pixels, e.g. 1600x900",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames of a fixed 1/60 s, then exit", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", 1) };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exiting", HelpName = "PATH" };
+        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in", HelpName = "N", CustomParser = r => ParseCount(r, "--scene", 0) };
+        var demo = new Option<bool>("--demo") { Description = "Play the scripted showcase by itself" };
+        var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
+
+        var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug shapes, F12 screenshot.")
+        {
+            seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, bench,
+        };
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (ParseError e in result.Errors) error.WriteLine($"ragbox: {e.Message}");
+            error.WriteLine("Try --help for the options.");
+            return (null, UsageError);
+        }
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return (null, 0);
+        }
+
+        var size = result.GetValue(window) ?? (1600, 900);
+        return (new CommandLineOptions
+        {
+            Seed = result.GetValue(seed),
+            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : DefaultDataDirectory(),
+            WindowWidth = size.w,
+            WindowHeight = size.h,
+            Fullscreen = result.GetValue(fullscreen),
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
+            Scene = result.GetValue(scene) ?? 0,
+            Demo = result.GetValue(demo),
+            Bench = result.GetValue(bench),
+        }, 0);
+    }
+
+    /// <summary>$XDG_DATA_HOME/ragbox, else ~/.local/share/ragbox.</summary>
+    public static string DefaultDataDirectory()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "ragbox");
+    }
+
+    private static int? ParseCount(ArgumentResult r, string name, int minimum)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, out int n) && n >= minimum) return n;
+        r.AddError($"{name} {text}: expected a whole number of {minimum} or more");
+        return null;
+    }
+
+    private static (int w, int h)? ParseWindowSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        string[] parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h))
+        {
+            if (w is >= 320 and <= 7680 && h is >= 240 and <= 4320) return (w, h);
+            r.AddError($"--window {text}: width must be 320–7680 and height 240–4320 pixels");
+            return null;
+        }
+        r.AddError($"--window {text}: expected WIDTHxHEIGHT, e.g. 1600x900");
+        return null;
+    }
+}

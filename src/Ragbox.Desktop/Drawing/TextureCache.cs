@@ -1,0 +1,112 @@
+using Raylib_cs;
+using EngineTexture = Ragbox.Engine.Texture2D;
+
+namespace Ragbox.Desktop.Drawing;
+
+/// <summary>
+/// GPU copies of the engine's textures, keyed by the texture object itself. A texture is uploaded
+/// when first drawn and again only when its version moved; copies of destroyed textures, and of
+/// textures nobody drew for a while, are released.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    /// <summary>Frames a texture may go undrawn before its GPU copy is dropped (it comes back on demand).</summary>
+    private const int IdleFrames = 600;
+
+    private sealed class Entry
+    {
+        public Texture2D gpu;
+        public int version;
+        public Engine.FilterMode filter;
+        public Engine.TextureWrapMode wrap;
+        public int lastUsedFrame;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> doomed = new();
+    private byte[] staging = [];
+    private int frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>Uploads counted since start; the bench reads it to see re-uploads stay rare.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The GPU texture id for <paramref name="texture"/>, uploading it if it changed.</summary>
+    public uint Get(EngineTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out Entry? e))
+        {
+            e = new Entry { gpu = Create(texture), version = -1, filter = texture.filterMode, wrap = texture.wrapMode };
+            ApplySampling(e.gpu, texture.filterMode, texture.wrapMode);
+            entries.Add(texture, e);
+        }
+        if (e.version != texture.version)
+        {
+            Upload(texture, e.gpu);
+            e.version = texture.version;
+        }
+        if (e.filter != texture.filterMode || e.wrap != texture.wrapMode)
+        {
+            e.filter = texture.filterMode;
+            e.wrap = texture.wrapMode;
+            ApplySampling(e.gpu, e.filter, e.wrap);
+        }
+        e.lastUsedFrame = frame;
+        return e.gpu.Id;
+    }
+
+    /// <summary>Once a frame, after drawing: releases what is gone or idle.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 30 != 0) return;
+        foreach (var (texture, e) in entries)
+            if (texture.IsDestroyed || frame - e.lastUsedFrame > IdleFrames) doomed.Add(texture);
+        foreach (EngineTexture t in doomed)
+        {
+            Raylib.UnloadTexture(entries[t].gpu);
+            entries.Remove(t);
+        }
+        doomed.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in entries.Values) Raylib.UnloadTexture(e.gpu);
+        entries.Clear();
+    }
+
+    private static unsafe Texture2D Create(EngineTexture texture)
+    {
+        uint id = Rlgl.LoadTexture(null, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        return new Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    private unsafe void Upload(EngineTexture texture, Texture2D gpu)
+    {
+        // Rows go up bottom row first, as the engine stores them, so texture v = 0 is the picture's
+        // bottom edge and world-space quads need no flip.
+        Engine.Color[] pixels = texture.RawPixels;
+        int n = pixels.Length * 4;
+        if (staging.Length < n) staging = new byte[n];
+        for (int i = 0, j = 0; i < pixels.Length; i++, j += 4)
+        {
+            Engine.Color c = pixels[i];
+            staging[j] = ToByte(c.r);
+            staging[j + 1] = ToByte(c.g);
+            staging[j + 2] = ToByte(c.b);
+            staging[j + 3] = ToByte(c.a);
+        }
+        fixed (byte* p = staging) Raylib.UpdateTexture(gpu, p);
+        Uploads++;
+    }
+
+    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
+
+    private static void ApplySampling(Texture2D gpu, Engine.FilterMode filter, Engine.TextureWrapMode wrap)
+    {
+        Raylib.SetTextureFilter(gpu, filter == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, wrap == Engine.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+}

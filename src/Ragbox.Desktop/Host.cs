@@ -1,0 +1,174 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ragbox.Content;
+using Ragbox.Engine;
+
+namespace Ragbox.Desktop;
+
+using Engine = Ragbox.Engine.Engine;
+
+/// <summary>
+/// The window and its loop: read the mouse, keys and touches, tick the world one frame (which
+/// draws through its Render event), repeat until the window closes, the game quits or the frame
+/// budget of a scripted run is spent.
+/// </summary>
+internal sealed class Host : IDisposable
+{
+    private const string Title = "Ragbox";
+    private const float FixedStep = 1f / 60f;
+
+    private readonly CommandLineOptions options;
+    private readonly Engine engine;
+    private readonly FrameStats stats = new();
+    private Renderer? renderer;
+    private InputMapper? input;
+    private RaylibAudioOutput? audio;
+    private bool windowOpen;
+    private int appliedFrameRate = int.MinValue;
+    private int frame;
+    /// <summary>What the game wanted as of the last frame, to tell its own requests from the player's F11.</summary>
+    private bool fullscreenAsked;
+    private bool hasFocus = true;
+    private double drawMsThisFrame;
+    private double windowMsThisFrame;
+
+    public Host(CommandLineOptions options)
+    {
+        this.options = options;
+        Directory.CreateDirectory(options.DataDirectory);
+        engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, LogToConsole = true });
+        ContentScenes.RegisterAll(engine);
+    }
+
+    public int Run()
+    {
+        if (!engine.Scenes.Has(options.Scene))
+        {
+            Console.Error.WriteLine($"ragbox: --scene {options.Scene}: no scene has that build index");
+            return CommandLineOptions.UsageError;
+        }
+
+        OpenWindow();
+        renderer = new Renderer(engine, Log);
+        input = new InputMapper(options.Demo);
+        audio = RaylibAudioOutput.TryOpen(Log);
+        if (audio is not null) engine.Audio.Output = audio;
+        engine.Services.UrlOpener = new XdgUrlOpener(Log);
+        engine.Render += OnRender;
+
+        engine.Scenes.LoadNow(options.Scene);
+        stats.Start();
+        while (!engine.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            if (options.Frames is int limit && frame >= limit) break;
+            ApplyFrameRate();
+            HandleHostKeys();
+            ReportWindow();
+            input.Read();
+            input.Apply(engine.InputHost);
+
+            long start = Stopwatch.GetTimestamp();
+            drawMsThisFrame = windowMsThisFrame = 0;
+            engine.Tick(FrameStep());
+            double tickMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            stats.Add(Math.Max(0, tickMs - windowMsThisFrame), drawMsThisFrame);
+            audio?.Update();
+            frame++;
+        }
+
+        engine.SendApplicationQuit();
+        if (options.Bench) Console.WriteLine(stats.Summary());
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        engine.Render -= OnRender;
+        // The world lets go of its voices first; the window's GPU and sound resources go last.
+        engine.Dispose();
+        audio?.Dispose();
+        renderer?.Dispose();
+        if (windowOpen) Raylib.CloseWindow();
+    }
+
+    private float FrameStep() => options.Frames is not null ? FixedStep : Raylib.GetFrameTime();
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        windowOpen = true;
+        Raylib.SetWindowMinSize(320, 240);
+        // Escape belongs to the game (back, close a panel); the window's close button quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Applies Time.targetFrameRate when the game changes it; 60 when it leaves it to us, none when benchmarking.</summary>
+    private void ApplyFrameRate()
+    {
+        int wanted = options.Bench ? 0 : engine.targetFrameRate > 0 ? engine.targetFrameRate : 60;
+        if (wanted == appliedFrameRate) return;
+        Raylib.SetTargetFPS(wanted);
+        appliedFrameRate = wanted;
+    }
+
+    /// <summary>Tells the world the window's size, and follows the game when it asks for fullscreen.</summary>
+    private void ReportWindow()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        engine.Services.SetScreenSize(w, h);
+        engine.SetViewSize(w, h);
+        engine.UI.SetScreenSize(w, h);
+        bool focused = Raylib.IsWindowFocused() || options.Frames is not null;
+        if (focused != hasFocus)
+        {
+            hasFocus = focused;
+            // A window that loses focus lets go of every finger and key, and the game may pause.
+            if (!focused) engine.InputHost.ReleaseAll();
+            engine.SendApplicationPause(!focused);
+        }
+        bool isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        bool wanted = engine.Services.FullScreen;
+        if (wanted != fullscreenAsked) { if (wanted != isFull) ToggleFullscreen(); }
+        else if (wanted != isFull) engine.Services.FullScreen = isFull;   // F11 or the window manager changed it
+        fullscreenAsked = engine.Services.FullScreen;
+    }
+
+    private void HandleHostKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3) && renderer is not null) renderer.ShowDebugShapes = !renderer.ShowDebugShapes;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && renderer is not null)
+            renderer.PendingScreenshot = Path.Combine(options.DataDirectory, "screenshots", $"ragbox-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+    }
+
+    /// <summary>
+    /// Borderless fullscreen at the desktop's resolution: it never switches the monitor's video
+    /// mode, so toggling is instant and the other windows keep their layout.
+    /// </summary>
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private void OnRender()
+    {
+        long start = Stopwatch.GetTimestamp();
+        bool last = options.Frames is int limit && frame == limit - 1;
+        if (last && options.ScreenshotPath is { } path && renderer is not null) renderer.PendingScreenshot = path;
+        Raylib.BeginDrawing();
+        try
+        {
+            renderer?.DrawFrame();
+        }
+        finally
+        {
+            // EndDrawing flushes to the GPU, swaps and waits for the frame cap: none of it is the engine's work.
+            drawMsThisFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Raylib.EndDrawing();
+            windowMsThisFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+
+    private void Log(string line) => engine.Log.Write(LogLevel.Info, line);
+}

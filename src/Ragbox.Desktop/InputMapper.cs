@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Ragbox.Engine;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Ragbox.Desktop;
+
+/// <summary>One finger the host sees this frame: an id that stays the same while it is down, and where it is.</summary>
+internal readonly record struct HostPointer(int Id, Vector2 Position);
+
+/// <summary>
+/// Reads the mouse, touches and keys from the window into the form the engine's input takes:
+/// the left button is finger 0, a held right button a second finger at the mouse, and on a real
+/// touch screen each touch its own finger. Positions are in window pixels with the origin at the
+/// bottom left, as the game measures the screen. In a demo run the script's finger replaces the
+/// mouse.
+/// </summary>
+internal sealed class InputMapper
+{
+    /// <summary>Id of the right-button finger, as the engine's own mouse emulation numbers it.</summary>
+    public const int SecondFingerId = 1;
+
+    /// <summary>The keys the window passes on; anything else the game never asks about.</summary>
+    private static readonly (KeyboardKey raylib, KeyCode engine)[] Keys = BuildKeyTable();
+
+    private readonly bool demo;
+    private readonly List<HostPointer> pointers = new();
+    private readonly List<(int, Ragbox.Engine.Vector2)> fingers = new();
+    private int frame;
+
+    public InputMapper(bool demo) { this.demo = demo; }
+
+    public IReadOnlyList<HostPointer> Pointers => pointers;
+
+    /// <summary>The mouse in bottom-left pixels (the scripted finger in a demo).</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Hands this frame's fingers, mouse, wheel and keys to the world's input.</summary>
+    public void Apply(InputHost host)
+    {
+        host.mousePresent = !demo;
+        host.mouseDrivesTouches = false;
+        host.mousePosition = new Ragbox.Engine.Vector2(MousePosition.X, MousePosition.Y);
+        fingers.Clear();
+        foreach (HostPointer p in pointers) fingers.Add((p.Id, new Ragbox.Engine.Vector2(p.Position.X, p.Position.Y)));
+        host.SetTouches(fingers);
+        if (demo)
+        {
+            host.SetMouseButton(0, pointers.Count > 0);
+            return;
+        }
+        host.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        host.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        Vector2 wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
+        foreach (var (raylib, engine) in Keys) host.SetKey(engine, Raylib.IsKeyDown(raylib));
+    }
+
+    /// <summary>Reads this frame's fingers and mouse.</summary>
+    public void Read()
+    {
+        pointers.Clear();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (demo)
+        {
+            if (DemoScript.PointerAt(frame) is { } at)
+            {
+                MousePosition = new Vector2(at.X * width, at.Y * height);
+                pointers.Add(new HostPointer(0, MousePosition));
+            }
+            frame++;
+            return;
+        }
+
+        Vector2 mouse = Raylib.GetMousePosition();
+        MousePosition = new Vector2(mouse.X, height - mouse.Y);
+
+        // GLFW reports a touch screen's first finger as the mouse; more than one touch is a real
+        // multi-touch screen and its touches are taken as they are.
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 1)
+        {
+            for (int i = 0; i < touches; i++)
+            {
+                Vector2 p = Raylib.GetTouchPosition(i);
+                pointers.Add(new HostPointer(Raylib.GetTouchPointId(i), new Vector2(p.X, height - p.Y)));
+            }
+            return;
+        }
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) pointers.Add(new HostPointer(0, MousePosition));
+        if (Raylib.IsMouseButtonDown(MouseButton.Right)) pointers.Add(new HostPointer(SecondFingerId, MousePosition));
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeyTable()
+    {
+        var table = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
+            (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Delete, KeyCode.Delete),
+            (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals),
+            (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+            (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        };
+        for (int i = 0; i < 26; i++) table.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) table.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) table.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        return table.ToArray();
+    }
+}

@@ -1,0 +1,118 @@
+using Raylib_cs;
+using Ragbox.Engine;
+
+namespace Ragbox.Desktop;
+
+/// <summary>
+/// Plays the world's voices through Raylib. Each clip is uploaded once (again only if its samples
+/// change); each voice plays an alias of its clip's sound, so the same clip can sound many times
+/// over itself. Raylib sounds do not loop, so a looping voice is restarted when it runs out.
+/// </summary>
+internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private sealed class Clip
+    {
+        public Sound sound;
+        public int version;
+    }
+
+    private readonly Dictionary<AudioClip, Clip> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (AudioVoice voice, Sound sound)> voices = new();
+    private readonly List<Sound> retired = new();
+    private readonly List<int> finished = new();
+
+    private RaylibAudioOutput() { }
+
+    /// <summary>Opens the sound device; null (and one log line) when there is none, and the game runs silent.</summary>
+    public static RaylibAudioOutput? TryOpen(Action<string> log)
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        log("No sound device: the game runs silent");
+        return null;
+    }
+
+    public int VoiceCount => voices.Count;
+
+    public void Start(AudioVoice voice)
+    {
+        Sound clipSound = Upload(voice.clip);
+        if (clipSound.FrameCount == 0) return;
+        Sound sound = Raylib.LoadSoundAlias(clipSound);
+        voices[voice.id] = (voice, sound);
+        Apply(voice, sound);
+        // Raylib cannot start a sound part-way in; a voice resumed mid-clip starts from its top.
+        if (!voice.paused) Raylib.PlaySound(sound);
+    }
+
+    public void Change(AudioVoice voice)
+    {
+        if (!voices.TryGetValue(voice.id, out var v)) return;
+        Apply(voice, v.sound);
+        if (voice.paused) Raylib.PauseSound(v.sound);
+        else if (!Raylib.IsSoundPlaying(v.sound)) Raylib.ResumeSound(v.sound);
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!voices.Remove(voice.id, out var v)) return;
+        Raylib.StopSound(v.sound);
+        Raylib.UnloadSoundAlias(v.sound);
+    }
+
+    /// <summary>Once a frame: restarts looping voices that ran out and lets finished ones go.</summary>
+    public void Update()
+    {
+        foreach (var (id, (voice, sound)) in voices)
+        {
+            if (voice.paused || Raylib.IsSoundPlaying(sound)) continue;
+            if (voice.loop && !voice.stopped) Raylib.PlaySound(sound);
+            else finished.Add(id);
+        }
+        foreach (int id in finished)
+        {
+            Raylib.UnloadSoundAlias(voices[id].sound);
+            voices.Remove(id);
+        }
+        finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, sound) in voices.Values) Raylib.UnloadSoundAlias(sound);
+        voices.Clear();
+        foreach (Clip c in clips.Values) Raylib.UnloadSound(c.sound);
+        foreach (Sound s in retired) Raylib.UnloadSound(s);
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static void Apply(AudioVoice voice, Sound sound)
+    {
+        Raylib.SetSoundVolume(sound, Math.Clamp(voice.volume, 0f, 1f));
+        Raylib.SetSoundPitch(sound, Math.Clamp(voice.pitch, 0.05f, 8f));
+    }
+
+    private unsafe Sound Upload(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out Clip? c) && c.version == clip.version) return c.sound;
+        // Aliases still playing share the old buffer, so an edited clip's old sound is kept until the end.
+        if (c is not null) retired.Add(c.sound);
+        ReadOnlySpan<float> samples = clip.Data;
+        Sound sound;
+        fixed (float* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.samples,
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 32,
+                Channels = (uint)clip.channels,
+                Data = data,
+            };
+            sound = samples.Length == 0 ? default : Raylib.LoadSoundFromWave(wave);
+        }
+        clips[clip] = new Clip { sound = sound, version = clip.version };
+        return sound;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Ragbox.Desktop.Drawing;
+using Ragbox.Engine;
+
+namespace Ragbox.Desktop;
+
+using Color = Raylib_cs.Color;
+using Engine = Ragbox.Engine.Engine;
+using Vector2 = System.Numerics.Vector2;
+
+/// <summary>
+/// Draws the world's rendering data into the window once a frame: every enabled camera's view of
+/// the world, then every canvas on top, then — on F3 — the debug shapes and frame figures.
+/// The engine decides what is seen; this class only turns it into pixels.
+/// </summary>
+internal sealed partial class Renderer : IDisposable
+{
+    private readonly Engine engine;
+    private readonly Action<string> log;
+    private readonly TextureCache textures = new();
+    private readonly FontLibrary fonts;
+    private readonly Color clearColor = new(24, 26, 32, 255);
+
+    public Renderer(Engine engine, Action<string> log)
+    {
+        this.engine = engine;
+        this.log = log;
+        fonts = new FontLibrary(log);
+        // Labels lay out with the widths this window's font really has.
+        engine.UI.measureText = (text, size) => fonts.Measure(text, size).X;
+    }
+
+    /// <summary>
+    /// Physics shapes, debug lines and the frame figures; toggled by F3. The switches live in the
+    /// world, so the game can also turn either overlay on by itself.
+    /// </summary>
+    public bool ShowDebugShapes
+    {
+        get => engine.DebugDrawEnabled || Physics2D.debugDraw;
+        set
+        {
+            engine.DebugDrawEnabled = value;
+            Physics2D.debugDraw = value;
+        }
+    }
+
+    /// <summary>Where to save this frame once drawn; cleared after saving.</summary>
+    public string? PendingScreenshot { get; set; }
+
+    public TextureCache Textures => textures;
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    public void DrawFrame()
+    {
+        Gfx.BeginFrame();
+        Raylib.ClearBackground(clearColor);
+        DrawWorld();
+        DrawCanvases();
+        if (ShowDebugShapes) DrawFrameFigures();
+        if (PendingScreenshot is { } path)
+        {
+            Screenshot.Save(path, log);
+            PendingScreenshot = null;
+        }
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        if (dot.Id != 0) Raylib.UnloadTexture(dot);
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    /// <summary>Every enabled camera's view of the world, lowest depth first.</summary>
+    partial void DrawWorld();
+
+    /// <summary>Every canvas, over the world, in sorting order.</summary>
+    partial void DrawCanvases();
+
+    private void DrawFrameFigures()
+    {
+        string line = $"{Raylib.GetFPS()} fps  frame {engine.frameCount}  objects {engine.Objects.Count}  textures {textures.Count}";
+        Vector2 size = fonts.Measure(line, 18);
+        Raylib.DrawRectangle(6, 6, (int)size.X + 12, (int)size.Y + 8, new Color(0, 0, 0, 160));
+        fonts.Draw(line, new Vector2(12, 10), 18, Color.White);
+    }
+}

@@ -1,0 +1,9 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Desktop;
+
+/// <summary>The world's address opener on the desktop: https pages go to the system browser, nothing else goes anywhere.</summary>
+internal sealed class XdgUrlOpener(Action<string> log) : IUrlOpener
+{
+    public void Open(string url) => UrlOpener.Open(url, log);
+}

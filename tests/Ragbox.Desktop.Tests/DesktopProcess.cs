@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Ragbox.Desktop.Tests;
+
+/// <summary>Starts the built executable, optionally under a virtual X display, and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The executable built beside these tests (same configuration), found from the repository root.</summary>
+    public static string ExecutablePath()
+    {
+        string here = AppContext.BaseDirectory;
+        string configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        var dir = new DirectoryInfo(here);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbox.sln"))) dir = dir.Parent;
+        if (dir is null) throw new InvalidOperationException($"No Ragbox.sln above {here}");
+        string dll = Path.Combine(dir.FullName, "src", "Ragbox.Desktop", "bin", configuration, "net10.0", "Ragbox.Desktop.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException("Build src/Ragbox.Desktop first", dll);
+        return dll;
+    }
+
+    /// <summary>xvfb-run if installed, else the current display; null (with the reason) when there is neither.</summary>
+    public static string[]? DisplayWrapper(out string reason)
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is not null)
+        {
+            reason = "";
+            return [xvfb, "-a", "-s", "-screen 0 1920x1080x24"];
+        }
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            reason = "";
+            return [];
+        }
+        reason = "no X display and no xvfb-run (install xvfb and xauth) — the window cannot open here";
+        return null;
+    }
+
+    public static Result Run(string[] wrapper, IEnumerable<string> args, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string[] command = [.. wrapper, "dotnet", ExecutablePath(), .. args];
+        start.FileName = command[0];
+        foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
+
+        using Process p = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {command[0]}");
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{string.Join(' ', command)} did not finish in {timeout}");
+        }
+        return new Result(p.ExitCode, output.Result, error.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+}

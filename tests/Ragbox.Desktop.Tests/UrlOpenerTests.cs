@@ -1,0 +1,30 @@
+namespace Ragbox.Desktop.Tests;
+
+public sealed class UrlOpenerTests
+{
+    [Theory]
+    [InlineData("https://example.org/ragbox", true)]
+    [InlineData("HTTPS://example.org", true)]
+    [InlineData("http://example.org", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org", false)]
+    [InlineData("https://", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_https_addresses_are_opened(string url, bool allowed)
+    {
+        Assert.Equal(allowed, UrlOpener.IsAllowed(url));
+    }
+
+    [Fact]
+    public void A_refused_address_is_logged_and_nothing_is_started()
+    {
+        var lines = new List<string>();
+
+        bool opened = UrlOpener.Open("file:///etc/passwd", lines.Add);
+
+        Assert.False(opened);
+        Assert.Contains(lines, l => l.Contains("Refused") && l.Contains("file:///etc/passwd"));
+    }
+}

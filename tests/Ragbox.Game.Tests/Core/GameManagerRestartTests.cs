@@ -1,0 +1,109 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Core;
+
+public class GameManagerRestartTests
+{
+    private sealed class ScriptedAds : AdsIntegratingManager
+    {
+        public bool answer;
+        public int requests;
+        public override void RequestRewardAds(Action<bool> callback)
+        {
+            requests++;
+            callback(answer);
+        }
+    }
+
+    private sealed class Game
+    {
+        public int builds;
+        public LoadsceneController loader = null!;
+        public ScriptedAds? ads;
+        public GameManager manager = null!;
+        public GameObject mark = null!;
+        public GameObject toasts = null!;
+    }
+
+    /// <summary>Start scene with the loader (and maybe the ads manager), a game scene with manager, mark and toasts; starts in the game scene.</summary>
+    private static Game Open(GameWorld world, bool withAds)
+    {
+        var g = new Game();
+        world.Engine.Scenes.Register(0, "Start", () =>
+        {
+            g.loader = new GameObject("Loader").AddComponent<LoadsceneController>();
+            if (withAds) g.ads = new GameObject("Ads").AddComponent<ScriptedAds>();
+            if (g.ads is not null) Object.DontDestroyOnLoad(g.ads.gameObject);
+        });
+        world.Engine.Scenes.Register(1, "Game", () =>
+        {
+            g.builds++;
+            g.manager = new GameObject("GameManager").AddComponent<GameManager>();
+            g.mark = new GameObject("ReloadVideoMark");
+            g.mark.SetActive(false);
+            g.manager.reloadVideoMark = g.mark;
+            var toast = new GameObject("Toasts").AddComponent<ToastMessage>();
+            toast.showTransform = toast.transform;
+            toast.messagePrefap = new Template("Toast", () =>
+            {
+                var m = new GameObject("Toast");
+                new GameObject("Label").AddComponent<Text>().transform.SetParent(m.transform, false);
+                return m;
+            });
+            g.toasts = toast.gameObject;
+        });
+        world.Engine.Scenes.LoadNow(0);
+        world.Engine.Scenes.LoadNow(1);
+        world.Frames(2);
+        return g;
+    }
+
+    private static IEnumerable<string> ToastTexts(Game g) =>
+        g.toasts.GetComponentsInChildren<Text>().Select(t => t.text);
+
+    [Fact]
+    public void The_first_three_restarts_reload_and_the_mark_shows_after_the_third()
+    {
+        using var world = new GameWorld();
+        Game g = Open(world, withAds: false);
+
+        for (int press = 1; press <= 3; press++)
+        {
+            Assert.False(g.mark.activeSelf);
+            g.manager.Reset();
+            world.Seconds(4.5f);
+            Assert.Equal(press + 1, g.builds);
+            Assert.Equal(press, g.loader.reloadCount);
+        }
+        Assert.True(g.mark.activeSelf);
+
+        g.manager.Reset();
+        world.Seconds(4.5f);
+        Assert.Equal(4, g.builds);
+        Assert.Equal(4, g.loader.reloadCount);
+    }
+
+    [Fact]
+    public void Later_restarts_need_a_rewarded_video_and_a_failed_one_keeps_the_scene_but_still_counts()
+    {
+        using var world = new GameWorld();
+        Game g = Open(world, withAds: true);
+        g.loader.reloadCount = 3;
+
+        g.ads!.answer = false;
+        g.manager.Reset();
+        Assert.Contains("Reward failed.", ToastTexts(g));
+        world.Seconds(4.5f);
+        Assert.Equal(1, g.builds);
+        Assert.Equal(4, g.loader.reloadCount);
+        Assert.Empty(ToastTexts(g));
+
+        g.ads.answer = true;
+        g.manager.Reset();
+        world.Seconds(4.5f);
+        Assert.Equal(2, g.builds);
+        Assert.Equal(5, g.loader.reloadCount);
+        Assert.Equal(2, g.ads.requests);
+        Assert.True(g.mark.activeSelf);
+    }
+}

@@ -1,0 +1,99 @@
+using Ragbox.Content;
+using Ragbox.Engine;
+using static Ragbox.Game.Tests.RagdollFixture;
+
+namespace Ragbox.Game.Tests;
+
+public class EffectPoolTests
+{
+    [Fact]
+    public void Eleven_splashes_within_a_second_grow_the_pool_to_eleven_for_good()
+    {
+        using var w = new GameWorld();
+        BloodEffectPooling pool = Object.Instantiate(EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
+        w.Frames(1);
+        Assert.Equal(10, pool.bloodPool.Count);
+        for (int i = 0; i < 11; i++) pool.SpawnBloodEffect(new Vector3(i, 0, 0), Quaternion.identity);
+        Assert.Equal(11, pool.Created);
+        Assert.Empty(pool.bloodPool);
+        w.Seconds(1.05f);
+        Assert.Equal(11, pool.bloodPool.Count);
+        for (int i = 0; i < 11; i++) pool.SpawnBloodEffect(Vector3.zero, Quaternion.identity);
+        Assert.Equal(11, pool.Created);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 3)]
+    [InlineData(1, 0, 1)]
+    [InlineData(0, 2, 5)]
+    [InlineData(1, 2, 3)]
+    public void Hits_pay_their_coin_two_seconds_later_with_one_gold_event(int kind, int coin, int gold)
+    {
+        using var w = new GameWorld();
+        GameManager gm = Manager(w, play: true);
+        Coins(w);
+        RagdollController r = Character(w, Vector3.zero);
+        w.Frames(2);
+        int start = gm.totalGold, events = 0;
+        gm.OnUserGoldUpdated.AddListener(_ => events++);
+        BodyPath chest = Part(r, "Chest");
+        if (kind == 0) chest.currentState!.AttackToBody(5, coin);
+        else chest.currentState!.HitArrow(chest.transform.position, Vector3.right, 5, coin);
+        w.Seconds(1.9f);
+        Assert.Equal((start, 0), (gm.totalGold, events));
+        w.Seconds(0.2f);
+        Assert.Equal((start + gold, 1), (gm.totalGold, events));
+    }
+
+    [Fact]
+    public void At_most_five_coins_fly_at_once_and_a_hit_beyond_the_cap_pays_nothing()
+    {
+        using var w = new GameWorld();
+        GameManager gm = Manager(w, play: true);
+        CoinCollection coins = Coins(w);
+        w.Frames(2);
+        int start = gm.totalGold;
+        for (int i = 0; i < 6; i++) coins.SpawnCoin(Vector3.zero, 10);
+        Assert.Equal(5, coins.currentCoinWorking);
+        w.Seconds(2.1f);
+        Assert.Equal(start + 50, gm.totalGold);
+        Assert.Equal(0, coins.currentCoinWorking);
+        coins.SpawnCoin(Vector3.zero, 10);
+        w.Seconds(2.1f);
+        Assert.Equal(start + 60, gm.totalGold);
+
+        coins.animatedCoin = false;
+        coins.SpawnCoin(Vector3.zero, 10);
+        w.Seconds(2.1f);
+        Assert.Equal(start + 60, gm.totalGold);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FadeOut_stops_the_item_at_two_seconds_and_removes_its_wrapper_at_four(bool wrapped)
+    {
+        using var w = new GameWorld();
+        var wrapper = new GameObject("Wrapper");
+        if (wrapped) wrapper.AddComponent<ItemSceneController>();
+        var item = new GameObject("Item");
+        item.transform.SetParent(wrapper.transform, false);
+        item.AddComponent<SpriteRenderer>();
+        item.AddComponent<BoxCollider2D>();
+        item.AddComponent<Rigidbody2D>();
+        var fade = item.AddComponent<FadeOutWhenOutEnergy>();
+        w.Frames(1);
+        fade.FadeOut();
+        w.Seconds(1.9f);
+        Assert.True(item.GetComponent<BoxCollider2D>().Exists());
+        w.Seconds(0.2f);
+        Assert.False(item.GetComponent<BoxCollider2D>().Exists());
+        Assert.True(item.GetComponent<Rigidbody2D>()!.isKinematic);
+        w.Seconds(1.0f);
+        Assert.InRange(item.GetComponent<SpriteRenderer>()!.color.a, 0.05f, 0.95f);
+        Assert.True(wrapper.Exists());
+        w.Seconds(1.0f);
+        Assert.Equal(!wrapped, wrapper.Exists());
+        Assert.Equal(0f, item.GetComponent<SpriteRenderer>()?.color.a ?? 0f, 2);
+    }
+}
