@@ -102,6 +102,7 @@ public class ItemSceneController : Behaviour
         }
         lastLocalization = target_locazation;
         currentObject = target;
+        FitLookAndPickArea();
     }
 
     /// <summary>The item has its final place: the variant in use is told, and a character dropped in during play cannot be picked up.</summary>
@@ -184,6 +185,35 @@ public class ItemSceneController : Behaviour
     }
 
     public Sprite? GetItemSprite() => m_currentItem?.Levels[currentLevel].sprt;
+
+    /// <summary>
+    /// The tinted look covers the footprint's own cells (odd footprints centre on the tapped cell,
+    /// even ones on its corner), and the pick-up area covers those cells and everything the variant
+    /// draws, so a tall character can be picked up by its body, not just by its feet.
+    /// </summary>
+    private void FitLookAndPickArea()
+    {
+        if (currentLocalization is null) return;
+        float cell = SpawnItemController.Exists() ? SpawnItemController.Instance.WorldGridSize : 0.25f;
+        Vector2 area = currentLocalization.requireArea;
+        Vector2 size = area * cell;
+        Vector2 centre = new((int)area.x % 2 == 1 ? cell * 0.5f : 0f, (int)area.y % 2 == 1 ? cell * 0.5f : 0f);
+        if (visualRenderer.Exists() && (!visibleBoxCollider.Exists() || visualRenderer.gameObject != visibleBoxCollider.gameObject))
+        {
+            visualRenderer.transform.localPosition = new Vector3(centre.x, centre.y, 0);
+            Vector2 sprite = visualRenderer.sprite is { } s ? new Vector2(s.bounds.size.x, s.bounds.size.y) : Vector2.one;
+            visualRenderer.transform.localScale = new Vector3(size.x / MathF.Max(sprite.x, 1e-4f), size.y / MathF.Max(sprite.y, 1e-4f), 1);
+        }
+        if (!currentTrackingObject.Exists() || currentTrackingObject.GetComponent<BoxCollider2D>() is not { } pick || !currentObject.Exists()) return;
+        Vector3 origin = transform.position;
+        var box = new Bounds(new Vector3(origin.x + centre.x, origin.y + centre.y, 0), new Vector3(size.x, size.y, 0));
+        foreach (Renderer r in currentObject.GetComponentsInChildren<Renderer>())
+            if (r is SpriteRenderer { sprite: not null }) box.Encapsulate(r.bounds);
+        currentTrackingObject.transform.localPosition = Vector3.zero;
+        currentTrackingObject.transform.localScale = Vector3.one;
+        pick.offset = new Vector2(box.center.x - origin.x, box.center.y - origin.y);
+        pick.size = new Vector2(box.size.x, box.size.y);
+    }
 
     private GameObject? VariantOf(localization side)
     {
