@@ -118,7 +118,7 @@ public class ItemSceneController : Behaviour
     }
 
     /// <summary>Play started.</summary>
-    public void OnGameStarted() => DisableTracking();
+    public virtual void OnGameStarted() => DisableTracking();
 
     /// <summary>Characters lose their pick-up area for good once play has run; other items keep theirs.</summary>
     public void DisableTracking()
