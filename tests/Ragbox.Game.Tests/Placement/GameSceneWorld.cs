@@ -40,6 +40,21 @@ internal sealed class GameSceneWorld : IDisposable
         return new Vector2(s.x, s.y);
     }
 
+    /// <summary>
+    /// Where to press on an item to pick it up, and where to drop it: a press 0.1 units inside the
+    /// cell's corner and a drop 0.2 units inside keep the item (which keeps its offset from the
+    /// finger) clear of cell edges.
+    /// </summary>
+    public Vector2 PressPoint(Vector3Int cell) => ScreenAtCorner(cell, 0.1f);
+
+    public Vector2 DropPoint(Vector3Int cell) => ScreenAtCorner(cell, 0.2f);
+
+    private Vector2 ScreenAtCorner(Vector3Int cell, float inset)
+    {
+        Vector3 s = Scene.camera.WorldToScreenPoint(Scene.grid.CellToWorld(cell) + new Vector3(inset, inset, 0));
+        return new Vector2(s.x, s.y);
+    }
+
     /// <summary>The screen pixel at the centre of an interface element.</summary>
     public static Vector2 ScreenOf(Component ui)
     {
