@@ -83,7 +83,14 @@ public class SelectBarController : Singleton<SelectBarController>
     public void CreatItems()
     {
         foreach (GameObject entry in spawnedItems)
-            if (entry.Exists()) Destroy(entry);
+        {
+            if (!entry.Exists()) continue;
+            // Out of the strip at once: the slots are placed by child position before the end of
+            // the frame, when destroyed entries would still be counted.
+            entry.SetActive(false);
+            entry.transform.SetParent(null, false);
+            Destroy(entry);
+        }
         spawnedItems.Clear();
 
         ItemObject[] items = CategoryItems(currentSelected);
