@@ -15,10 +15,10 @@ public sealed partial class Engine
     /// <summary>Live particle systems (active and enabled), in the order they came alive.</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
-    /// <summary>The world particles collide with; tests may put their own in.</summary>
-    internal IParticleCollisionWorld? ParticleCollisionWorld
+    /// <summary>The world particles collide with: the 2D physics, unless a test puts its own in.</summary>
+    internal IParticleCollisionWorld ParticleCollisionWorld
     {
-        get => particleCollisionWorld;
+        get => particleCollisionWorld ?? PhysicsParticleWorld.Instance;
         set => particleCollisionWorld = value;
     }
 
@@ -46,7 +46,7 @@ public sealed partial class Engine
         if (n == 0) return;
         if (particleStepBuffer.Length < n) particleStepBuffer = new ParticleSystem[Math.Max(n, particleStepBuffer.Length * 2)];
         particleSystems.CopyTo(particleStepBuffer);
-        IParticleCollisionWorld? world = particleCollisionWorld;
+        IParticleCollisionWorld world = ParticleCollisionWorld;
         for (int i = 0; i < n; i++)
         {
             ParticleSystem ps = particleStepBuffer[i];
