@@ -210,7 +210,7 @@ public static class GameSceneBuilder
             var map = mapGo.AddComponent<Tilemap>();
             var tile = new Tile(GameSceneArt.CellHighlight, GameSceneArt.SideColours[(int)side]);
             foreach (Vector3Int cell in SideCells(side)) map.SetTile(cell, tile);
-            map.color = GameSceneArt.SideColours[(int)side];
+            map.color = Color.white;
             var renderer = mapGo.AddComponent<TilemapRenderer>();
             renderer.sortingOrder = GameSceneArt.MapOrder;
             renderer.enabled = false;
