@@ -12,5 +12,6 @@ public static class ContentScenes
     public static void RegisterAll(Engine.Engine engine)
     {
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
+        GameSceneBuilder.Register(engine);
     }
 }
