@@ -11,5 +11,6 @@ public static class BenchRegistry
         new("physics", true, _ => PhysicsBench.Run()),
         new("ragdoll", true, _ => RagdollBench.Run()),
         new("showcase", false, _ => ShowcaseBench.Run()),
+        new("melee", true, _ => MeleeBench.Run()),
     ];
 }

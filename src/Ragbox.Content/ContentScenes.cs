@@ -1,4 +1,5 @@
 using Ragbox.Content.Showcase;
+using Ragbox.Content.StartScene;
 using Ragbox.Engine;
 
 namespace Ragbox.Content;
@@ -6,12 +7,26 @@ namespace Ragbox.Content;
 /// <summary>The scenes the game ships, by build index.</summary>
 public static class ContentScenes
 {
-    /// <summary>Build index of the showcase, shown until the game's own scenes take index 0.</summary>
-    public const int ShowcaseIndex = 0;
+    /// <summary>The home screen; the application starts here.</summary>
+    public const int StartIndex = 0;
+
+    /// <summary>The sandbox room.</summary>
+    public const int GameIndex = 1;
+
+    /// <summary>
+    /// The sandbox room furnished by scripted placement ("surprise me" on the home screen); the
+    /// home screen leaves its button out where this is not registered.
+    /// </summary>
+    public const int SurpriseIndex = 2;
+
+    /// <summary>The engine showcase, kept for the window's smoke test and for checking drawing by eye.</summary>
+    public const int ShowcaseIndex = 9;
 
     public static void RegisterAll(Engine.Engine engine)
     {
+        GameSceneBuilder.Register(engine, SurpriseIndex);
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
-        GameSceneBuilder.Register(engine);
+        engine.Scenes.Register(StartIndex, "Start", () =>
+            StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null));
     }
 }

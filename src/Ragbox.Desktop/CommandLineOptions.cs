@@ -26,11 +26,14 @@ public sealed record CommandLineOptions
     /// <summary>Build index of the first scene.</summary>
     public int Scene { get; init; }
 
-    /// <summary>Plays the scripted showcase demo: timed clicks and drags fed into the input.</summary>
+    /// <summary>Plays the first scene's scripted demo (home screen or showcase): timed clicks and drags fed into the input.</summary>
     public bool Demo { get; init; }
 
     /// <summary>Uncaps the frame rate and prints frame statistics when the run ends.</summary>
     public bool Bench { get; init; }
+
+    /// <summary>Rule variant the game scene runs under; null keeps the scene's own (Sanbox).</summary>
+    public Ragbox.Game.PlayMode? PlayMode { get; init; }
 
     /// <summary>Exit code for a bad command line; distinct from a run that failed (1).</summary>
     public const int UsageError = 2;
@@ -53,12 +56,13 @@ public sealed record CommandLineOptions
         var frames = new Option<int?>("--frames") { Description = "Run N frames of a fixed 1/60 s, then exit", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", 1) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exiting", HelpName = "PATH" };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in", HelpName = "N", CustomParser = r => ParseCount(r, "--scene", 0) };
-        var demo = new Option<bool>("--demo") { Description = "Play the scripted showcase by itself" };
+        var demo = new Option<bool>("--demo") { Description = "Play the first scene's scripted demo by itself (home screen: settings, sound, play)" };
         var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
+        var playMode = new Option<Ragbox.Game.PlayMode?>("--play-mode") { Description = "Rule variant of the game scene: Sanbox (items never wear out) or Dungeon (each use costs health)", HelpName = "Sanbox|Dungeon" };
 
         var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug shapes, F12 screenshot.")
         {
-            seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, bench,
+            seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, bench, playMode,
         };
 
         ParseResult result = root.Parse(args);
@@ -87,6 +91,7 @@ public sealed record CommandLineOptions
             Scene = result.GetValue(scene) ?? 0,
             Demo = result.GetValue(demo),
             Bench = result.GetValue(bench),
+            PlayMode = result.GetValue(playMode),
         }, 0);
     }
 

@@ -1,22 +1,32 @@
 using System.Numerics;
+using Ragbox.Content;
+using Ragbox.Content.StartScene;
 
 namespace Ragbox.Desktop;
 
 /// <summary>
-/// The scripted showcase: a timed list of presses and drags standing in for the player's mouse,
-/// in fractions of the window (0–1, origin bottom left) so it fits any window size. It replays
-/// every <see cref="Period"/> frames.
+/// A scripted run: a timed list of presses and drags standing in for the player's mouse, in
+/// fractions of the window (0–1, origin bottom left) so it fits any window size. Each scene with
+/// a script has its own; a script replays every <see cref="Period"/> frames.
 /// </summary>
 internal sealed class DemoScript
 {
     /// <summary>One press: down at <paramref name="From"/> on frame <paramref name="Start"/>, moving straight to <paramref name="To"/>, released after frame <paramref name="End"/>.</summary>
     public readonly record struct Gesture(int Start, int End, Vector2 From, Vector2 To);
 
-    public const int Period = 600;
+    private DemoScript(int period, Gesture[] gestures)
+    {
+        Period = period;
+        Gestures = gestures;
+    }
+
+    public int Period { get; }
+
+    public IReadOnlyList<Gesture> Gestures { get; }
 
     // The positions follow the showcase canvas: button bottom left, scroll strip along the
     // bottom, slider above it, the world in the middle.
-    public static readonly Gesture[] Gestures =
+    public static readonly DemoScript Showcase = new(600,
     [
         new(8, 12, new(0.10f, 0.20f), new(0.10f, 0.20f)),   // click the button
         new(20, 44, new(0.80f, 0.07f), new(0.45f, 0.07f)),  // drag the scroll strip left
@@ -25,10 +35,32 @@ internal sealed class DemoScript
         new(120, 180, new(0.45f, 0.07f), new(0.85f, 0.07f)), // scroll back
         new(200, 204, new(0.10f, 0.20f), new(0.10f, 0.20f)),
         new(240, 300, new(0.45f, 0.20f), new(0.32f, 0.20f)),
-    ];
+    ]);
+
+    /// <summary>
+    /// The home screen, once through: open the settings (frame 20), switch sound off (40) and on
+    /// again (58), close them (75), press play (95). The overlay then covers frames 95 to about
+    /// 336 — the room is built behind it at about frame 156 — and the room shows after that.
+    /// </summary>
+    public static readonly DemoScript Home = new(int.MaxValue,
+    [
+        Click(20, HomeLayout.Settings),
+        Click(40, HomeLayout.SoundSwitch),
+        Click(58, HomeLayout.SoundSwitch),
+        Click(75, HomeLayout.SettingsDone),
+        Click(95, HomeLayout.Play),
+    ]);
+
+    /// <summary>The script for the scene with build index <paramref name="scene"/>; none when it has none.</summary>
+    public static DemoScript? For(int scene) => scene switch
+    {
+        ContentScenes.StartIndex => Home,
+        ContentScenes.ShowcaseIndex => Showcase,
+        _ => null,
+    };
 
     /// <summary>Where the scripted finger is on <paramref name="frame"/> (window fractions), or null when lifted.</summary>
-    public static Vector2? PointerAt(int frame)
+    public Vector2? PointerAt(int frame)
     {
         int f = frame % Period;
         foreach (Gesture g in Gestures)
@@ -38,5 +70,12 @@ internal sealed class DemoScript
             return Vector2.Lerp(g.From, g.To, t);
         }
         return null;
+    }
+
+    private static Gesture Click(int frame, Ragbox.Engine.Vector2 at)
+    {
+        Ragbox.Engine.Vector2 f = HomeLayout.Fraction(at);
+        var p = new Vector2(f.x, f.y);
+        return new Gesture(frame, frame + 4, p, p);
     }
 }

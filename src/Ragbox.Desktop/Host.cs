@@ -38,6 +38,8 @@ internal sealed class Host : IDisposable
         Directory.CreateDirectory(options.DataDirectory);
         engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, LogToConsole = true });
         ContentScenes.RegisterAll(engine);
+        if (options.PlayMode is { } mode)
+            Ragbox.Engine.SceneManager.sceneLoaded += _ => { if (Ragbox.Game.GameManager.Exists()) Ragbox.Game.GameManager.Instance.PlayMode = mode; };
     }
 
     public int Run()
@@ -50,7 +52,7 @@ internal sealed class Host : IDisposable
 
         OpenWindow();
         renderer = new Renderer(engine, Log);
-        input = new InputMapper(options.Demo);
+        input = new InputMapper(options.Demo ? DemoScript.For(options.Scene) : null);
         audio = RaylibAudioOutput.TryOpen(Log);
         if (audio is not null) engine.Audio.Output = audio;
         engine.Services.UrlOpener = new XdgUrlOpener(Log);

@@ -23,12 +23,15 @@ internal sealed class InputMapper
     /// <summary>The keys the window passes on; anything else the game never asks about.</summary>
     private static readonly (KeyboardKey raylib, KeyCode engine)[] Keys = BuildKeyTable();
 
-    private readonly bool demo;
+    /// <summary>The scripted finger that replaces the mouse; null for the player's own.</summary>
+    private readonly DemoScript? script;
     private readonly List<HostPointer> pointers = new();
     private readonly List<(int, Ragbox.Engine.Vector2)> fingers = new();
     private int frame;
 
-    public InputMapper(bool demo) { this.demo = demo; }
+    public InputMapper(DemoScript? script) { this.script = script; }
+
+    private bool demo => script is not null;
 
     public IReadOnlyList<HostPointer> Pointers => pointers;
 
@@ -64,7 +67,7 @@ internal sealed class InputMapper
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (demo)
         {
-            if (DemoScript.PointerAt(frame) is { } at)
+            if (script!.PointerAt(frame) is { } at)
             {
                 MousePosition = new Vector2(at.X * width, at.Y * height);
                 pointers.Add(new HostPointer(0, MousePosition));

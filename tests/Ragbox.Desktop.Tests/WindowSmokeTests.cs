@@ -1,6 +1,6 @@
 namespace Ragbox.Desktop.Tests;
 
-/// <summary>The real executable opens its window, plays the scripted showcase and saves what it drew.</summary>
+/// <summary>The real executable opens its window on the home screen, plays the scripted demo into the room and saves what it drew.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("ragbox-smoke-").FullName;
@@ -8,26 +8,48 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void Demo_run_exits_cleanly_and_its_screenshot_shows_the_scene()
+    public void The_window_opens_on_the_home_screen_with_its_play_button()
+    {
+        PngImage png = RunAndShoot(["--frames", "30"]);
+
+        // Painted backdrop, soft button faces and antialiased text give hundreds of colours.
+        int colours = png.DistinctColours();
+        Assert.True(colours >= 200, $"only {colours} distinct colours: the home screen did not draw");
+        // The play button sits just above the middle, in the accent orange.
+        var (r, g, b) = Rgb(png[png.Width / 2 - 80, png.Height / 2 - 30]);
+        Assert.True(r > 180 && g > 110 && b < 110 && r > g, $"no orange play button in the middle: RGB({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public void The_demo_goes_from_the_home_screen_through_the_overlay_into_the_room()
+    {
+        // Play is pressed at frame 95; the overlay is gone by frame 340.
+        PngImage png = RunAndShoot(["--frames", "400", "--demo"]);
+
+        Assert.True(png.DistinctColours() >= 50, $"only {png.DistinctColours()} distinct colours: the room did not draw");
+        // Inside the walls the room's own background shows, not the overlay's and not the home screen.
+        var (r, g, b) = Rgb(png[png.Width / 4, png.Height * 2 / 3]);
+        Assert.True(Math.Abs(r - 52) <= 6 && Math.Abs(g - 58) <= 6 && Math.Abs(b - 72) <= 6, $"not the room's background: RGB({r}, {g}, {b})");
+    }
+
+    private PngImage RunAndShoot(string[] args)
     {
         string[]? wrapper = DesktopProcess.DisplayWrapper(out string reason);
         if (wrapper is null) Assert.Skip(reason);
 
-        string shot = Path.Combine(dir, "last.png");
+        string shot = Path.Combine(dir, $"shot-{Guid.NewGuid():N}.png");
         var run = DesktopProcess.Run(wrapper,
-            ["--frames", "60", "--demo", "--seed", "7", "--window", "960x540", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")],
+            [.. args, "--seed", "7", "--window", "960x540", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")],
             TimeSpan.FromMinutes(2));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         // No hook, drawing or scene build of the world went wrong along the way.
         Assert.DoesNotContain("[error]", run.Output + run.Error);
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run.Output}");
-
         var png = PngImage.Load(shot);
         Assert.Equal((960, 540), (png.Width, png.Height));
-        // A flat background or a lone rectangle has a handful of colours; painted sprites with
-        // soft edges, particles and antialiased text give hundreds.
-        int colours = png.DistinctColours();
-        Assert.True(colours >= 200, $"only {colours} distinct colours: the scene did not draw");
+        return png;
     }
+
+    private static (int r, int g, int b) Rgb(uint rgba) => ((int)(rgba >> 24), (int)((rgba >> 16) & 0xFF), (int)((rgba >> 8) & 0xFF));
 }

@@ -1,0 +1,169 @@
+using Ragbox.Engine;
+using Ragbox.Game;
+
+namespace Ragbox.Content;
+
+/// <summary>
+/// The morning stars, hung from the ceiling: level 0 a spiked ball on a chain, raised to the side so
+/// it swings as play starts; level 1 a ball on two ropes that change length at random and drag it
+/// about; level 2 a clawed ball on a chain that grabs a crowd and lets go a second later.
+/// </summary>
+public static class MorningStarTemplates
+{
+    /// <summary>Chain length of the swinging stars, world units.</summary>
+    private const float ChainLength = 2.6f;
+
+    /// <summary>How far from hanging straight down the swinging stars start, degrees.</summary>
+    private const float StartSwing = 55;
+
+    /// <summary>Builds one morning star; its mount frame points down into the room.</summary>
+    public static GameObject Build(int level)
+    {
+        var (root, mount) = WeaponHousing.Build($"morningstar{level}_top", localization.top, level == 1 ? 2.8f : 0.8f, new Vector2(0, -0.3f), Vector2.zero);
+        var star = new GameObject("MorningStar") { layer = WeaponHousing.ItemLayer };
+        star.transform.SetParent(mount.transform, false);
+        star.transform.localPosition = new Vector3(0, -0.3f, 0);
+        ItemHeathVisible bar = WeaponHousing.Bar(root);
+        switch (level)
+        {
+            case 0:
+            {
+                MoringstarController1 controller = star.AddComponent<MoringstarController1>();
+                controller.healVisible = bar;
+                (GameObject weight, _) = SwingingWeight(star, 0.32f, 7f);
+                weight.AddComponent<ConnectTriggerAttack>();
+                break;
+            }
+            case 1:
+                BuildTwinRope(star, bar);
+                break;
+            default:
+                BuildGrabbing(star, bar);
+                break;
+        }
+        return root;
+    }
+
+    private static void BuildTwinRope(GameObject star, ItemHeathVisible bar)
+    {
+        MorningstarController controller = star.AddComponent<MorningstarController>();
+        controller.healVisible = bar;
+        controller.minLong = 2.4f;
+        controller.maxLong = 3.4f;
+        controller.minShort = 0.9f;
+        controller.maxShort = 1.6f;
+        // Seen from the room the frame is turned half round, so the right anchor has the frame's negative x.
+        Rigidbody2D right = Anchor(star, "AnchorRight", new Vector2(-1.2f, 0.1f));
+        Rigidbody2D left = Anchor(star, "AnchorLeft", new Vector2(1.2f, 0.1f));
+        GameObject weight = Weight(star, new Vector2(0, 1.9f), 0.36f, 8f);
+        weight.AddComponent<ConnectTriggerAttack>();
+        DistanceJoint2D rightRope = Rope(weight, right);
+        DistanceJoint2D leftRope = Rope(weight, left);
+        controller.joins = new[] { rightRope, leftRope };
+        controller.ropeBrights = new[] { RopeArt(star, "RopeRight", right.transform, weight.transform, rightRope.distance), RopeArt(star, "RopeLeft", left.transform, weight.transform, leftRope.distance) };
+    }
+
+    private static void BuildGrabbing(GameObject star, ItemHeathVisible bar)
+    {
+        MornignStartControllerLevel2 controller = star.AddComponent<MornignStartControllerLevel2>();
+        controller.healVisible = bar;
+        controller.pushAudioClip = MeleeSounds.Clank;
+        (GameObject weight, _) = SwingingWeight(star, 0.36f, 9f);
+        WeaponHousing.Art(weight, "ClawL", MeleeArt.Spike(0.2f, 0.55f), new Vector2(-0.5f, 0), -90, 1);
+        WeaponHousing.Art(weight, "ClawR", MeleeArt.Spike(0.2f, 0.55f), new Vector2(0.5f, 0), 90, 1);
+        CircleCollider2D reach = weight.AddComponent<CircleCollider2D>();
+        reach.isTrigger = true;
+        reach.radius = 0.85f;
+        MorningstartAttack grab = weight.AddComponent<MorningstartAttack>();
+        grab.controller = controller;
+        controller.m_anim = ClawAnimator(star);
+    }
+
+    /// <summary>A weight on a chain from an anchor at the frame's origin, raised to the side.</summary>
+    private static (GameObject weight, DistanceJoint2D chain) SwingingWeight(GameObject star, float radius, float mass)
+    {
+        Rigidbody2D anchor = Anchor(star, "Anchor", new Vector2(0, 0.1f));
+        float a = StartSwing * Mathf.Deg2Rad;
+        GameObject weight = Weight(star, new Vector2(0, 0.1f) + new Vector2(MathF.Sin(a), MathF.Cos(a)) * ChainLength, radius, mass);
+        DistanceJoint2D chain = Rope(weight, anchor);
+        RopeArt(star, "Chain", anchor.transform, weight.transform, chain.distance);
+        return (weight, chain);
+    }
+
+    private static Rigidbody2D Anchor(GameObject star, string name, Vector2 at)
+    {
+        GameObject anchor = WeaponHousing.Art(star, name, MeleeArt.Anchor(0.12f), at, 0, 1);
+        Rigidbody2D body = anchor.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        return body;
+    }
+
+    private static GameObject Weight(GameObject star, Vector2 at, float radius, float mass)
+    {
+        GameObject weight = WeaponHousing.Art(star, "Weight", MeleeArt.SpikedBall(radius * 1.35f), at, 0, 2);
+        Rigidbody2D body = weight.AddComponent<Rigidbody2D>();
+        body.mass = mass;
+        body.drag = 0.02f;
+        body.angularDrag = 0.2f;
+        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        weight.AddComponent<CircleCollider2D>().radius = radius;
+        // The striking trigger reaches a little past the ball, to the spikes' tips.
+        CircleCollider2D spikes = weight.AddComponent<CircleCollider2D>();
+        spikes.isTrigger = true;
+        spikes.radius = radius * 1.3f;
+        return weight;
+    }
+
+    private static DistanceJoint2D Rope(GameObject weight, Rigidbody2D anchor)
+    {
+        DistanceJoint2D rope = weight.AddComponent<DistanceJoint2D>();
+        rope.connectedBody = anchor;
+        rope.autoConfigureConnectedAnchor = false;
+        rope.anchor = Vector2.zero;
+        rope.connectedAnchor = Vector2.zero;
+        rope.autoConfigureDistance = false;
+        rope.distance = (weight.transform.position - anchor.transform.position).magnitude;
+        return rope;
+    }
+
+    private static RopeBridge RopeArt(GameObject star, string name, Transform from, Transform to, float length)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(star.transform, false);
+        var line = go.AddComponent<LineRenderer>();
+        line.startWidth = line.endWidth = 0.07f;
+        line.startColor = line.endColor = new Color(0.35f, 0.33f, 0.3f);
+        line.texture = MeleeArt.Strand;
+        line.sortingOrder = WeaponHousing.WeaponOrder;
+        RopeBridge rope = go.AddComponent<RopeBridge>();
+        rope.StartPoint = from;
+        rope.EndPoint = to;
+        rope.lineRenderer = line;
+        rope.ropeSegLen = length / rope.segmentCount;
+        return rope;
+    }
+
+    /// <summary>The claws close on "attack" and open on "release".</summary>
+    private static Animator ClawAnimator(GameObject star)
+    {
+        var controller = new AnimatorController("Claws");
+        controller.AddParameter("attack", AnimatorControllerParameterType.Trigger);
+        controller.AddParameter("release", AnimatorControllerParameterType.Trigger);
+        AnimationClip Clip(string name, float from, float to)
+        {
+            var clip = new AnimationClip(name);
+            clip.SetCurve("Weight/ClawL", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0, -from, 0.15f, -to));
+            clip.SetCurve("Weight/ClawR", typeof(Transform), "localPosition.x", AnimationCurve.EaseInOut(0, from, 0.15f, to));
+            return clip;
+        }
+        AnimatorState open = controller.AddState("Open", Clip("Opened", 0.5f, 0.5f));
+        AnimatorState closed = controller.AddState("Closed", Clip("Closing", 0.5f, 0.28f));
+        AnimatorState opening = controller.AddState("Opening", Clip("Opening", 0.28f, 0.5f));
+        open.AddTransition(closed).AddCondition(AnimatorConditionMode.If, 0, "attack");
+        closed.AddTransition(opening).AddCondition(AnimatorConditionMode.If, 0, "release");
+        opening.AddTransition(closed).AddCondition(AnimatorConditionMode.If, 0, "attack");
+        Animator animator = star.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+}

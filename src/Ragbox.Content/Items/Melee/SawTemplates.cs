@@ -1,0 +1,55 @@
+using Ragbox.Engine;
+using Ragbox.Game;
+
+namespace Ragbox.Content;
+
+/// <summary>
+/// The saws: a blade on a wheel joint whose motor spins it, held at the hatch mouth by a stiff
+/// suspension along the wall's normal, so a body thrown onto it gives a little and bounces off.
+/// </summary>
+public static class SawTemplates
+{
+    /// <summary>Per level: blade radius (world units), motor speed (degrees per second), push off the rim (newtons).</summary>
+    private static readonly (float radius, float speed, float attackForce)[] Levels =
+    {
+        (0.55f, 900f, 1000f),
+        (0.55f, 1500f, 1200f),
+        (0.8f, 1200f, 1400f),
+    };
+
+    /// <summary>Builds one saw variant.</summary>
+    public static GameObject Build(int level, localization side)
+    {
+        var (radius, speed, attackForce) = Levels[level];
+        Vector2 show = new(0, radius + 0.05f), hide = new(0, -radius - 0.1f);
+        var (root, mount) = WeaponHousing.Build($"saw{level}_{MeleeTemplates.Side(side)}", side, 2 * radius + 0.2f, hide, show);
+        // The frame the blade hangs from: it never moves by itself, only with the placed item.
+        Rigidbody2D frame = mount.AddComponent<Rigidbody2D>();
+        frame.bodyType = RigidbodyType2D.Kinematic;
+
+        GameObject blade = WeaponHousing.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
+        Rigidbody2D body = blade.AddComponent<Rigidbody2D>();
+        body.mass = 6 + 4 * radius;
+        body.gravityScale = 0;
+        body.angularDrag = 0.05f;
+        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        blade.AddComponent<CircleCollider2D>().radius = radius;
+
+        WheelJoint2D wheel = blade.AddComponent<WheelJoint2D>();
+        wheel.connectedBody = frame;
+        wheel.autoConfigureConnectedAnchor = false;
+        wheel.anchor = Vector2.zero;
+        wheel.connectedAnchor = show;
+        wheel.suspension = new JointSuspension2D(0.8f, 6f, WeaponHousing.Angle(side) + 90);
+        // The blade spins from the start of play; its first timed use only re-sets the same speed.
+        wheel.motor = new JointMotor2D(speed, 10000);
+        wheel.useMotor = true;
+
+        SawBladeController saw = blade.AddComponent<SawBladeController>();
+        saw.speed = speed;
+        saw.attackForce = attackForce;
+        saw.join = wheel;
+        saw.healVisible = WeaponHousing.Bar(root);
+        return root;
+    }
+}

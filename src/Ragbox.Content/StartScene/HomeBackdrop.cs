@@ -1,0 +1,86 @@
+using Ragbox.Content.Art;
+using Ragbox.Content.UiKit;
+using Ragbox.Engine;
+
+namespace Ragbox.Content.StartScene;
+
+/// <summary>
+/// The picture behind the home screen: the sandbox room in low light — brick back wall, floor,
+/// a saw blade hanging from the ceiling and a spike strip — kept dark and soft so the buttons on
+/// top stay the brightest things on screen.
+/// </summary>
+public static class HomeBackdrop
+{
+    /// <summary>Half the view's height in world units; the backdrop fills a 32 × 18 view.</summary>
+    public const float ViewHalfHeight = 9f;
+
+    /// <summary>Texture pixels per world unit: enough for soft shapes at full-screen size.</summary>
+    private const float PixelsPerUnit = 30f;
+
+    public static void Build()
+    {
+        // Wider than 16:9 so that wider windows still see wall at the sides.
+        var size = new Vector2(40, 18);
+        var (w, h) = SpriteFactory.PixelSize(size, PixelsPerUnit);
+        Sprite sprite = SpriteFactory.Paint("Home backdrop", w, h, PixelsPerUnit, p => PaintRoom(p, w, h));
+        var go = new GameObject("Backdrop");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = -100;
+    }
+
+    private static void PaintRoom(Painter p, int w, int h)
+    {
+        Color wall = Painter.Shade(UiPalette.Backdrop, 0.08f);
+        p.Fill(Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Painter.Shade(wall, -0.35f), Painter.Shade(wall, 0.1f)));
+
+        // Bricks: faint mortar lines, every other row offset by half a brick.
+        float brickW = 60, brickH = 28, floorTop = h * 0.2f;
+        Color mortar = Painter.Shade(wall, -0.3f).WithAlpha(0.55f);
+        for (int row = 0; floorTop + row * brickH < h; row++)
+        {
+            float y = floorTop + row * brickH;
+            p.FillRect(new Rect(0, y, w, 2), mortar);
+            float offset = row % 2 == 0 ? 0 : brickW / 2;
+            for (float x = -offset; x < w; x += brickW) p.FillRect(new Rect(x, y, 2, brickH), mortar);
+        }
+
+        // The floor, lit along its edge.
+        Color floor = Color.FromBytes(38, 40, 48);
+        p.FillRect(new Rect(0, 0, w, floorTop), Paint.Linear(new Vector2(0, floorTop), new Vector2(0, 0), Painter.Shade(floor, 0.15f), Painter.Shade(floor, -0.4f)));
+        p.FillRect(new Rect(0, floorTop - 3, w, 3), Painter.Shade(floor, 0.45f));
+
+        // A spike strip along the floor, right of centre.
+        Color steel = Color.FromBytes(88, 94, 108);
+        for (float x = w * 0.30f; x < w * 0.40f; x += 26)
+            p.FillPolygon([new Vector2(x, floorTop), new Vector2(x + 13, floorTop + 34), new Vector2(x + 26, floorTop)], steel);
+
+        // A saw blade on a chain, upper left.
+        var hub = new Vector2(w * 0.24f, h * 0.64f);
+        p.Line(new Vector2(hub.x, h), hub, 5, Painter.Shade(steel, -0.3f));
+        var teeth = new List<Vector2>();
+        const int count = 24;
+        for (int i = 0; i < count * 2; i++)
+        {
+            float a = i / (count * 2f) * MathF.Tau;
+            float r = i % 2 == 0 ? 92 : 78;
+            teeth.Add(hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+        }
+        p.FillPolygon(teeth, Paint.Radial(hub + new Vector2(-25, 25), 110, Painter.Shade(steel, 0.3f), Painter.Shade(steel, -0.35f)));
+        p.FillCircle(hub, 16, Painter.Shade(steel, -0.55f));
+
+        // Crates stacked at the right wall.
+        Color wood = Color.FromBytes(104, 76, 50);
+        foreach (var (x, y) in new[] { (0.70f, 0f), (0.70f + 80f / w, 0f), (0.70f + 40f / w, 80f / h) })
+        {
+            var r = new Rect(w * x, floorTop + h * y, 78, 78);
+            p.FillRect(r, wood);
+            p.StrokeRoundedRect(new Rect(r.x + 5, r.y + 5, r.width - 10, r.height - 10), 0, 6, Painter.Shade(wood, -0.35f));
+            p.Line(new Vector2(r.x + 8, r.y + 8), new Vector2(r.xMax - 8, r.yMax - 8), 6, Painter.Shade(wood, -0.35f));
+        }
+
+        // A vignette pulls the eye to the middle, where the buttons are.
+        p.Fill(Paint.Radial(new Vector2(w * 0.5f, h * 0.5f), w * 0.62f, new Color(0, 0, 0, 0f), new Color(0, 0, 0, 0.55f)));
+        p.Grain(0.03f, 11);
+    }
+}

@@ -1,0 +1,41 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Content.StartScene;
+
+/// <summary>
+/// Where the home screen's pieces sit, in reference pixels from the screen's centre on the 1920 ×
+/// 1080 canvas. Kept in one place because the scripted demo and the tests press at these spots.
+/// </summary>
+public static class HomeLayout
+{
+    public static readonly Vector2 Title = new(0, 300);
+    public static readonly Vector2 Subtitle = new(0, 175);
+
+    public static readonly Vector2 Play = new(0, 20);
+    public static readonly Vector2 PlaySize = new(600, 160);
+
+    /// <summary>The rule-variant row under play: dungeon, and "surprise me" beside it when the scene offers one.</summary>
+    public static readonly Vector2 Dungeon = new(0, -150);
+    public static readonly Vector2 DungeonBeside = new(-250, -150);
+    public static readonly Vector2 Surprise = new(250, -150);
+    public static readonly Vector2 VariantSize = new(460, 110);
+
+    public static readonly Vector2 Settings = new(-360, -340);
+    public static readonly Vector2 Rate = new(0, -340);
+    public static readonly Vector2 Exit = new(360, -340);
+    public static readonly Vector2 SmallSize = new(320, 110);
+
+    public static readonly Vector2 SettingsPlate = new(880, 560);
+    public static readonly Vector2 SoundLabel = new(-150, 30);
+    public static readonly Vector2 SoundSwitch = new(190, 30);
+    public static readonly Vector2 SoundSwitchSize = new(240, 110);
+    public static readonly Vector2 SettingsDone = new(0, -170);
+
+    public static readonly Vector2 ExitPlate = new(900, 480);
+    public static readonly Vector2 ExitYes = new(-200, -100);
+    public static readonly Vector2 ExitNo = new(200, -100);
+    public static readonly Vector2 DialogButtonSize = new(320, 110);
+
+    /// <summary>A spot as a fraction of a 16:9 window (0–1, origin bottom left).</summary>
+    public static Vector2 Fraction(Vector2 at) => new(0.5f + at.x / 1920f, 0.5f + at.y / 1080f);
+}

@@ -1,0 +1,42 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Content.UiKit;
+
+/// <summary>
+/// A button whose picture changes face instead of tint: the painted face at rest, the sunken face
+/// while held, and the ringed face while selected. Clicks work as on any button.
+/// </summary>
+public class PaintedButton : Button
+{
+    /// <summary>The three faces; null leaves the image's own sprite alone.</summary>
+    public ButtonLook? look;
+
+    private bool selected;
+
+    /// <summary>Shows the selected face while the button is not held (a chosen tab, a toggled option).</summary>
+    public bool isSelected
+    {
+        get => selected;
+        set
+        {
+            selected = value;
+            DoStateTransition(currentSelectionState, true);
+        }
+    }
+
+    /// <summary>The face shown now.</summary>
+    public Sprite? shownFace => image?.sprite;
+
+    protected override void DoStateTransition(SelectionState state, bool instant)
+    {
+        if (look is null || image is null) return;
+        image.sprite = state switch
+        {
+            SelectionState.Pressed => look.pressed,
+            _ when selected => look.selected,
+            _ => look.normal,
+        };
+        // Disabled buttons fade rather than change face, so they still say what they are.
+        image.color = state == SelectionState.Disabled ? new Color(0.6f, 0.6f, 0.6f, 0.6f) : Color.white;
+    }
+}

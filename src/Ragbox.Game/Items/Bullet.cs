@@ -1,0 +1,27 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// Base of every projectile a gun fires: the gun hands it the damage it carries and the gun's
+/// level (the coin argument of its hit) right after creating it.
+/// </summary>
+public abstract class Bullet : Behaviour
+{
+    /// <summary>The firing gun's upgrade level, passed on as the coin argument of the hit.</summary>
+    public int level;
+
+    /// <summary>Health points the projectile takes from the part it hits.</summary>
+    public int damage;
+
+    /// <summary>The projectile's own body, taken at set-up.</summary>
+    public Rigidbody2D? rb;
+
+    /// <summary>Stores what the gun hands over and takes the projectile's own body.</summary>
+    public virtual void Setup(int _damage, int _level)
+    {
+        damage = _damage;
+        level = _level;
+        rb = GetComponent<Rigidbody2D>();
+    }
+}

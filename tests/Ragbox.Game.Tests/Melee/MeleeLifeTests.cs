@@ -1,0 +1,82 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Melee;
+
+public class MeleeLifeTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_melee_weapon_switches_itself_off_once_25_to_34_seconds_after_play_first_starts(int seed)
+    {
+        using var rig = new MeleeRig(seed: seed);
+        SawBladeController saw = rig.Spawn("saw0_bottom").GetComponentInChildren<SawBladeController>()!;
+        int spent = 0;
+        saw.OnRunOutOfEnergy += () => spent++;
+        rig.Play();
+        float start = rig.Now;
+        rig.Seconds(10);
+        rig.Stop();
+        rig.Seconds(2);
+        rig.Play();
+        float off = rig.Until(() => spent > 0, 30);
+        Assert.False(float.IsNaN(off));
+        float after = off - start;
+        Assert.InRange(after, 25f, 34f + 2f / 60f);
+        Assert.True(MathF.Abs(after - MathF.Round(after)) < 2f / 60f, $"switched off at {after} s, not a whole second");
+        Assert.False(saw.isRunning);
+        rig.Seconds(40);
+        Assert.Equal(1, spent);
+    }
+
+    [Fact(Skip = "The physics layer drops distance joints made at run time a few frames after play starts, which ends the first pair's routines; re-enable once joints hold")]
+    public void Every_start_of_play_adds_a_pair_of_rope_routines_that_keep_working()
+    {
+        using var rig = new MeleeRig();
+        var star = new GameObject("Star");
+        MorningstarController controller = star.AddComponent<MorningstarController>();
+        controller.minLong = controller.maxLong = 5;
+        controller.isLeftToLong = controller.isRightToLong = true;
+        (DistanceJoint2D[] first, RopeBridge[] ropes) = Ropes(star);
+        controller.joins = first;
+        controller.ropeBrights = ropes;
+        rig.Frames(1);
+
+        rig.Play();
+        rig.Seconds(0.5f);
+        rig.Stop();
+        (DistanceJoint2D[] second, _) = Ropes(star);
+        controller.joins = second;
+        rig.Play();
+        float[] firstAtRestart = first.Select(j => j.distance).ToArray();
+        rig.Seconds(0.5f);
+
+        // The first pair still lengthens the first ropes; the new pair works on the ropes now listed.
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.InRange(first[i].distance - firstAtRestart[i], 0.4f, 0.6f);
+            Assert.InRange(second[i].distance, 1.4f, 1.6f);
+            Assert.Equal(ropes[i].ropeSegLen, second[i].distance / 10, 3);
+        }
+    }
+
+    private static (DistanceJoint2D[] joins, RopeBridge[] ropes) Ropes(GameObject star)
+    {
+        var joins = new DistanceJoint2D[2];
+        var ropes = new RopeBridge[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var weight = new GameObject("Weight" + i);
+            weight.transform.SetParent(star.transform, false);
+            weight.AddComponent<Rigidbody2D>().gravityScale = 0;
+            joins[i] = weight.AddComponent<DistanceJoint2D>();
+            joins[i].autoConfigureDistance = false;
+            joins[i].distance = 1;
+            ropes[i] = weight.GetComponent<RopeBridge>() ?? weight.AddComponent<RopeBridge>();
+            ropes[i].StartPoint = star.transform;
+            ropes[i].EndPoint = weight.transform;
+        }
+        return (joins, ropes);
+    }
+}

@@ -1,0 +1,66 @@
+using Ragbox.Content;
+using Ragbox.Content.StartScene;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.StartScene;
+
+/// <summary>
+/// The real start scene built from Content in a fresh world, with taps fed at the home screen's
+/// layout spots on a 1920 × 1080 screen, the way a finger would press them.
+/// </summary>
+internal sealed class HomeScreen : IDisposable
+{
+    public HomeScreen(int? storedMute = null)
+    {
+        World = new GameWorld();
+        if (storedMute is int mute)
+        {
+            PlayerPrefs.SetInt("mute", mute);
+            World.Restart();
+        }
+        ContentScenes.RegisterAll(World.Engine);
+        World.Engine.Scenes.Loaded += s => { if (s.buildIndex == ContentScenes.GameIndex) GameLoads++; };
+        World.Engine.Scenes.LoadNow(ContentScenes.StartIndex);
+        // A moment for the screen to settle: the sound manager spaces its clicks from its start.
+        World.Seconds(0.25f);
+    }
+
+    public GameWorld World { get; }
+
+    /// <summary>How many times the game scene has been built.</summary>
+    public int GameLoads { get; private set; }
+
+    public LoadsceneController Loader => LoadsceneController.Instance;
+
+    public GameObject Overlay => Loader.loader!;
+
+    public StartSceneController Screen => Object.FindObjectOfType<StartSceneController>()!;
+
+    public GameObject Settings => Screen.settingPanel!;
+
+    public GameObject ExitDialog => Screen.exitDialogPanel!;
+
+    public RecordingAudioOutput Audio => (RecordingAudioOutput)World.Engine.AudioOutput;
+
+    /// <summary>The mixer's master level, decibels.</summary>
+    public float Volume
+    {
+        get
+        {
+            Assert.True(GameMixer.Current.GetFloat("volume", out float db));
+            return db;
+        }
+    }
+
+    /// <summary>Presses and releases a finger at a home-screen layout spot (reference pixels from the centre).</summary>
+    public void Tap(Vector2 spot)
+    {
+        var at = new Vector2(960 + spot.x, 540 + spot.y);
+        World.Engine.InputHost.TouchDown(0, at);
+        World.Frames(1);
+        World.Engine.InputHost.TouchUp(0, at);
+        World.Frames(2);
+    }
+
+    public void Dispose() => World.Dispose();
+}

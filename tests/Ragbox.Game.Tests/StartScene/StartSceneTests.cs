@@ -1,0 +1,145 @@
+using Ragbox.Content;
+using Ragbox.Content.StartScene;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.StartScene;
+
+public class StartSceneTests
+{
+    [Theory]
+    [InlineData(null, 0f)]
+    [InlineData(0, 0f)]
+    [InlineData(1, -80f)]
+    public void The_stored_sound_setting_holds_from_start_up_before_the_panel_is_ever_opened(int? storedMute, float expectedDecibels)
+    {
+        using var home = new HomeScreen(storedMute);
+
+        Assert.False(home.Settings.activeSelf);
+        Assert.Equal(expectedDecibels, home.Volume);
+
+        // A button's click goes through the same mixer: silent when muted, heard otherwise.
+        home.Audio.Clear();
+        home.Tap(HomeLayout.Exit);
+        AudioEvent click = Assert.Single(home.Audio.Plays);
+        Assert.Equal("click", click.Clip);
+        Assert.Equal(expectedDecibels < -79f, click.Volume == 0f);
+    }
+
+    [Fact]
+    public void Play_covers_the_change_with_the_overlay_one_second_before_the_load_and_three_after_and_ignores_taps_meanwhile()
+    {
+        using var home = new HomeScreen();
+        LoadsceneController loader = home.Loader;
+        Assert.False(home.Overlay.activeSelf);
+
+        home.Tap(HomeLayout.Play);
+        Assert.True(home.Overlay.activeSelf);
+        Assert.Equal("whoosh", Assert.Single(home.Audio.Plays).Clip);
+
+        // A second tap on the spot lands on the overlay, not on play.
+        home.Tap(HomeLayout.Play);
+        home.World.Seconds(0.8f);
+        Assert.Equal(0, home.GameLoads);
+        Assert.Equal(ContentScenes.StartIndex, SceneManager.GetActiveScene().buildIndex);
+
+        home.World.Seconds(0.3f);
+        Assert.Equal(1, home.GameLoads);
+        Assert.Equal(ContentScenes.GameIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(home.Overlay.activeSelf);
+
+        home.World.Seconds(2.8f);
+        Assert.True(home.Overlay.activeSelf);
+        home.World.Seconds(0.3f);
+        Assert.False(home.Overlay.activeSelf);
+        Assert.Equal(1, home.GameLoads);
+        Assert.Same(loader, LoadsceneController.Instance);
+        Assert.Null(Object.FindObjectOfType<StartSceneController>());
+        Assert.Contains(Object.FindObjectsOfType<BoxCollider2D>(), c => c.gameObject.layer == 9);
+    }
+
+    [Fact]
+    public void Going_home_again_rebuilds_the_home_screen_around_the_one_loader_and_keeps_the_mute()
+    {
+        using var home = new HomeScreen(storedMute: 1);
+        home.Tap(HomeLayout.Play);
+        home.World.Seconds(4.5f);
+        Assert.Equal(ContentScenes.GameIndex, SceneManager.GetActiveScene().buildIndex);
+
+        Object.FindObjectOfType<SceneController>()!.homebutton!.button!.onClick.Invoke();
+        home.World.Seconds(4.5f);
+
+        Assert.Equal(ContentScenes.StartIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.Single(Object.FindObjectsOfType<LoadsceneController>());
+        Assert.Single(Object.FindObjectsOfType<SoundManager>());
+        Assert.False(home.Overlay.activeSelf);
+        Assert.False(home.Settings.activeSelf);
+        Assert.Equal(-80f, home.Volume);
+        Assert.DoesNotContain(home.World.Warnings, w => w.Contains("already set"));
+    }
+
+    [Fact]
+    public void The_settings_panel_switches_sound_off_and_on_and_stores_it()
+    {
+        using var home = new HomeScreen();
+        var panel = home.Settings.GetComponent<SettingPanelController>()!;
+
+        home.Tap(HomeLayout.Settings);
+        Assert.True(home.Settings.activeSelf);
+        Assert.Same(panel.soundOff, panel.visibleImg!.sprite);
+
+        home.Tap(HomeLayout.SoundSwitch);
+        Assert.Equal(1, PlayerPrefs.GetInt("mute"));
+        Assert.Equal(-80f, home.Volume);
+        Assert.Same(panel.soundOn, panel.visibleImg.sprite);
+
+        home.Tap(HomeLayout.SoundSwitch);
+        Assert.Equal(0, PlayerPrefs.GetInt("mute"));
+        Assert.Equal(0f, home.Volume);
+        Assert.Same(panel.soundOff, panel.visibleImg.sprite);
+
+        home.Tap(HomeLayout.SoundSwitch);
+        home.Tap(HomeLayout.SettingsDone);
+        Assert.False(home.Settings.activeSelf);
+
+        // The choice outlives the run.
+        home.World.Restart();
+        Assert.Equal(1, PlayerPrefs.GetInt("mute"));
+    }
+
+    [Fact]
+    public void Exit_asks_first_and_quits_only_on_yes()
+    {
+        using var home = new HomeScreen();
+
+        home.Tap(HomeLayout.Exit);
+        Assert.True(home.ExitDialog.activeSelf);
+        Assert.False(home.World.Engine.QuitRequested);
+
+        // While the dialog is up, the buttons behind it do not answer.
+        home.Tap(HomeLayout.Settings);
+        Assert.False(home.Settings.activeSelf);
+
+        home.Tap(HomeLayout.ExitNo);
+        Assert.False(home.ExitDialog.activeSelf);
+        Assert.False(home.World.Engine.QuitRequested);
+
+        home.Tap(HomeLayout.Exit);
+        home.Tap(HomeLayout.ExitYes);
+        Assert.True(home.World.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Rate_opens_the_store_page_of_the_package_over_https()
+    {
+        using var home = new HomeScreen();
+
+        home.Tap(HomeLayout.Rate);
+
+        var opener = (RecordingUrlOpener)home.World.Engine.Services.UrlOpener;
+        string url = Assert.Single(opener.Opened);
+        var uri = new Uri(url);
+        Assert.Equal(Uri.UriSchemeHttps, uri.Scheme);
+        Assert.Equal(StartSceneController.StorePagePrefix + Application.identifier, url);
+        Assert.EndsWith("id=" + Application.identifier, url);
+    }
+}
