@@ -90,17 +90,20 @@ public static class GameSceneArt
         });
     }
 
-    /// <summary>The back wall behind the play area: dark tiles, lighter towards the middle.</summary>
+    /// <summary>The room's own background colour: the back wall is this, barely lighter in the middle.</summary>
+    public static readonly Color BackColour = new(52 / 255f, 58 / 255f, 72 / 255f);
+
+    /// <summary>The back wall behind the play area: faint tiles on <see cref="BackColour"/>, a touch lighter towards the middle.</summary>
     public static Sprite BackWall(Vector2 size)
     {
         (int pw, int ph) = SpriteFactory.PixelSize(size, RoomPixelsPerUnit * 0.5f);
         return SpriteFactory.Paint("back_wall", pw, ph, RoomPixelsPerUnit * 0.5f, p =>
         {
-            p.Fill(Paint.Radial(new Vector2(pw / 2f, ph * 0.6f), MathF.Max(pw, ph) * 0.6f, new Color(0.26f, 0.29f, 0.34f), new Color(0.11f, 0.12f, 0.15f)));
+            p.Fill(Paint.Radial(new Vector2(pw / 2f, ph * 0.6f), MathF.Max(pw, ph) * 0.7f, Painter.Shade(BackColour, 0.06f), Painter.Shade(BackColour, -0.08f)));
             float tile = RoomPixelsPerUnit * 0.5f;
-            for (float x = 0; x < pw; x += tile) p.FillRect(new Rect(x, 0, 1, ph), new Color(0, 0, 0, 0.25f));
-            for (float y = 0; y < ph; y += tile) p.FillRect(new Rect(0, y, pw, 1), new Color(0, 0, 0, 0.25f));
-            p.Grain(0.03f, 7);
+            for (float x = 0; x < pw; x += tile) p.FillRect(new Rect(x, 0, 1, ph), new Color(0, 0, 0, 0.12f));
+            for (float y = 0; y < ph; y += tile) p.FillRect(new Rect(0, y, pw, 1), new Color(0, 0, 0, 0.12f));
+            p.Grain(0.012f, 7);
         });
     }
 
