@@ -70,10 +70,15 @@ public static class PlaceholderItems
     private static readonly Dictionary<string, Sprite> art = new();
     private static Sprite? holeSprite;
 
-    /// <summary>The template a catalogue variant names: the real character where there is one, else a stand-in; null for a name that fits no family.</summary>
+    /// <summary>
+    /// The template a catalogue variant names: the real one where an item family has it (characters,
+    /// melee weapons and machines so far), else a stand-in; null for a name that fits no family.
+    /// A family that arrives adds its own lookup here, ahead of the stand-ins.
+    /// </summary>
     public static Template? Find(string name)
     {
         if (CharacterTemplates.Find(name) is { } character) return character;
+        if (MeleeTemplates.Find(name) is { } melee) return melee;
         if (!TryParse(name, out string key, out int level, out localization side)) return null;
         lock (gate)
         {
