@@ -13,8 +13,11 @@ public static class GameSceneArt
     /// <summary>Pixels per world unit of the room's pictures.</summary>
     public const float RoomPixelsPerUnit = 48f;
 
-    /// <summary>Sorting orders: back wall, side maps, walls (over items inside their hatches), cursor.</summary>
-    public const int BackOrder = -20, MapOrder = -5, WallOrder = 10, CursorOrder = 30;
+    /// <summary>Sorting orders: back wall, side maps, walls (over weapons waiting inside their hatches, under the hatch doors), cursor.</summary>
+    public const int BackOrder = -20, MapOrder = -5, WallOrder = 15, CursorOrder = 30;
+
+    /// <summary>What lies beyond the room's walls: the camera's background and the frame around the room.</summary>
+    public static readonly Color Outside = new(0.07f, 0.08f, 0.1f);
 
     /// <summary>Colour of each side map's highlight, by <c>localization</c> value: centre, top, bottom, left, right.</summary>
     public static readonly Color[] SideColours =

@@ -153,7 +153,7 @@ public static class GameSceneBuilder
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.position = new Vector3(0, 0, -10);
         var camera = go.AddComponent<Camera>();
-        camera.backgroundColor = new Color(0.07f, 0.08f, 0.1f);
+        camera.backgroundColor = GameSceneArt.Outside;
         var fit = go.AddComponent<PlayAreaCamera>();
         fit.area = RoomRect;
         fit.bottomInset = BarHeight / 1080f;
@@ -182,6 +182,27 @@ public static class GameSceneBuilder
         Wall(room, "Ceiling", new Vector2(min.x + size.x / 2, min.y + size.y + t / 2), new Vector2(fullWidth, t), GameSceneArt.HorizontalWall(fullWidth, floor: false));
         Wall(room, "LeftWall", new Vector2(min.x - t / 2, min.y + size.y / 2), new Vector2(t, size.y), GameSceneArt.VerticalWall(size.y, left: true));
         Wall(room, "RightWall", new Vector2(min.x + size.x + t / 2, min.y + size.y / 2), new Vector2(t, size.y), GameSceneArt.VerticalWall(size.y, left: false));
+
+        // Outside the walls the view is blank: weapons waiting deep in their hatches stay unseen
+        // even where they reach through the wall.
+        Rect r = RoomRect;
+        const float far = 40f;
+        Outside(room, "OutsideLeft", new Rect(r.xMin - far, r.yMin - far, far, r.height + 2 * far));
+        Outside(room, "OutsideRight", new Rect(r.xMax, r.yMin - far, far, r.height + 2 * far));
+        Outside(room, "OutsideBelow", new Rect(r.xMin, r.yMin - far, r.width, far));
+        Outside(room, "OutsideAbove", new Rect(r.xMin, r.yMax, r.width, far));
+    }
+
+    private static void Outside(GameObject room, string name, Rect area)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(room.transform, false);
+        go.transform.position = new Vector3(area.center.x, area.center.y, 0);
+        go.transform.localScale = new Vector3(area.width, area.height, 1);
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = GameSceneArt.White;
+        look.color = GameSceneArt.Outside;
+        look.sortingOrder = GameSceneArt.WallOrder - 1;
     }
 
     private static void Wall(GameObject room, string name, Vector2 centre, Vector2 size, Sprite sprite)

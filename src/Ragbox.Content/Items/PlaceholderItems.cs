@@ -27,7 +27,7 @@ public static class PlaceholderItems
     public const int ItemOrder = 5;
 
     /// <summary>Sorting order of the open hatch, drawn over the wall.</summary>
-    public const int HoleOrder = 12;
+    public const int HoleOrder = 16;
 
     private enum Look { Blade, Spikes, Ball, Glove, Barrel, Launcher, Emitter, Box, Mine, Drone, Orb, Guillotine, Spring }
 
