@@ -8,7 +8,7 @@ using Engine = Ragbox.Engine.Engine;
 using Object = Ragbox.Engine.Object;
 using Random = Ragbox.Engine.Random;
 
-/// <summary>Four characters thrown about a walled room: the frame cost of ragdolls, balance, contacts and wall damage.</summary>
+/// <summary>Four characters in a walled room, standing and then thrown about: the frame cost of ragdolls, balance, contacts and wall damage.</summary>
 public static class RagdollBench
 {
     public static void Run()
@@ -31,6 +31,11 @@ public static class RagdollBench
         }
         engine.Run(2);
         foreach (RagdollController r in ragdolls) r.EnableRagdoll();
+
+        // Standing still first: balance on every upright part, feet on the floor.
+        Stats.Measure("ragdolls: 4 characters standing", warmup: 120, samples: 600, () => engine.Tick(1f / 60f));
+        int standing = ragdolls.Count(r => r.totalPaths.Any(p => p.Exists() && p.name == "Head" && p.transform.position.y > 1.6f));
+        Console.WriteLine($"  still standing after the run: {standing} of {ragdolls.Count}");
 
         int frame = 0;
         Stats.Measure("ragdolls: 4 characters thrown about", warmup: 120, samples: 1200, () =>

@@ -39,6 +39,12 @@ public sealed class Rigidbody2D : Component
     private float kinematicAngular;
     private bool drivenThisStep;
 
+    // A dynamic body asked to move for one step: what was injected, so it can be taken out again.
+    private bool movedThisStep;
+    private bool movedLinear, movedAngular;
+    private AVec preMoveVelocity;
+    private float preMoveAngular;
+
     // Pose pairing: the body's angle (radians) and the transform's reported angle (degrees) at
     // the last sync, and whether a mirrored parent turns one against the other.
     private float bodyAngleAtSync;
@@ -239,10 +245,14 @@ public sealed class Rigidbody2D : Component
 
     // ---- operations --------------------------------------------------------------------------
 
-    /// <summary>Moves the body to <paramref name="target"/> during the next step: a kinematic body travels there with the matching velocity, so it pushes and drags what it meets.</summary>
+    /// <summary>
+    /// Moves the body to <paramref name="target"/> during the next step: a kinematic or dynamic
+    /// body travels there with the matching velocity, so it pushes and drags what it meets and its
+    /// joints pull back on it; afterwards it has its own velocity again. A static body jumps.
+    /// </summary>
     public void MovePosition(Vector2 target) => pendingPosition = PhysicsGuard.Finite(target, this, nameof(MovePosition));
 
-    /// <summary>Turns the body to <paramref name="angle"/> degrees during the next step.</summary>
+    /// <summary>Turns the body to <paramref name="angle"/> degrees during the next step, the same way <see cref="MovePosition"/> moves it.</summary>
     public void MoveRotation(float angle) => pendingRotation = PhysicsGuard.Finite(angle, this, nameof(MoveRotation));
 
     public void MoveRotation(Quaternion q) => MoveRotation(q.angle);
@@ -407,6 +417,7 @@ public sealed class Rigidbody2D : Component
         if (body is null || !simulatedValue) return;
         if (pendingPosition is not null || pendingRotation is not null)
         {
+            bool pendingLinear = pendingPosition is not null, pendingAngular = pendingRotation is not null;
             Vector2 target = pendingPosition ?? body.Position.ToR();
             float targetAngle = pendingRotation is { } r ? BodyAngle(r) : body.Rotation;
             pendingPosition = null;
@@ -418,6 +429,26 @@ public sealed class Rigidbody2D : Component
                 drivenThisStep = true;
                 body.LinearVelocity = ((target - body.Position.ToR()) / dt).ToA();
                 body.AngularVelocity = (targetAngle - body.Rotation) / dt;
+                body.Awake = true;
+            }
+            else if (type == RigidbodyType2D.Dynamic)
+            {
+                // The solver carries the move: the body gets the velocity that reaches the target in
+                // this step, so joints and contacts push back on it and pass it on, instead of
+                // undoing a jump of the pose afterwards.
+                movedThisStep = true;
+                movedLinear = pendingLinear;
+                movedAngular = pendingAngular;
+                preMoveVelocity = body.LinearVelocity;
+                preMoveAngular = body.AngularVelocity;
+                // The step adds gravity and then damps (by 1 − dt × drag) before it integrates; both
+                // are allowed for, so a body that meets nothing lands on the target exactly.
+                if (movedLinear)
+                {
+                    Vector2 g = gravityScaleValue == 0f ? Vector2.zero : gravity.ToR() * gravityScaleValue;
+                    body.LinearVelocity = ((target - body.Position.ToR()) / dt / Undamped(dragValue, dt) - g * dt).ToA();
+                }
+                if (movedAngular) body.AngularVelocity = (targetAngle - body.Rotation) / dt / Undamped(angularDragValue, dt);
                 body.Awake = true;
             }
             else
@@ -440,6 +471,16 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity = kinematicVelocity.ToA();
             body.AngularVelocity = kinematicAngular;
         }
+        if (movedThisStep)
+        {
+            movedThisStep = false;
+            // The move's velocity drove one step only; the body goes on with the velocity it had.
+            // Keeping the driven one would carry the move on through further steps of the same
+            // frame (overshooting at low frame rates); adding the solver's push-back to it would
+            // pile up under a move repeated every step.
+            if (movedLinear) body.LinearVelocity = preMoveVelocity;
+            if (movedAngular) body.AngularVelocity = preMoveAngular;
+        }
         if ((constraintsValue & RigidbodyConstraints2D.FreezePosition) != 0)
         {
             AVec p = body.Position, v = body.LinearVelocity;
@@ -449,6 +490,9 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity = v;
         }
     }
+
+    /// <summary>The share of its velocity a body keeps through one step's damping (never taken as zero).</summary>
+    private static float Undamped(float damping, float dt) => MathF.Max(1f - dt * damping, 0.05f);
 
     private static BodyType ToAether(RigidbodyType2D t) => t switch
     {

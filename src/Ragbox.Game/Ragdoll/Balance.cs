@@ -61,7 +61,10 @@ public class Balance : Behaviour
         float r = rb.rotation;
         float d = Mathf.Clamp(Mathf.Repeat(targetRotation - r, 360f), 0, 360);
         if (d > 180) d -= 360;
-        rb.MoveRotation(r + d * Mathf.Clamp01(currentBalanceForce * dt));
+        // A move to the angle the part already has would hold it still for a step, so a part
+        // whose balance is off (grabbed, dead) is left alone and hangs limp.
+        float share = Mathf.Clamp01(currentBalanceForce * dt);
+        if (share > 0) rb.MoveRotation(r + d * share);
         if (waitingForPlayBalance)
         {
             waitingDelta += dt;

@@ -21,24 +21,41 @@ public class RagdollTests
         Assert.Equal(!play, Part(r, "Head").GetComponent<Rigidbody2D>()!.isKinematic);
     }
 
-    [Fact(Skip = "Fails today: the character folds at the hips within a second; balance turns by teleporting the rotation, which the hinge solver undoes. Tuning open.")]
-    public void A_fresh_character_stands_on_the_floor_and_sways_back_when_nudged()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_fresh_character_stands_sways_back_when_nudged_and_falls_limp_when_grabbed_or_killed(int index)
     {
         using var w = new GameWorld();
         Manager(w, play: true);
         Floor(w);
-        RagdollController r = Character(w, Vector3.zero);
-        w.Seconds(2);
+        RagdollController r = Character(w, Vector3.zero, index), grabbed = Character(w, new Vector3(8, 0, 0), index);
         Transform chest = Part(r, "Chest").transform, head = Part(r, "Head").transform;
+        Rigidbody2D chestBody = Part(r, "Chest").GetComponent<Rigidbody2D>()!;
+        float Tilt() => MathF.Abs(Mathf.DeltaAngle(0, chest.eulerAngles.z));
+        w.Seconds(2);
         Assert.True(head.position.y > 1.6f, $"head at {head.position.y}");
-        Assert.True(MathF.Abs(Mathf.DeltaAngle(0, chest.eulerAngles.z)) < 10, $"chest at {chest.eulerAngles.z}");
+        Assert.True(Tilt() < 10, $"chest at {chest.eulerAngles.z}");
+        Assert.True(Part(grabbed, "Head").transform.position.y > 1.6f);
 
-        Part(r, "Chest").GetComponent<Rigidbody2D>()!.AddForce(new Vector2(60, 0), ForceMode2D.Impulse);
+        chestBody.AddForce(new Vector2(60, 0), ForceMode2D.Impulse);
+        Part(grabbed, "LowerArmL").BeginGrab(Vector2.zero);
+        Part(grabbed, "Chest").GetComponent<Rigidbody2D>()!.AddForce(new Vector2(30, 0), ForceMode2D.Impulse);
         w.Seconds(0.25f);
-        float tilt = MathF.Abs(Mathf.DeltaAngle(0, chest.eulerAngles.z));
+        float tilt = Tilt();
+        Assert.True(tilt > 3, $"the push hardly moved the chest ({tilt})");
         w.Seconds(3);
         Assert.True(head.position.y > 1.5f, $"fell over: head at {head.position.y} (tilt after the push {tilt})");
-        Assert.True(MathF.Abs(Mathf.DeltaAngle(0, chest.eulerAngles.z)) < 12, $"chest at {chest.eulerAngles.z}");
+        Assert.True(Tilt() < 12, $"chest at {chest.eulerAngles.z}");
+        float grabbedHead = Part(grabbed, "Head").transform.position.y;
+        Assert.True(grabbedHead < 1.2f, $"a grabbed character stayed up: head at {grabbedHead}");
+
+        r.Dead();
+        chestBody.AddForce(new Vector2(30, 0), ForceMode2D.Impulse);
+        w.Seconds(3);
+        Assert.True(head.position.y < 1.2f, $"a dead character stayed up: head at {head.position.y}");
     }
 
     [Fact]

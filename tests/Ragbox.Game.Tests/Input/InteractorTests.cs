@@ -1,0 +1,120 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Input;
+
+public class InteractorTests
+{
+    /// <summary>A body that records the grabs it is told about.</summary>
+    private sealed class Grabbed : Behaviour, IGrabableObject
+    {
+        public readonly List<string> log = new();
+        public void BeginGrab(Vector2 pos) => log.Add("begin");
+        public void EndGrab(Vector2 pos) => log.Add("end");
+    }
+
+    private sealed record Scene(Camera camera, TouchEventManager touch, InteractorController interactor, TouchScript fingers);
+
+    /// <summary>A camera 10 units tall over the origin, the touch manager and an interactor with its anchor and hinge.</summary>
+    private static Scene Build(GameWorld w)
+    {
+        Camera camera = null!;
+        TouchEventManager touch = null!;
+        InteractorController interactor = null!;
+        w.Build(() =>
+        {
+            camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            camera.orthographic = true;
+            camera.orthographicSize = 5;
+            camera.transform.position = new Vector3(0, 0, -10);
+            touch = w.Add<TouchEventManager>("Touch");
+            var go = new GameObject("Interactor");
+            go.AddComponent<Rigidbody2D>().isKinematic = true;
+            go.AddComponent<HingeJoint2D>();
+            go.AddComponent<LineRenderer>();
+            interactor = go.AddComponent<InteractorController>();
+            interactor.lineRenderer = go.GetComponent<LineRenderer>();
+        });
+        w.Frames(1);
+        return new Scene(camera, touch, interactor, new TouchScript(w.Engine));
+    }
+
+    private static Rigidbody2D Ball(string name, Vector2 at, bool grabable = true)
+    {
+        var go = new GameObject(name) { layer = 7 };
+        go.transform.position = at;
+        Rigidbody2D body = go.AddComponent<Rigidbody2D>();
+        body.gravityScale = 0;
+        go.AddComponent<CircleCollider2D>().radius = 0.3f;
+        if (grabable) go.AddComponent<Grabbed>();
+        return body;
+    }
+
+    private static Vector2 Screen(Camera cam, Vector2 world)
+    {
+        Vector3 s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.x, s.y);
+    }
+
+    [Theory]
+    [InlineData(0f, true, 0f)]
+    [InlineData(0.8f, true, 0.3f)]
+    [InlineData(1.2f, false, 0f)]
+    public void A_touch_on_or_beside_a_body_grabs_it_where_touched_or_at_its_nearest_edge(float besideEdge, bool grabs, float anchorX)
+    {
+        using var w = new GameWorld();
+        Scene s = Build(w);
+        Rigidbody2D ball = Ball("Ball", Vector2.zero);
+        float x = besideEdge == 0 ? 0 : 0.3f + besideEdge;
+        s.fingers.PressAt(0, Screen(s.camera, new Vector2(x, 0)));
+        s.fingers.Run(1);
+
+        Assert.Equal(grabs, s.interactor.holding);
+        Assert.Equal(grabs ? new[] { "begin" } : Array.Empty<string>(), ball.GetComponent<Grabbed>()!.log);
+        if (!grabs)
+        {
+            Assert.Null(s.interactor.holdingObject);
+            return;
+        }
+        Assert.Same(ball, s.interactor.holdingObject);
+        Assert.Same(ball, s.interactor.hinge!.connectedBody);
+        Assert.InRange(s.interactor.transform.position.x, anchorX - 0.02f, anchorX + 0.02f);
+    }
+
+    [Fact]
+    public void A_touch_that_began_on_the_interface_never_grabs()
+    {
+        using var w = new GameWorld();
+        Scene s = Build(w);
+        Rigidbody2D ball = Ball("Ball", Vector2.zero);
+        w.Frames(1);
+        s.touch.lastClickOnUI = true;
+        s.interactor.OnTouchDown(Screen(s.camera, Vector2.zero));
+        Assert.False(s.interactor.holding);
+        Assert.Null(s.interactor.holdingObject);
+        Assert.Empty(ball.GetComponent<Grabbed>()!.log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_held_body_follows_the_finger_and_is_let_go_on_release(bool grabable)
+    {
+        using var w = new GameWorld();
+        Scene s = Build(w);
+        Rigidbody2D ball = Ball("Ball", Vector2.zero, grabable);
+        s.fingers.DragAt(0, Screen(s.camera, Vector2.zero), Screen(s.camera, new Vector2(3, 1)), moveFrames: 30, release: false);
+        s.fingers.Run(31);
+        Assert.True(s.interactor.lineRenderer!.enabled);
+        w.Frames(30);
+        Assert.True(Vector2.Distance(ball.position, new Vector2(3, 1)) < 0.2f, $"ball at {ball.position}");
+
+        s.fingers.ReleaseAt(s.fingers.frameIndex, Screen(s.camera, new Vector2(3, 1)));
+        s.fingers.Run(1);
+        w.Frames(1);
+        Assert.False(s.interactor.holding);
+        Assert.Null(s.interactor.holdingObject);
+        Assert.Null(s.interactor.hinge!.connectedBody);
+        Assert.False(s.interactor.lineRenderer.enabled);
+        if (grabable) Assert.Equal(new[] { "begin", "end" }, ball.GetComponent<Grabbed>()!.log);
+    }
+}
