@@ -14,9 +14,8 @@ public static class ContentScenes
     public const int GameIndex = 1;
 
     /// <summary>
-    /// The sandbox room furnished by scripted placement ("surprise me" on the home screen). Not
-    /// registered until the room builder offers that variant; the home screen leaves the button
-    /// out while it is missing.
+    /// The sandbox room furnished by scripted placement ("surprise me" on the home screen); the
+    /// home screen leaves its button out where this is not registered.
     /// </summary>
     public const int SurpriseIndex = 2;
 
@@ -25,8 +24,7 @@ public static class ContentScenes
 
     public static void RegisterAll(Engine.Engine engine)
     {
-        // The room is a plain placeholder until the sandbox room builder is in.
-        engine.Scenes.Register(GameIndex, "Game", PlaceholderRoomScene.Build);
+        GameSceneBuilder.Register(engine, SurpriseIndex);
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
         engine.Scenes.Register(StartIndex, "Start", () =>
             StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null));

@@ -259,13 +259,13 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (size.x < viewBounds.size.x)
         {
             float excess = viewBounds.size.x - size.x;
-            centre.x += excess * (pivot.x - 0.5f);
+            centre.x -= excess * (pivot.x - 0.5f);
             size.x = viewBounds.size.x;
         }
         if (size.y < viewBounds.size.y)
         {
             float excess = viewBounds.size.y - size.y;
-            centre.y += excess * (pivot.y - 0.5f);
+            centre.y -= excess * (pivot.y - 0.5f);
             size.y = viewBounds.size.y;
         }
         contentBounds = new Bounds(centre, size);

@@ -1,0 +1,326 @@
+using Ragbox.Content.Sound;
+using Ragbox.Engine;
+using Ragbox.Game;
+using static Ragbox.Content.GameSceneLayout;
+
+namespace Ragbox.Content;
+
+/// <summary>
+/// Builds the sandbox game scene (build index 1): the walled room with its hatch slots, the cell
+/// grid with the five side maps, the cursor, the managers, the interface and the wrapper template
+/// every placed item lives in. <see cref="BuildSurprise"/> builds the same scene furnished by script.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>The scene's objects a test or a scenario reaches for.</summary>
+    public sealed class Scene
+    {
+        public required Camera camera;
+        public required Grid grid;
+        public required GameManager gameManager;
+        public required TouchEventManager touch;
+        public required SpawnItemController spawner;
+        public required GridPlacementController cursor;
+        public required GameSceneInterface.Parts ui;
+        public required KeyboardShortcuts keys;
+        public required ItemCatalogue catalogue;
+        public AutoPlacementController? autoPlacement;
+    }
+
+    private static readonly Lazy<AudioClip> spawnClip = new(() => SoundEffects.Whoosh(0.28f, seed: 4));
+    private static readonly Lazy<AudioClip> clickClip = new(() => SoundEffects.Click(0.04f, seed: 2));
+
+    /// <summary>Registers the game scene (and its furnished variant at <paramref name="surpriseIndex"/>, when given) with the engine.</summary>
+    public static void Register(Engine.Engine engine, int? surpriseIndex = null)
+    {
+        engine.Scenes.Register(BuildIndex, "Game", () => Build());
+        if (surpriseIndex is int i) engine.Scenes.Register(i, "Game (surprise me)", () => BuildSurprise());
+    }
+
+    /// <summary>The game scene furnished by script at start: two characters and four random items.</summary>
+    public static Scene BuildSurprise()
+    {
+        Scene scene = Build();
+        var go = new GameObject("AutoPlacement");
+        var auto = go.AddComponent<AutoPlacementController>();
+        ItemCatalogue c = scene.catalogue;
+        auto.ragdoll = c.characters.FirstOrDefault();
+        auto.spawnsBottom = ItemsFor(c, localization.bottom);
+        auto.spawnsTop = ItemsFor(c, localization.top);
+        auto.spawnsLeft = ItemsFor(c, localization.left);
+        auto.spawnsRight = ItemsFor(c, localization.right);
+        auto.spawnsCenter = c.All.Where(i => i.categories != ItemCategories.Character && i.Levels[0].Localizations.Any(l => l.position == localization.center)).ToList();
+        auto.TopY = AutoTopY;
+        auto.TopXRange = AutoTopXRange;
+        auto.BottomY = AutoBottomY;
+        auto.BottomXRange = AutoBottomXRange;
+        auto.LeftX = AutoLeftX;
+        auto.LeftRange = AutoWallRange;
+        auto.RightX = AutoRightX;
+        auto.RightRange = AutoWallRange;
+        auto.centerXRange = AutoCenterXRange;
+        auto.centerYRange = AutoCenterYRange;
+        scene.autoPlacement = auto;
+        return scene;
+    }
+
+    public static Scene Build()
+    {
+        ItemCatalogue catalogue = CatalogueLoader.LoadEmbedded(PlaceholderItems.Find, PlaceholderItems.Icon);
+
+        // Pick-up areas only take pointers; they never touch bodies or walls.
+        for (int layer = 0; layer < 32; layer++) Physics2D.IgnoreLayerCollision(PickLayer, layer, true);
+
+        Camera camera = BuildCamera();
+        BuildRoom();
+        (Grid grid, Renderer[] maps) = BuildGrid();
+
+        // Managers first: the interface's buttons look them up when they start.
+        var managers = new GameObject("Managers");
+        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
+        gameManager.transform.SetParent(managers.transform, false);
+        gameManager.characters = catalogue.characters;
+        gameManager.melees = catalogue.melees;
+        gameManager.rangeds = catalogue.rangeds;
+        gameManager.explosives = catalogue.explosives;
+        gameManager.machines = catalogue.machines;
+        gameManager.bloodDripPrefaps = EffectTemplates.BloodDrips;
+
+        var reference = new GameObject("GameReference").AddComponent<GameReference>();
+        reference.transform.SetParent(managers.transform, false);
+        reference.bodyFirePrefap = EffectTemplates.BodyFire;
+        reference.bodyAcidPrefap = EffectTemplates.BodyAcid;
+        reference.bodyShockPrefap = EffectTemplates.BodyShock;
+
+        var touch = new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
+        touch.transform.SetParent(managers.transform, false);
+        touch.minSelectRadius = MinSelectRadius;
+        touch.maxSelectRadius = MaxSelectRadius;
+
+        var soundGo = new GameObject("SoundPlayer");
+        soundGo.transform.SetParent(managers.transform, false);
+        var sound = soundGo.AddComponent<SoundPlayer>();
+        sound.FX_AudioSource = soundGo.AddComponent<AudioSource>();
+        sound.FX_AudioSource.playOnAwake = false;
+        sound.Button_AudioSource = soundGo.AddComponent<AudioSource>();
+        sound.Button_AudioSource.playOnAwake = false;
+        sound.spawnSound = spawnClip.Value;
+        sound.buttonClick = clickClip.Value;
+
+        var spawner = new GameObject("SpawnItemController").AddComponent<SpawnItemController>();
+        spawner.transform.SetParent(managers.transform, false);
+        spawner.WorldGridSize = CellSize;
+        spawner.grid = grid;
+        spawner.localizationGrids = maps;
+        spawner.sceneItemController = WrapperTemplate;
+        spawner.spawnEffects = BuildSpawnEffect();
+
+        var interactor = new GameObject("InteractorController").AddComponent<InteractorController>();
+        interactor.transform.SetParent(managers.transform, false);
+        interactor.clickLayerMask = 1 << CharacterTemplates.BodyLayer;
+
+        var cursorGo = new GameObject("GridPlacement");
+        var cursor = cursorGo.AddComponent<GridPlacementController>();
+        cursor.grid = grid;
+        var indicator = new GameObject("GridCursor");
+        var indicatorLook = indicator.AddComponent<SpriteRenderer>();
+        indicatorLook.sprite = GameSceneArt.Cursor;
+        indicatorLook.color = new Color(1, 1, 1, 0.55f);
+        indicatorLook.sortingOrder = GameSceneArt.CursorOrder;
+        cursor.gridIndicator = indicator;
+
+        GameSceneInterface.Parts ui = GameSceneInterface.Build();
+        gameManager.playPauseButton = ui.playPause;
+        gameManager.addCoinScreenButton = ui.addCoin;
+        gameManager.reloadVideoMark = ui.reloadVideoMark;
+        ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
+
+        var keys = new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
+        keys.transform.SetParent(managers.transform, false);
+        keys.upgradePanel = ui.upgradePanel;
+
+        return new Scene
+        {
+            camera = camera, grid = grid, gameManager = gameManager, touch = touch, spawner = spawner,
+            cursor = cursor, ui = ui, keys = keys, catalogue = catalogue,
+        };
+    }
+
+    // ---- the room ------------------------------------------------------------------------------
+
+    private static Camera BuildCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0, 0, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.backgroundColor = GameSceneArt.Outside;
+        var fit = go.AddComponent<PlayAreaCamera>();
+        fit.area = RoomRect;
+        fit.bottomInset = BarHeight / 1080f;
+        fit.topInset = TopBarHeight / 1080f;
+        fit.Fit();
+        // Pick-up areas sit on "Ignore Raycast"; only this raycaster looks there.
+        go.AddComponent<Physics2DRaycaster>().eventMask = 1 << PickLayer;
+        return camera;
+    }
+
+    private static void BuildRoom()
+    {
+        var room = new GameObject("Room");
+        Vector2 min = InteriorMin, size = InteriorSize;
+        float t = WallThickness;
+
+        var back = new GameObject("BackWall");
+        back.transform.SetParent(room.transform, false);
+        back.transform.position = new Vector3(min.x + size.x / 2, min.y + size.y / 2, 0);
+        var backLook = back.AddComponent<SpriteRenderer>();
+        backLook.sprite = GameSceneArt.BackWall(size);
+        backLook.sortingOrder = GameSceneArt.BackOrder;
+
+        float fullWidth = size.x + 2 * t;
+        Wall(room, "Floor", new Vector2(min.x + size.x / 2, min.y - t / 2), new Vector2(fullWidth, t), GameSceneArt.HorizontalWall(fullWidth, floor: true));
+        Wall(room, "Ceiling", new Vector2(min.x + size.x / 2, min.y + size.y + t / 2), new Vector2(fullWidth, t), GameSceneArt.HorizontalWall(fullWidth, floor: false));
+        Wall(room, "LeftWall", new Vector2(min.x - t / 2, min.y + size.y / 2), new Vector2(t, size.y), GameSceneArt.VerticalWall(size.y, left: true));
+        Wall(room, "RightWall", new Vector2(min.x + size.x + t / 2, min.y + size.y / 2), new Vector2(t, size.y), GameSceneArt.VerticalWall(size.y, left: false));
+
+        // Outside the walls the view is blank: weapons waiting deep in their hatches stay unseen
+        // even where they reach through the wall.
+        Rect r = RoomRect;
+        const float far = 40f;
+        Outside(room, "OutsideLeft", new Rect(r.xMin - far, r.yMin - far, far, r.height + 2 * far));
+        Outside(room, "OutsideRight", new Rect(r.xMax, r.yMin - far, far, r.height + 2 * far));
+        Outside(room, "OutsideBelow", new Rect(r.xMin, r.yMin - far, r.width, far));
+        Outside(room, "OutsideAbove", new Rect(r.xMin, r.yMax, r.width, far));
+    }
+
+    private static void Outside(GameObject room, string name, Rect area)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(room.transform, false);
+        go.transform.position = new Vector3(area.center.x, area.center.y, 0);
+        go.transform.localScale = new Vector3(area.width, area.height, 1);
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = GameSceneArt.White;
+        look.color = GameSceneArt.Outside;
+        look.sortingOrder = GameSceneArt.WallOrder - 1;
+    }
+
+    private static void Wall(GameObject room, string name, Vector2 centre, Vector2 size, Sprite sprite)
+    {
+        var go = new GameObject(name) { layer = WallLayer };
+        go.transform.SetParent(room.transform, false);
+        go.transform.position = new Vector3(centre.x, centre.y, 0);
+        go.AddComponent<BoxCollider2D>().size = size;
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = sprite;
+        look.sortingOrder = GameSceneArt.WallOrder;
+        WallDamage.AddTo(go);
+    }
+
+    /// <summary>The grid and its five side maps, in <c>localization</c> order; every map starts hidden.</summary>
+    private static (Grid grid, Renderer[] maps) BuildGrid()
+    {
+        var go = new GameObject("Grid");
+        var grid = go.AddComponent<Grid>();
+        grid.cellSize = new Vector3(CellSize, CellSize, 0);
+        var maps = new Renderer[5];
+        foreach (localization side in Enum.GetValues<localization>())
+        {
+            var mapGo = new GameObject("Map " + side);
+            mapGo.transform.SetParent(go.transform, false);
+            var map = mapGo.AddComponent<Tilemap>();
+            var tile = new Tile(GameSceneArt.CellHighlight, GameSceneArt.SideColours[(int)side]);
+            foreach (Vector3Int cell in SideCells(side)) map.SetTile(cell, tile);
+            map.color = Color.white;
+            var renderer = mapGo.AddComponent<TilemapRenderer>();
+            renderer.sortingOrder = GameSceneArt.MapOrder;
+            renderer.enabled = false;
+            maps[(int)side] = renderer;
+        }
+        return (grid, maps);
+    }
+
+    /// <summary>The painted cells of a side: the row or column along its wall, or the room's middle for the centre.</summary>
+    public static IEnumerable<Vector3Int> SideCells(localization side)
+    {
+        switch (side)
+        {
+            case localization.bottom:
+                for (int x = MinColumn + CornerMargin; x <= MaxColumn - CornerMargin; x++) yield return new Vector3Int(x, MinRow, 0);
+                break;
+            case localization.top:
+                for (int x = MinColumn + CornerMargin; x <= MaxColumn - CornerMargin; x++) yield return new Vector3Int(x, MaxRow, 0);
+                break;
+            case localization.left:
+                for (int y = MinRow + WallMargin; y <= MaxRow - WallMargin; y++) yield return new Vector3Int(MinColumn, y, 0);
+                break;
+            case localization.right:
+                for (int y = MinRow + WallMargin; y <= MaxRow - WallMargin; y++) yield return new Vector3Int(MaxColumn, y, 0);
+                break;
+            default:
+                for (int y = MinRow + CentreMargin; y <= MaxRow - CentreMargin; y++)
+                    for (int x = MinColumn + CentreMargin; x <= MaxColumn - CentreMargin; x++)
+                        yield return new Vector3Int(x, y, 0);
+                break;
+        }
+    }
+
+    private static ParticleSystem BuildSpawnEffect()
+    {
+        var go = new GameObject("SpawnEffect");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.4f;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
+        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(0.8f, 2f);
+        ps.main.startSize = new ParticleSystem.MinMaxCurve(0.05f, 0.12f);
+        ps.main.startColor = new Color(1f, 0.9f, 0.5f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 14, 20) });
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.1f;
+        var renderer = go.AddComponent<ParticleSystemRenderer>();
+        renderer.sprite = GameSceneArt.Spark;
+        renderer.sortingOrder = 35;
+        return ps;
+    }
+
+    private static List<ItemObject> ItemsFor(ItemCatalogue c, localization side) =>
+        c.All.Where(i => i.categories != ItemCategories.Character && i.Levels[0].Localizations.Any(l => l.position == side)).ToList();
+
+    // ---- the wrapper -------------------------------------------------------------------------
+
+    /// <summary>
+    /// The wrapper every placed item lives in: the edit box (its scale is the footprint), the tinted
+    /// look shown while the item is moved, and the pick-up area a long press starts a move from.
+    /// </summary>
+    public static Template WrapperTemplate { get; } = new("item_wrapper", () =>
+    {
+        var go = new GameObject("PlacedItem");
+        var wrapper = go.AddComponent<ItemSceneController>();
+
+        var box = new GameObject("EditBox");
+        box.transform.SetParent(go.transform, false);
+        wrapper.visibleBoxCollider = box.AddComponent<BoxCollider3D>();
+
+        var look = new GameObject("EditBoxLook");
+        look.transform.SetParent(go.transform, false);
+        var lookRenderer = look.AddComponent<SpriteRenderer>();
+        lookRenderer.sprite = GameSceneArt.White;
+        lookRenderer.sortingOrder = 25;
+        lookRenderer.color = wrapper.validColor;
+        lookRenderer.enabled = false;
+        wrapper.visualRenderer = lookRenderer;
+
+        var pick = new GameObject("PickArea") { layer = PickLayer };
+        pick.transform.SetParent(go.transform, false);
+        var pickCollider = pick.AddComponent<BoxCollider2D>();
+        pickCollider.isTrigger = true;
+        pickCollider.size = new Vector2(CellSize, CellSize);
+        pick.AddComponent<RendererClickInvoker>().trackingObject = wrapper;
+        wrapper.currentTrackingObject = pick;
+        return go;
+    });
+}

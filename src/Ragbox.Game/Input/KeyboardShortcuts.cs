@@ -1,0 +1,67 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
+/// pauses, R restarts, Delete removes the last placed item, Esc closes the upgrade screen or goes
+/// home, F11 toggles fullscreen, M mutes, F12 asks the window for a screenshot.
+/// </summary>
+/// <remarks>
+/// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a
+/// tap. Writing the screenshot is the window's job: the key only raises a request the window reads.
+/// </remarks>
+public class KeyboardShortcuts : Behaviour
+{
+    /// <summary>The screen the upgrade button opens; Esc closes it when it is open.</summary>
+    public GameObject? upgradePanel;
+
+    /// <summary>The sound setting; M flips it as its button would. Without one, M flips the stored setting and the master volume.</summary>
+    public SettingPanelController? settingPanel;
+
+    /// <summary>F12 was pressed and the window has not taken the request yet.</summary>
+    public bool screenshotRequested;
+
+    /// <summary>Raised when F12 asks for a screenshot.</summary>
+    public event Action? ScreenshotRequested;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
+        if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
+        if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
+        if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
+        if (Input.GetKeyDown(KeyCode.M)) Mute();
+        if (Input.GetKeyDown(KeyCode.F12))
+        {
+            screenshotRequested = true;
+            ScreenshotRequested?.Invoke();
+        }
+    }
+
+    /// <summary>The window took the screenshot request.</summary>
+    public void ScreenshotTaken() => screenshotRequested = false;
+
+    private void Escape()
+    {
+        if (upgradePanel.Exists() && upgradePanel.activeSelf)
+        {
+            upgradePanel.SetActive(false);
+            return;
+        }
+        if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneController.StartSceneIndex);
+    }
+
+    private void Mute()
+    {
+        if (settingPanel.Exists())
+        {
+            settingPanel.OnSoundButtonClicked();
+            return;
+        }
+        bool on = PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0) <= 0;
+        PlayerPrefs.SetInt(SettingPanelController.MuteKey, on ? 1 : 0);
+        AudioListener.volume = on ? 0f : 1f;
+    }
+}

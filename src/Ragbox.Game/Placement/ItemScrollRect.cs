@@ -1,0 +1,38 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// The strip's scroll view. A drag that starts on an entry and goes mostly up or down, staying
+/// within <see cref="selectThreshold"/> pixels sideways of the press, selects that entry for as
+/// long as the drag lasts, so the player can pull an item out of the bar onto the play area.
+/// </summary>
+public class ItemScrollRect : ScrollRect
+{
+    /// <summary>Sideways pixels from the press within which a vertical drag selects the entry.</summary>
+    public float selectThreshold = 4f;
+
+    public override void OnDrag(PointerEventData eventData)
+    {
+        base.OnDrag(eventData);
+        Vector2 d = eventData.delta;
+        d = d.magnitude <= 1e-5f ? Vector2.zero : d.normalized;
+        if (MathF.Abs(d.y) <= MathF.Abs(d.x)) return;
+        if (MathF.Abs(eventData.position.x - eventData.pressPosition.x) >= selectThreshold) return;
+        if (!GameManager.Exists() || GameManager.Instance.currentClickedObect is not { } clicked || !SpawnItemController.Exists()) return;
+        SpawnItemController.Instance.SetSelected(clicked, GameManager.Instance.currentClickedLevel);
+        horizontal = false;
+    }
+
+    public override void OnEndDrag(PointerEventData eventData)
+    {
+        base.OnEndDrag(eventData);
+        if (SpawnItemController.Exists() && SpawnItemController.Instance.currentSelected is not null)
+        {
+            SpawnItemController.Instance.currentSelected = null;
+            SpawnItemController.Instance.DisableLocalization();
+        }
+        if (GameManager.Exists()) GameManager.Instance.currentClickedObect = null;
+        horizontal = true;
+    }
+}

@@ -1,0 +1,47 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+public partial class SpawnItemController
+{
+    /// <summary>
+    /// The first touch lifted: a moved item is dropped where it is, put back, or deleted over the
+    /// open bin. Runs for every release and acts only while a move is under way.
+    /// </summary>
+    public void FirstPointUp(Vector2 pos)
+    {
+        if (!currentItemController.Exists() || !moving) return;
+        ItemSceneController wrapper = currentItemController;
+        if (TrashBin.Exists() && TrashBin.Instance.OnTrash)
+        {
+            Destroy(wrapper.gameObject);
+        }
+        else
+        {
+            moving = false;
+            if (!validMove) wrapper.RollBack();
+            wrapper.SetVisible(false);
+        }
+        currentItemController = null;
+        validMove = false;
+        if (TrashBin.Exists()) TrashBin.Instance.TrashClose();
+    }
+
+    /// <summary>One frame of a move: the item snaps to the cell under the finger, coloured by whether it fits there.</summary>
+    private void MoveStep()
+    {
+        ItemSceneController wrapper = currentItemController!;
+        EnableVisalization();
+        if (TouchEventManager.Exists() && TouchEventManager.Instance.firstPointIsTouchDown)
+        {
+            Vector3 finger = TouchEventManager.Instance.firstPointInWorldPoint;
+            lasPosition = new Vector2(finger.x + currentOffset.x, finger.y + currentOffset.y);
+        }
+        int side = GetCurrentHoverGrid();
+        if (side >= 0) wrapper.SetDirection((localization)side);
+        Vector3Int c = CellOf(lasPosition);
+        wrapper.transform.position = WorldOf(c);
+        validMove = Fits(c, wrapper);
+        wrapper.UpdateValid(validMove);
+    }
+}

@@ -1,0 +1,115 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+/// <summary>
+/// The bin of the game screen. While a placed item is moved it is open, and a finger lifted over
+/// it deletes the item; its delete button removes the most recently placed item that still exists.
+/// </summary>
+public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitHandler
+{
+    /// <summary>The pointer is over the open bin.</summary>
+    public bool OnTrash;
+
+    /// <summary>A move is in progress; the bin accepts items.</summary>
+    public bool isOpen;
+
+    /// <summary>The bin's picture.</summary>
+    public Image? trashImage;
+
+    public Sprite? openImg;
+
+    public Sprite? closeImg;
+
+    /// <summary>Placed item wrappers, most recent on top. Entries destroyed meanwhile stay until skipped.</summary>
+    public readonly Stack<GameObject> deleteStack = new();
+
+    public ButtonClick? deleteButton;
+
+    /// <summary>The flying icon (carries a sprite renderer).</summary>
+    public Template? trashPrefap;
+
+    /// <summary>Seconds the flying icon takes to shrink to half size.</summary>
+    public float shrinkSeconds = 0.75f;
+
+    /// <summary>Seconds the flying icon takes to reach the bin.</summary>
+    public float flySeconds = 1f;
+
+    protected override void OnInitialize()
+    {
+        base.OnInitialize();
+        if (deleteButton.Exists()) deleteButton.SetupButton(DeleteClicked);
+    }
+
+    public void TrashOpen()
+    {
+        isOpen = true;
+        if (trashImage.Exists()) trashImage.sprite = openImg;
+    }
+
+    public void TrashClose()
+    {
+        isOpen = false;
+        if (trashImage.Exists()) trashImage.sprite = closeImg;
+    }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (!isOpen) return;
+        if (trashImage.Exists()) trashImage.color = new Color(0, 1, 0, 1);
+        OnTrash = true;
+    }
+
+    /// <summary>
+    /// Leaving arms a close a tenth of a second later; it is not cancelled by coming back, so a
+    /// quick re-entry leaves the bin white and disarmed until the next enter.
+    /// </summary>
+    public void OnPointerExit(PointerEventData eventData) => Invoke(nameof(CloseTrash), 0.1f);
+
+    public void CloseTrash()
+    {
+        if (trashImage.Exists()) trashImage.color = new Color(1, 1, 1, 1);
+        OnTrash = false;
+    }
+
+    public void AddDeleteElement(GameObject tg) => deleteStack.Push(tg);
+
+    public void DeleteClicked() => SuccessDelete();
+
+    private void SuccessDelete()
+    {
+        while (deleteStack.Count > 0)
+        {
+            GameObject top = deleteStack.Pop();
+            if (!top.Exists()) continue;
+            ToastMessage.Log("Item deleted.");
+            ItemSceneController? wrapper = top.GetComponent<ItemSceneController>();
+            CreatVisual(top.transform.position, wrapper.Exists() ? wrapper.GetItemSprite() : null);
+            Destroy(top);
+            return;
+        }
+        ToastMessage.Log("No item to delete.");
+    }
+
+    private void CreatVisual(Vector3 position, Sprite? sprite)
+    {
+        if (trashPrefap is null) return;
+        GameObject visual = Instantiate(trashPrefap, position, Quaternion.identity);
+        SpriteRenderer? look = visual.GetComponentInChildren<SpriteRenderer>();
+        if (look.Exists()) look.sprite = sprite;
+        visual.transform.DOScale(new Vector3(0.5f, 0.5f, 0.5f), shrinkSeconds);
+        visual.transform.DOMove(BinWorldPosition(), flySeconds).OnComplete(() =>
+        {
+            if (visual.Exists()) Destroy(visual);
+        });
+    }
+
+    /// <summary>The bin sits on the screen canvas; the icon flies in the world to the point under it.</summary>
+    private Vector3 BinWorldPosition()
+    {
+        Vector3 p = transform.position;
+        if (transform is not RectTransform || Camera.allCamerasCount == 0) return p;
+        Vector3 w = Camera.main.ScreenToWorldPoint(new Vector3(p.x, p.y, 0));
+        return new Vector3(w.x, w.y, 0);
+    }
+}

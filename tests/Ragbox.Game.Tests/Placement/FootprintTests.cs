@@ -1,0 +1,109 @@
+using Ragbox.Content;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Placement;
+
+public class FootprintTests
+{
+    private static ItemObject TestItem(localization side, float w, float h) => new()
+    {
+        itemName = $"Block {w}x{h}",
+        itemID = 900,
+        categories = ItemCategories.Machine,
+        Levels = [new LevelItem { Localizations = [new Localization { position = side, requireArea = new Vector2(w, h) }] }],
+    };
+
+    public static TheoryData<float, float, int[]> Footprints => new()
+    {
+        { 1, 1, new[] { 10, 5 } },
+        { 3, 1, new[] { 9, 5, 10, 5, 11, 5 } },
+        { 2, 2, new[] { 9, 4, 9, 5, 10, 4, 10, 5 } },
+        { 1, 3, new[] { 10, 4, 10, 5, 10, 6 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Footprints))]
+    public void The_footprint_test_covers_the_cells_around_the_tapped_one(float w, float h, int[] expected)
+    {
+        using var scene = new GameSceneWorld();
+        ItemObject block = TestItem(localization.center, w, h);
+        var wrapper = Object.Instantiate(GameSceneBuilder.WrapperTemplate).GetComponent<ItemSceneController>()!;
+        wrapper.Setup(block, 0);
+        scene.Spawner.SetGridIndex(block, 0);
+
+        Assert.True(scene.Spawner.ValidDrag(new Vector3Int(10, 5, 0), wrapper));
+
+        var cells = scene.Spawner.TotolPosition.Select(c => (c.x, c.y)).ToArray();
+        var want = Enumerable.Range(0, expected.Length / 2).Select(i => (expected[2 * i], expected[2 * i + 1])).ToArray();
+        Assert.Equal(want, cells);
+        Assert.All(scene.Spawner.TotolPosition, c => Assert.Equal(0, c.z));
+    }
+
+    [Fact]
+    public void A_footprint_that_runs_off_the_painted_cells_fails_and_a_cell_on_any_usable_map_passes()
+    {
+        using var scene = new GameSceneWorld();
+        ItemObject wide = TestItem(localization.bottom, 3, 1);
+        var wrapper = Object.Instantiate(GameSceneBuilder.WrapperTemplate).GetComponent<ItemSceneController>()!;
+        wrapper.Setup(wide, 0);
+        scene.Spawner.SetGridIndex(wide, 0);
+        int row = GameSceneLayout.MinRow, first = GameSceneLayout.MinColumn + GameSceneLayout.CornerMargin;
+
+        Assert.False(scene.Spawner.ValidDrag(new Vector3Int(first, row, 0), wrapper));
+        Assert.True(scene.Spawner.ValidDrag(new Vector3Int(first + 1, row, 0), wrapper));
+        Assert.False(scene.Spawner.ValidDrag(new Vector3Int(first + 1, row + 1, 0), wrapper));
+    }
+
+    /// <summary>The candidates after the tapped cell itself, in the order the search tries them.</summary>
+    private static readonly (int dx, int dy)[] SearchOrder =
+        [(-1, 1), (-1, 0), (-1, -1), (0, 1), (0, -1), (1, 1), (1, 0), (1, -1)];
+
+    public static TheoryData<int> ConsecutivePairs => new() { 0, 1, 2, 3, 4, 5, 6 };
+
+    [Theory]
+    [MemberData(nameof(ConsecutivePairs))]
+    public void The_ring_search_takes_the_earlier_of_two_free_neighbours(int first)
+    {
+        // The tapped cell is taken; of two free neighbours consecutive in search order, the earlier wins.
+        using var scene = new GameSceneWorld();
+        ItemObject block = TestItem(localization.center, 1, 1);
+        Tilemap centre = scene.Map(localization.center);
+        var c = new Vector3Int(4, 2, 0);
+        TileBase tile = centre.GetTile(c)!;
+        centre.ClearAllTiles();
+        centre.SetTile(c, tile);
+        scene.Spawner.CreatItemAuto(block, c);
+        Assert.Equal(c, scene.CellOf(Assert.Single(scene.Placed)));
+
+        (int ax, int ay) = SearchOrder[first];
+        (int bx, int by) = SearchOrder[first + 1];
+        centre.SetTile(c + new Vector3Int(bx, by, 0), tile);
+        centre.SetTile(c + new Vector3Int(ax, ay, 0), tile);
+        scene.Spawner.SetSelected(block, 0);
+        scene.TapCell(c);
+
+        ItemSceneController[] placed = scene.Placed;
+        Assert.Equal(2, placed.Length);
+        Assert.Equal(c + new Vector3Int(ax, ay, 0), scene.CellOf(placed[1]));
+    }
+
+    [Fact]
+    public void Cells_two_rings_out_are_not_searched()
+    {
+        using var scene = new GameSceneWorld();
+        ItemObject block = TestItem(localization.center, 1, 1);
+        Tilemap centre = scene.Map(localization.center);
+        var c = new Vector3Int(4, 2, 0);
+        TileBase tile = centre.GetTile(c)!;
+        centre.ClearAllTiles();
+        centre.SetTile(c, tile);
+        centre.SetTile(c + new Vector3Int(2, 0, 0), tile);
+        scene.Spawner.CreatItemAuto(block, c);
+        scene.Spawner.SetSelected(block, 0);
+
+        scene.TapCell(c);
+
+        Assert.Single(scene.Placed);
+        Assert.Contains("Invalid Location!", scene.Toasts);
+    }
+}

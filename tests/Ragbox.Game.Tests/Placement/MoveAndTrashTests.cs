@@ -1,0 +1,231 @@
+using Ragbox.Content;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Placement;
+
+public class MoveAndTrashTests
+{
+    private static readonly Vector3Int FloorCell = new(3, GameSceneLayout.MinRow, 0);
+
+    /// <summary>A scene with one saw placed on the floor by a tap, and nothing selected any more.</summary>
+    private static (GameSceneWorld scene, ItemSceneController saw) SceneWithSaw()
+    {
+        var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
+        scene.TapCell(FloorCell);
+        scene.Spawner.SetUnSelected();
+        return (scene, Assert.Single(scene.Placed));
+    }
+
+    [Fact]
+    public void A_press_held_over_a_quarter_second_picks_the_item_up_and_drops_it_where_the_finger_lifts()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        var target = new Vector3Int(10, GameSceneLayout.MinRow, 0);
+
+        scene.PressHoldDrag(scene.PressPoint(FloorCell), 0.3f, scene.DropPoint(target));
+
+        Assert.Equal(target, scene.CellOf(saw));
+        Assert.Equal(localization.bottom, saw.lastLocalization);
+        Assert.False(scene.Spawner.moving);
+        Assert.Null(scene.Spawner.currentItemController);
+        Assert.False(saw.visualRenderer!.enabled);
+        Assert.False(scene.Trash.isOpen);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    public void A_press_released_within_a_quarter_second_leaves_the_item_alone(float hold)
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        Vector3 before = saw.transform.position;
+
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Seconds(hold);
+        scene.Touch.Release();
+        scene.Seconds(0.5f);
+
+        Assert.False(scene.Spawner.moving);
+        Assert.Equal(before, saw.transform.position);
+        Assert.False(saw.GetComponentInChildren<RendererClickInvoker>()!.isHolding);
+    }
+
+    [Fact]
+    public void A_press_of_exactly_a_quarter_second_does_not_start_a_move()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        RendererClickInvoker pick = saw.currentTrackingObject!.GetComponent<RendererClickInvoker>()!;
+
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Frames(2, dt: 0.125f);
+
+        Assert.Equal(0.25f, pick.deltaHold);
+        Assert.False(scene.Spawner.moving);
+        scene.Frames(1, dt: 0.125f);
+        Assert.True(scene.Spawner.moving);
+        Assert.Same(saw, scene.Spawner.currentItemController);
+        scene.Touch.Release();
+        scene.Frames(2);
+    }
+
+    [Fact]
+    public void While_moved_the_item_snaps_cell_by_cell_switches_side_and_shows_whether_it_fits()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        var wallCell = new Vector3Int(GameSceneLayout.MinColumn, -3, 0);
+
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Seconds(0.3f);
+        Assert.True(scene.Trash.isOpen);
+        Assert.True(saw.visualRenderer!.enabled);
+        scene.Touch.Move(scene.DropPoint(wallCell));
+        scene.Frames(2);
+        Assert.Equal(localization.left, saw.lastLocalization);
+        Assert.Equal(new Vector2(1, 2), saw.currentLocalization!.requireArea);
+        Assert.Equal(wallCell, scene.CellOf(saw));
+        Assert.True(scene.Spawner.validMove);
+        Assert.Equal(saw.validColor, saw.visualRenderer.color);
+
+        scene.Touch.Move(scene.DropPoint(new Vector3Int(0, 0, 0)));
+        scene.Frames(2);
+        Assert.Equal(new Vector3Int(0, 0, 0), scene.CellOf(saw));
+        Assert.False(scene.Spawner.validMove);
+        Assert.Equal(saw.invalidColor, saw.visualRenderer.color);
+        scene.Touch.Release();
+        scene.Frames(2);
+    }
+
+    [Fact]
+    public void A_drop_on_an_invalid_cell_puts_the_item_back_with_its_former_side()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        Vector3 before = saw.transform.position;
+
+        scene.PressHoldDrag(scene.PressPoint(FloorCell), 0.3f,
+            scene.DropPoint(new Vector3Int(GameSceneLayout.MinColumn, 0, 0)),
+            scene.DropPoint(new Vector3Int(-10, 0, 0)));
+
+        Assert.Equal(before, saw.transform.position);
+        Assert.Equal(localization.bottom, saw.lastLocalization);
+        Assert.True(saw.localizations.First(p => p.Key == localization.bottom).Value.activeSelf);
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+    }
+
+    [Fact]
+    public void Releasing_a_moved_item_over_the_bin_deletes_it_without_a_message()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+
+        scene.PressHoldDrag(scene.PressPoint(FloorCell), 0.3f, GameSceneWorld.ScreenOf(scene.Trash));
+
+        Assert.False(saw.Exists());
+        Assert.Empty(scene.Placed);
+        Assert.Empty(scene.Toasts);
+        Assert.False(scene.Trash.isOpen);
+        Assert.Same(scene.Trash.closeImg, scene.Trash.trashImage!.sprite);
+    }
+
+    [Fact]
+    public void The_delete_button_undoes_placements_newest_first_and_skips_what_is_already_gone()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
+        scene.TapCell(new Vector3Int(6, GameSceneLayout.MinRow, 0));
+        scene.Spawner.SetUnSelected();
+        ItemSceneController a = scene.Placed[0], b = scene.Placed[1];
+        scene.PressHoldDrag(scene.PressPoint(new Vector3Int(6, GameSceneLayout.MinRow, 0)), 0.3f, GameSceneWorld.ScreenOf(scene.Trash));
+        Assert.False(b.Exists());
+        Assert.Equal(2, scene.Trash.deleteStack.Count);
+
+        ButtonClick delete = scene.Trash.deleteButton!;
+        scene.Tap(GameSceneWorld.ScreenOf(delete));
+        Assert.False(a.Exists());
+        Assert.Contains("Item deleted.", scene.Toasts);
+        Assert.NotNull(Object.FindObjectsOfType<SpriteRenderer>().FirstOrDefault(r => r.gameObject.name.StartsWith("TrashVisual")));
+
+        scene.Seconds(0.6f);
+        scene.Tap(GameSceneWorld.ScreenOf(delete));
+        Assert.Contains("No item to delete.", scene.Toasts);
+        Assert.Empty(scene.Trash.deleteStack);
+        scene.Seconds(1.2f);
+        Assert.Null(Object.FindObjectsOfType<SpriteRenderer>().FirstOrDefault(r => r.gameObject.name.StartsWith("TrashVisual")));
+    }
+
+    [Fact]
+    public void The_closed_bin_ignores_a_finger_passing_over_it()
+    {
+        using var scene = new GameSceneWorld();
+        Vector2 bin = GameSceneWorld.ScreenOf(scene.Trash);
+
+        scene.Touch.Press(bin + new Vector2(-200, 0));
+        scene.Frames(2);
+        scene.Touch.Move(bin);
+        scene.Frames(2);
+
+        Assert.False(scene.Trash.OnTrash);
+        Assert.Equal(Color.white, scene.Trash.trashImage!.color);
+        scene.Touch.Release();
+        scene.Frames(2);
+    }
+
+    [Fact]
+    public void The_open_bin_arms_on_enter_and_a_quick_return_does_not_cancel_its_close()
+    {
+        using var scene = new GameSceneWorld();
+        Vector2 bin = GameSceneWorld.ScreenOf(scene.Trash), beside = bin + new Vector2(-200, 0);
+        scene.Trash.TrashOpen();
+
+        scene.Touch.Press(beside);
+        scene.Frames(1);
+        scene.Touch.Move(bin);
+        scene.Frames(1);
+        Assert.True(scene.Trash.OnTrash);
+        Assert.Equal(new Color(0, 1, 0, 1), scene.Trash.trashImage!.color);
+
+        scene.Touch.Move(beside);
+        scene.Frames(1);
+        scene.Touch.Move(bin);
+        scene.Frames(1);
+        Assert.True(scene.Trash.OnTrash);
+
+        scene.Seconds(0.12f);
+        Assert.False(scene.Trash.OnTrash);
+        Assert.Equal(Color.white, scene.Trash.trashImage.color);
+        scene.Touch.Release();
+        scene.Frames(2);
+    }
+
+    [Fact]
+    public void After_play_has_run_a_character_cannot_be_picked_up_but_other_items_can()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Scene.catalogue.characters[0], 0);
+        scene.TapCell(new Vector3Int(0, 0, 0));
+        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.TapCell(FloorCell);
+        scene.Spawner.SetUnSelected();
+        ItemSceneController character = scene.Placed[0], bomb = scene.Placed[1];
+
+        scene.Scene.gameManager.PlayPauseChange();
+        scene.Frames(2);
+        character.TrackingObject(Vector3.zero);
+        Assert.False(scene.Spawner.moving);
+        scene.Scene.gameManager.PlayPauseChange();
+        scene.Frames(2);
+
+        Assert.False(character.currentTrackingObject!.activeSelf);
+        Assert.True(bomb.currentTrackingObject!.activeSelf);
+        var target = new Vector3Int(9, GameSceneLayout.MinRow, 0);
+        scene.PressHoldDrag(scene.PressPoint(FloorCell), 0.3f, scene.DropPoint(target));
+        Assert.Equal(target, scene.CellOf(bomb));
+    }
+}

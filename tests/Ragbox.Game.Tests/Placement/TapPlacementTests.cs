@@ -1,0 +1,153 @@
+using Ragbox.Content;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Placement;
+
+public class TapPlacementTests
+{
+    /// <summary>A cell of each side's map, well away from corners: floor, ceiling, both walls, the middle.</summary>
+    public static TheoryData<localization, int, int> SideCells => new()
+    {
+        { localization.bottom, 3, GameSceneLayout.MinRow },
+        { localization.top, -5, GameSceneLayout.MaxRow },
+        { localization.left, GameSceneLayout.MinColumn, 1 },
+        { localization.right, GameSceneLayout.MaxColumn, -2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SideCells))]
+    public void A_tap_on_a_side_map_places_the_item_there_with_that_sides_variant(localization side, int x, int y)
+    {
+        using var scene = new GameSceneWorld();
+        ItemObject saw = scene.Item("Saw");
+        scene.Spawner.SetSelected(saw, 0);
+        var cell = new Vector3Int(x, y, 0);
+
+        scene.TapCell(cell);
+
+        ItemSceneController placed = Assert.Single(scene.Placed);
+        Assert.Equal(side, placed.lastLocalization);
+        Assert.Equal($"saw0_{side}", placed.currentObject!.name);
+        Assert.True(placed.currentObject.activeSelf);
+        Assert.All(placed.localizations.Where(p => p.Key != side), p => Assert.False(p.Value.activeSelf));
+        Assert.Equal(scene.Scene.grid.CellToWorld(cell), placed.transform.position);
+        Assert.Same(placed.gameObject, scene.Trash.deleteStack.Peek());
+    }
+
+    [Fact]
+    public void A_character_tapped_in_the_middle_stands_on_the_centre_map_and_counts()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Scene.catalogue.characters[0], 0);
+
+        scene.TapCell(new Vector3Int(0, 0, 0));
+
+        ItemSceneController placed = Assert.Single(scene.Placed);
+        Assert.Equal(localization.center, placed.lastLocalization);
+        Assert.NotNull(placed.GetComponentInChildren<RagdollController>());
+        Assert.Equal(1, scene.Spawner.currentCharacter);
+    }
+
+    [Fact]
+    public void A_tap_off_every_usable_map_does_nothing_and_says_nothing()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
+
+        scene.TapCell(new Vector3Int(0, 0, 0));
+
+        Assert.Empty(scene.Placed);
+        Assert.Empty(scene.Toasts);
+    }
+
+    [Fact]
+    public void Selecting_shows_only_the_levels_side_maps_and_unselecting_hides_them()
+    {
+        using var scene = new GameSceneWorld();
+        Renderer?[] maps = scene.Spawner.localizationGrids;
+        Assert.All(maps, m => Assert.False(m!.enabled));
+
+        scene.Spawner.SetSelected(scene.Item("Morning star"), 0);
+        Assert.Equal(new[] { (int)localization.top }, scene.Spawner.currentMapIndexs);
+        Assert.Equal(new[] { false, true, false, false, false }, maps.Select(m => m!.enabled));
+
+        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
+        Assert.Equal(new[] { 2, 3, 4, 1 }, scene.Spawner.currentMapIndexs);
+        Assert.Equal(new[] { false, true, true, true, true }, maps.Select(m => m!.enabled));
+
+        scene.Spawner.SetUnSelected();
+        Assert.All(maps, m => Assert.False(m!.enabled));
+        Assert.Null(scene.Spawner.currentSelected);
+    }
+
+    [Fact]
+    public void Two_taps_on_one_cell_push_the_second_item_to_a_neighbour()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
+
+        scene.TapCell(cell);
+        scene.TapCell(cell);
+
+        ItemSceneController[] placed = scene.Placed;
+        Assert.Equal(2, placed.Length);
+        Assert.Equal(cell, scene.CellOf(placed[0]));
+        // The first neighbour in search order on the floor row: one column left, same row.
+        Assert.Equal(cell + new Vector3Int(-1, 0, 0), scene.CellOf(placed[1]));
+    }
+
+    [Fact]
+    public void With_no_free_neighbour_the_second_tap_says_invalid_location_and_leaves_nothing_behind()
+    {
+        using var scene = new GameSceneWorld();
+        var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
+        Tilemap floor = scene.Map(localization.bottom);
+        TileBase tile = floor.GetTile(cell)!;
+        floor.ClearAllTiles();
+        floor.SetTile(cell, tile);
+        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+
+        scene.TapCell(cell);
+        scene.TapCell(cell);
+
+        Assert.Single(scene.Placed);
+        Assert.Contains("Invalid Location!", scene.Toasts);
+        Assert.Null(scene.Spawner.currentItemController);
+        Assert.False(scene.Spawner.isCreating);
+        Assert.Single(scene.Trash.deleteStack);
+    }
+
+    [Fact]
+    public void The_fifth_living_character_is_refused_until_one_of_the_four_is_gone()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Scene.catalogue.characters[1], 0);
+        for (int i = 0; i < 4; i++) scene.TapCell(new Vector3Int(-12 + 6 * i, 0, 0));
+        Assert.Equal(4, scene.Spawner.currentCharacter);
+
+        scene.TapCell(new Vector3Int(14, 0, 0));
+        Assert.Equal(4, scene.Placed.Length);
+        Assert.Contains("Litmit Player !", scene.Toasts);
+
+        scene.Trash.DeleteClicked();
+        scene.Frames(2);
+        Assert.Equal(3, scene.Spawner.currentCharacter);
+        scene.TapCell(new Vector3Int(14, 0, 0));
+        Assert.Equal(4, scene.Placed.Length);
+        Assert.Equal(4, scene.Spawner.currentCharacter);
+    }
+
+    [Fact]
+    public void A_tap_during_play_places_an_item_that_runs_at_once()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Scene.gameManager.PlayPauseChange();
+        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
+
+        scene.TapCell(new Vector3Int(3, GameSceneLayout.MinRow, 0));
+
+        ItemSceneController placed = Assert.Single(scene.Placed);
+        Assert.True(placed.currentObject!.GetComponentInChildren<ItemController>()!.isRunning);
+    }
+}
