@@ -1,0 +1,77 @@
+using Ragbox.Engine;
+using Ragbox.Game;
+
+namespace Ragbox.Content.Scenarios;
+
+/// <summary>
+/// Two characters in play; a finger grabs the first one by a leg and swings it hard into the
+/// ceiling and both walls, then lets it fly: wounds, blood, coins flying to the gold counter, and
+/// a limb torn off. The second character stands by as a witness.
+/// </summary>
+public sealed class GrabFlingScenario : Scenario
+{
+    /// <summary>The part the finger takes.</summary>
+    public const string GrabbedPart = "LowerLegL";
+
+    /// <summary>Frames the characters get to land before the grab.</summary>
+    public const int GrabFrame = 50;
+
+    /// <summary>Frames from one waypoint to the next: short, so the body arrives fast.</summary>
+    public const int LegFrames = 7;
+
+    /// <summary>Where the finger goes after the grab, world units: past the ceiling and walls, so the body is slammed into them.</summary>
+    public static readonly Vector2[] Path =
+    {
+        new(-3, 4.5f), new(-10, 1), new(-6, 4.5f), new(10, 3), new(4, 4.5f), new(-10, 2),
+        new(0, 4.5f), new(10, 0), new(-2, 4.5f), new(-10, 3), new(3, 1),
+    };
+
+    public override string Name => "grab-fling";
+
+    public override string Description => "two characters in play; one grabbed by a leg and flung into the ceiling and the walls";
+
+    /// <summary>The frame the finger lets go.</summary>
+    public static int ReleaseFrame => GrabFrame + 1 + Path.Length * LegFrames;
+
+    public override bool Plays => true;
+
+    public override int Frames => ReleaseFrame + 150;
+
+    public override IReadOnlyDictionary<string, int> Moments { get; } = new Dictionary<string, int>
+    {
+        ["swinging"] = GrabFrame + 1 + 5 * LegFrames,
+        ["release"] = ReleaseFrame,
+        ["coins"] = ReleaseFrame + 40,
+    };
+
+    private Vector2 grabbedAt;
+
+    public override void Setup(ScenarioContext s)
+    {
+        s.Place("Dummy", new Vector3Int(-4, -2, 0));
+        s.Place("Zombie", new Vector3Int(14, -2, 0));
+    }
+
+    public override void Step(ScenarioContext s, int frame)
+    {
+        if (frame == GrabFrame)
+        {
+            RagdollController? victim = s.Characters.FirstOrDefault();
+            if (victim is null) return;
+            Vector3 p = ScenarioContext.Part(victim, GrabbedPart).transform.position;
+            grabbedAt = new Vector2(p.x, p.y);
+            s.Press(grabbedAt);
+            return;
+        }
+        if (frame <= GrabFrame) return;
+        if (frame >= ReleaseFrame)
+        {
+            if (s.FingerDown) s.Release();
+            return;
+        }
+        int leg = (frame - GrabFrame - 1) / LegFrames;
+        float t = ((frame - GrabFrame - 1) % LegFrames + 1) / (float)LegFrames;
+        Vector2 from = leg == 0 ? grabbedAt : Path[leg - 1];
+        s.MoveTo(Vector2.Lerp(from, Path[leg], t));
+    }
+}
