@@ -17,13 +17,14 @@ public sealed class GrabFlingScenario : Scenario
     public const int GrabFrame = 50;
 
     /// <summary>Frames from one waypoint to the next: short, so the body arrives fast.</summary>
-    public const int LegFrames = 7;
+    public const int LegFrames = 10;
 
     /// <summary>Where the finger goes after the grab, world units: past the ceiling and walls, so the body is slammed into them.</summary>
     public static readonly Vector2[] Path =
     {
-        new(-3, 4.5f), new(-10, 1), new(-6, 4.5f), new(10, 3), new(4, 4.5f), new(-10, 2),
-        new(0, 4.5f), new(10, 0), new(-2, 4.5f), new(-10, 3), new(3, 1),
+        new(-2, 9), new(-16, 2), new(-4, 9), new(16, 3), new(2, 9), new(-16, 0),
+        new(0, 9), new(16, 1), new(-3, 9), new(-16, 3), new(3, 9), new(16, 0),
+        new(-1, 9), new(-16, 2), new(4, 9), new(16, 2), new(0, 9), new(-16, 1), new(0, 2),
     };
 
     public override string Name => "grab-fling";
@@ -40,8 +41,9 @@ public sealed class GrabFlingScenario : Scenario
     public override IReadOnlyDictionary<string, int> Moments { get; } = new Dictionary<string, int>
     {
         ["swinging"] = GrabFrame + 1 + 5 * LegFrames,
+        ["limb-off"] = GrabFrame + 1 + 16 * LegFrames,
         ["release"] = ReleaseFrame,
-        ["coins"] = ReleaseFrame + 40,
+        ["coins"] = ReleaseFrame + 30,
     };
 
     private Vector2 grabbedAt;

@@ -8,6 +8,9 @@ public sealed class StressScenario : Scenario
 {
     public static readonly string[] CharacterNames = { "Dummy", "Zombie", "Robot", "Alien" };
 
+    /// <summary>Columns the characters drop from: onto the guillotine, a saw, the spring board and the other saw.</summary>
+    public static readonly int[] DropColumns = { -19, -14, 1, 14 };
+
     public static readonly (string item, Vector3Int cell)[] Items =
     {
         ("Saw", new(-14, MinRow, 0)),
@@ -31,6 +34,6 @@ public sealed class StressScenario : Scenario
     public override void Setup(ScenarioContext s)
     {
         foreach ((string item, Vector3Int cell) in Items) s.Place(item, cell);
-        for (int i = 0; i < CharacterNames.Length; i++) s.Place(CharacterNames[i], new Vector3Int(-18 + 12 * i, 0, 0));
+        for (int i = 0; i < CharacterNames.Length; i++) s.Place(CharacterNames[i], new Vector3Int(DropColumns[i], 0, 0));
     }
 }
