@@ -34,6 +34,7 @@ public static class SawTemplates
         body.angularDrag = 0.05f;
         body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         blade.AddComponent<CircleCollider2D>().radius = radius;
+        blade.AddComponent<WallPass>();
 
         WheelJoint2D wheel = blade.AddComponent<WheelJoint2D>();
         wheel.connectedBody = frame;
