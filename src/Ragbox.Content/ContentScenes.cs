@@ -26,6 +26,7 @@ public static class ContentScenes
     {
         GameSceneBuilder.Register(engine, SurpriseIndex);
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
+        MeleeScenarios.Register(engine);
         engine.Scenes.Register(StartIndex, "Start", () =>
             StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null));
     }

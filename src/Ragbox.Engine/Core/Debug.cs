@@ -9,12 +9,14 @@ public sealed class LogBook : IDisposable
 {
     private const int Kept = 2000;
     private readonly List<LogEntry> entries = new();
+    private readonly Engine engine;
     private readonly bool toConsole;
     private StreamWriter? file;
     private readonly object gate = new();
 
-    internal LogBook(EngineOptions options)
+    internal LogBook(Engine engine, EngineOptions options)
     {
+        this.engine = engine;
         toConsole = options.LogToConsole;
         if (options.DataDirectory is { } dir)
         {
@@ -44,7 +46,8 @@ public sealed class LogBook : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        int frame = Engine.HasCurrent ? Engine.Current.frameCount : 0;
+        // The world's own frame: a worker thread has no current world, and another world may be current here.
+        int frame = engine.frameCount;
         var entry = new LogEntry(level, message, frame);
         lock (gate)
         {

@@ -429,9 +429,10 @@ internal static class HookTable
         return h;
     });
 
-    private static bool Overrides(Type t, string name)
+    /// <summary>Whether <paramref name="t"/> overrides the behaviour hook <paramref name="name"/> taking <paramref name="args"/>.</summary>
+    internal static bool Overrides(Type t, string name, params Type[] args)
     {
-        MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, args);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

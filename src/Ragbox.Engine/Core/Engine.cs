@@ -22,7 +22,7 @@ public sealed partial class Engine : IDisposable
     {
         Options = options ?? new EngineOptions();
         current = this;
-        Log = new LogBook(Options);
+        Log = new LogBook(this, Options);
         Random = new RandomSource(Options.Seed);
         Routines = new RoutineRunner(this);
         Invokes = new InvokeScheduler(this);

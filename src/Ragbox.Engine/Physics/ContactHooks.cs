@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Ragbox.Engine;
 
@@ -22,17 +21,11 @@ internal static class ContactHooks
     public static ContactHook For(Type type) => cache.GetOrAdd(type, static t =>
     {
         ContactHook h = ContactHook.None;
-        if (Overrides(t, "OnCollisionEnter2D", typeof(Collision2D))) h |= ContactHook.CollisionEnter;
-        if (Overrides(t, "OnCollisionExit2D", typeof(Collision2D))) h |= ContactHook.CollisionExit;
-        if (Overrides(t, "OnTriggerEnter2D", typeof(Collider2D))) h |= ContactHook.TriggerEnter;
-        if (Overrides(t, "OnTriggerExit2D", typeof(Collider2D))) h |= ContactHook.TriggerExit;
-        if (Overrides(t, "OnJointBreak2D", typeof(Joint2D))) h |= ContactHook.JointBreak;
+        if (HookTable.Overrides(t, "OnCollisionEnter2D", typeof(Collision2D))) h |= ContactHook.CollisionEnter;
+        if (HookTable.Overrides(t, "OnCollisionExit2D", typeof(Collision2D))) h |= ContactHook.CollisionExit;
+        if (HookTable.Overrides(t, "OnTriggerEnter2D", typeof(Collider2D))) h |= ContactHook.TriggerEnter;
+        if (HookTable.Overrides(t, "OnTriggerExit2D", typeof(Collider2D))) h |= ContactHook.TriggerExit;
+        if (HookTable.Overrides(t, "OnJointBreak2D", typeof(Joint2D))) h |= ContactHook.JointBreak;
         return h;
     });
-
-    private static bool Overrides(Type t, string name, Type arg)
-    {
-        MethodInfo? m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, new[] { arg });
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
-    }
 }

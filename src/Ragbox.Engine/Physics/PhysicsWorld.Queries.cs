@@ -12,6 +12,16 @@ internal sealed partial class PhysicsWorld
     private readonly List<RaycastHit2D> hitBuffer = new();
     private readonly List<Collider2D> colliderBuffer = new();
     private readonly HashSet<Collider2D> seen = new();
+    private readonly Dictionary<Collider2D, RaycastHit2D> nearest = new();
+
+    // The query in progress, read by the Aether callbacks below; kept in fields so a cast or overlap
+    // (one per moving particle per step) allocates no closure.
+    private Vector2 queryOrigin, queryDir;
+    private AVec queryPoint;
+    private float queryRadius, queryLength;
+    private int queryMask;
+    private RayCastReportFixtureDelegate? rayReport;
+    private QueryReportFixtureDelegate? rayStartReport, circleReport, overlapReport;
 
     private bool Accept(Fixture f, int mask, out Collider2D c)
     {
@@ -54,28 +64,31 @@ internal sealed partial class PhysicsWorld
     private void RayHits(Vector2 origin, Vector2 dir, float length, int mask)
     {
         Vector2 end = origin + dir * length;
-        var best = new Dictionary<Collider2D, RaycastHit2D>();
-        world.RayCast((f, point, normal, fraction) =>
-        {
-            if (!Accept(f, mask, out Collider2D c)) return -1;
-            float d = fraction * length;
-            if (!best.TryGetValue(c, out RaycastHit2D old) || d < old.distance)
-                best[c] = new RaycastHit2D { collider = c, point = point.ToR(), normal = normal.ToR(), distance = d, fraction = fraction, centroid = point.ToR() };
-            return 1;
-        }, origin.ToA(), end.ToA());
+        SetQuery(origin, dir, 0, length, mask);
+        world.RayCast(rayReport ??= ReportRayHit, origin.ToA(), end.ToA());
         if (queriesStartInColliders)
         {
             // Aether does not report a ray that starts inside a shape; such a shape is hit where the ray starts.
-            AVec o = origin.ToA();
-            var box = new AABB(o - new AVec(1e-4f), o + new AVec(1e-4f));
-            world.QueryAABB(f =>
-            {
-                if (f.TestPoint(ref o) && Accept(f, mask, out Collider2D c))
-                    best[c] = new RaycastHit2D { collider = c, point = origin, normal = -dir, distance = 0, fraction = 0, centroid = origin };
-                return true;
-            }, ref box);
+            var box = new AABB(queryPoint - new AVec(1e-4f), queryPoint + new AVec(1e-4f));
+            world.QueryAABB(rayStartReport ??= ReportRayStart, ref box);
         }
-        hitBuffer.AddRange(best.Values);
+        TakeNearest();
+    }
+
+    private float ReportRayHit(Fixture f, AVec point, AVec normal, float fraction)
+    {
+        if (!Accept(f, queryMask, out Collider2D c)) return -1;
+        float d = fraction * queryLength;
+        if (!nearest.TryGetValue(c, out RaycastHit2D old) || d < old.distance)
+            nearest[c] = new RaycastHit2D { collider = c, point = point.ToR(), normal = normal.ToR(), distance = d, fraction = fraction, centroid = point.ToR() };
+        return 1;
+    }
+
+    private bool ReportRayStart(Fixture f)
+    {
+        if (f.TestPoint(ref queryPoint) && Accept(f, queryMask, out Collider2D c))
+            nearest[c] = new RaycastHit2D { collider = c, point = queryOrigin, normal = -queryDir, distance = 0, fraction = 0, centroid = queryOrigin };
+        return true;
     }
 
     private void CircleHits(Vector2 origin, float radius, Vector2 dir, float length, int mask)
@@ -83,17 +96,36 @@ internal sealed partial class PhysicsWorld
         Vector2 end = origin + dir * length;
         var box = new AABB(new AVec(MathF.Min(origin.x, end.x) - radius, MathF.Min(origin.y, end.y) - radius),
                            new AVec(MathF.Max(origin.x, end.x) + radius, MathF.Max(origin.y, end.y) + radius));
-        var best = new Dictionary<Collider2D, RaycastHit2D>();
-        world.QueryAABB(f =>
-        {
-            if (!Accept(f, mask, out Collider2D c)) return true;
-            if (!ShapeGeometry.CircleCast(f, origin, dir, length, radius, out float t, out Vector2 point, out Vector2 normal)) return true;
-            if (t == 0 && !queriesStartInColliders) return true;
-            if (!best.TryGetValue(c, out RaycastHit2D old) || t < old.distance)
-                best[c] = new RaycastHit2D { collider = c, point = point, normal = normal, distance = t, fraction = t / length, centroid = origin + dir * t };
-            return true;
-        }, ref box);
-        hitBuffer.AddRange(best.Values);
+        SetQuery(origin, dir, radius, length, mask);
+        world.QueryAABB(circleReport ??= ReportCircleHit, ref box);
+        TakeNearest();
+    }
+
+    private bool ReportCircleHit(Fixture f)
+    {
+        if (!Accept(f, queryMask, out Collider2D c)) return true;
+        if (!ShapeGeometry.CircleCast(f, queryOrigin, queryDir, queryLength, queryRadius, out float t, out Vector2 point, out Vector2 normal)) return true;
+        if (t == 0 && !queriesStartInColliders) return true;
+        if (!nearest.TryGetValue(c, out RaycastHit2D old) || t < old.distance)
+            nearest[c] = new RaycastHit2D { collider = c, point = point, normal = normal, distance = t, fraction = t / queryLength, centroid = queryOrigin + queryDir * t };
+        return true;
+    }
+
+    private void SetQuery(Vector2 origin, Vector2 dir, float radius, float length, int mask)
+    {
+        queryOrigin = origin;
+        queryPoint = origin.ToA();
+        queryDir = dir;
+        queryRadius = radius;
+        queryLength = length;
+        queryMask = mask;
+        nearest.Clear();
+    }
+
+    private void TakeNearest()
+    {
+        foreach (RaycastHit2D h in nearest.Values) hitBuffer.Add(h);
+        nearest.Clear();
     }
 
     /// <summary>Colliders overlapping a circle (radius 0: containing the point), in creation order, into the shared buffer.</summary>
@@ -102,17 +134,19 @@ internal sealed partial class PhysicsWorld
         Sync();
         colliderBuffer.Clear();
         seen.Clear();
-        AVec c = center.ToA();
+        SetQuery(center, Vector2.zero, radius, 0, mask);
         float r = MathF.Max(radius, 1e-4f);
-        var box = new AABB(c - new AVec(r), c + new AVec(r));
-        world.QueryAABB(f =>
-        {
-            if (!Accept(f, mask, out Collider2D col) || seen.Contains(col)) return true;
-            bool hit = radius > 0 ? ShapeGeometry.Overlaps(f, center, radius) : f.TestPoint(ref c);
-            if (hit) { seen.Add(col); colliderBuffer.Add(col); }
-            return true;
-        }, ref box);
+        var box = new AABB(queryPoint - new AVec(r), queryPoint + new AVec(r));
+        world.QueryAABB(overlapReport ??= ReportOverlap, ref box);
         colliderBuffer.Sort(static (a, b) => a.creationOrder.CompareTo(b.creationOrder));
         return colliderBuffer;
+    }
+
+    private bool ReportOverlap(Fixture f)
+    {
+        if (!Accept(f, queryMask, out Collider2D col) || seen.Contains(col)) return true;
+        bool hit = queryRadius > 0 ? ShapeGeometry.Overlaps(f, queryOrigin, queryRadius) : f.TestPoint(ref queryPoint);
+        if (hit) { seen.Add(col); colliderBuffer.Add(col); }
+        return true;
     }
 }

@@ -120,8 +120,11 @@ public abstract class Tween
     /// <summary>Advances a top-level tween by <paramref name="dt"/>.</summary>
     internal void Step(float dt)
     {
-        if (killed || completed || !playing) return;
+        if (killed) return;
+        // Checked before pause and completion: a paused or kept tween would otherwise outlive its
+        // target and stay in the runner for good.
         if (TargetGone) { KillNow(); return; }
+        if (completed || !playing) return;
         elapsed += dt;
         if (elapsed + Slack < delay) return;
         GoTo(elapsed - delay);

@@ -185,6 +185,20 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_log_line_carries_the_frame_of_its_own_world_whatever_thread_or_world_writes_it()
+    {
+        using var world = new World();
+        world.Frames(5);
+        LogBook log = world.Engine.Log;
+        var writer = new Thread(() => log.Write(LogLevel.Warning, "from a worker"));
+        writer.Start();
+        writer.Join();
+        using (new World()) log.Write(LogLevel.Warning, "while another world is current");
+
+        Assert.Equal(new[] { 5, 5 }, log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Frame));
+    }
+
+    [Fact]
     public void Time_scale_slows_game_time_and_dt_is_capped()
     {
         using var world = new World();

@@ -131,6 +131,27 @@ public class TweenTests
         Assert.False(fade.IsActive());
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_paused_or_finished_but_kept_tween_dies_with_its_target(bool paused, bool keptAfterCompletion)
+    {
+        using var world = new World();
+        var go = new GameObject("visual");
+        int kills = 0;
+        Tweener move = go.transform.DOMove(new Vector3(5, 0, 0), 0.5f).SetAutoKill(!keptAfterCompletion).OnKill(() => kills++);
+
+        world.Frames(paused ? 10 : 40, Dt);
+        if (paused) move.Pause();
+        Assert.True(move.IsActive());
+        Object.Destroy(go);
+        world.Frames(3, Dt);
+
+        Assert.False(move.IsActive());
+        Assert.Equal(1, kills);
+        Assert.Equal(0, DOTween.Kill(go));
+    }
+
     [Fact]
     public void Kill_by_target_stops_only_that_targets_tweens_and_can_complete_them()
     {

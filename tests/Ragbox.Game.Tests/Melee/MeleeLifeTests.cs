@@ -1,3 +1,4 @@
+using Ragbox.Content;
 using Ragbox.Engine;
 
 namespace Ragbox.Game.Tests.Melee;
@@ -59,6 +60,47 @@ public class MeleeLifeTests
             Assert.InRange(second[i].distance, 1.4f, 1.6f);
             Assert.Equal(ropes[i].ropeSegLen, second[i].distance / 10, 3);
         }
+    }
+
+    [Theory]
+    [InlineData("morningstar0_top")]
+    [InlineData("saw1_left")]
+    [InlineData("spiketrap2_right")]
+    [InlineData("springgloves0_right")]
+    [InlineData("guillotine1_top")]
+    [InlineData("springboard0_bottom")]
+    public void Under_the_dungeon_rule_a_melee_item_shows_its_hatch_bar_whose_strip_and_ring_follow_each_use(string template)
+    {
+        using var rig = new MeleeRig(PlayMode.Dungeon);
+        GameObject variant = rig.Spawn(template);
+        ItemController item = variant.GetComponentInChildren<ItemController>()!;
+        ItemHeathVisible bar = item.healVisible!;
+        HealthBarView view = bar.GetComponent<HealthBarView>()!;
+        int full = item.health;
+
+        Assert.True(bar.gameObject.activeInHierarchy);
+        Assert.Same(variant.GetComponent<SlideInsideBase>(), bar.GetComponentInParent<SlideInsideBase>());
+        Assert.Equal(full, bar.healthValue!.maxValue);
+        Assert.Equal(1f, bar.radialValue!.fillAmount);
+
+        item.Active();
+        item.Active();
+        rig.Frames(1);
+        float share = (full - 2f) / full;
+        Assert.Equal(full - 2, bar.healthValue.value);
+        Assert.Equal(share, bar.radialValue.fillAmount, 4);
+        Assert.Equal(share, view.fill!.transform.localScale.x, 4);
+    }
+
+    [Fact]
+    public void Under_the_sandbox_rule_the_bar_of_a_melee_item_stays_hidden_and_uses_cost_nothing()
+    {
+        using var rig = new MeleeRig(PlayMode.Sanbox);
+        ItemController item = rig.Spawn("saw0_bottom").GetComponentInChildren<ItemController>()!;
+        int full = item.health;
+        item.Active();
+        Assert.False(item.healVisible!.gameObject.activeInHierarchy);
+        Assert.Equal(full, item.health);
     }
 
     private static (DistanceJoint2D[] joins, RopeBridge[] ropes) Ropes(GameObject star)

@@ -117,10 +117,6 @@ public static class MeleeArt
          .Outline(Ink, 1);
     });
 
-    /// <summary>The dark opening of an open hatch.</summary>
-    public static Sprite Hole(float w, float h) => Cached($"hole_{w:0.00}_{h:0.00}", w, h, p =>
-        p.FillRoundedRect(new Rect(0, 0, p.width, p.height), 3, Paint.Linear(new Vector2(0, p.height), new Vector2(0, 0), new Color(0.02f, 0.02f, 0.03f), new Color(0.12f, 0.12f, 0.14f))));
-
     /// <summary>A round metal anchor for ropes and chains.</summary>
     public static Sprite Anchor(float radius) => Cached($"anchor_{radius:0.00}", 2 * radius, 2 * radius, p =>
         p.FillCircle(p.Centre, p.width * 0.5f - 0.5f, Paint.Radial(p.Centre, p.width * 0.5f, Steel, DarkSteel)).Outline(Ink, 1));

@@ -22,25 +22,26 @@ public static class SawTemplates
     {
         var (radius, speed, attackForce) = Levels[level];
         Vector2 show = new(0, radius + 0.05f), hide = new(0, -radius - 0.1f);
-        var (root, mount) = WeaponHousing.Build($"saw{level}_{MeleeTemplates.Side(side)}", side, 2 * radius + 0.2f, hide, show);
+        var (root, mount) = Housing.Build($"saw{level}_{MeleeTemplates.Side(side)}", side, 2 * radius + 0.2f, hide, show);
         // The frame the blade hangs from: it never moves by itself, only with the placed item.
         Rigidbody2D frame = mount.AddComponent<Rigidbody2D>();
         frame.bodyType = RigidbodyType2D.Kinematic;
 
-        GameObject blade = WeaponHousing.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
+        GameObject blade = Housing.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
         Rigidbody2D body = blade.AddComponent<Rigidbody2D>();
         body.mass = 6 + 4 * radius;
         body.gravityScale = 0;
         body.angularDrag = 0.05f;
         body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         blade.AddComponent<CircleCollider2D>().radius = radius;
+        blade.AddComponent<WallPass>();
 
         WheelJoint2D wheel = blade.AddComponent<WheelJoint2D>();
         wheel.connectedBody = frame;
         wheel.autoConfigureConnectedAnchor = false;
         wheel.anchor = Vector2.zero;
         wheel.connectedAnchor = show;
-        wheel.suspension = new JointSuspension2D(0.8f, 6f, WeaponHousing.Angle(side) + 90);
+        wheel.suspension = new JointSuspension2D(0.8f, 6f, Housing.Angle(side) + 90);
         // The blade spins from the start of play; its first timed use only re-sets the same speed.
         wheel.motor = new JointMotor2D(speed, 10000);
         wheel.useMotor = true;
@@ -49,7 +50,7 @@ public static class SawTemplates
         saw.speed = speed;
         saw.attackForce = attackForce;
         saw.join = wheel;
-        saw.healVisible = WeaponHousing.Bar(root);
+        saw.healVisible = Housing.Bar(root);
         return root;
     }
 }

@@ -25,23 +25,23 @@ public static class SpringGlovesTemplates
     {
         var (gloves, pushForce) = Levels[level];
         float height = gloves * 0.7f;
-        var (root, mount) = WeaponHousing.Build($"springgloves{level}_{MeleeTemplates.Side(side)}", side, height + 0.2f, new Vector2(0, -0.6f), Vector2.zero);
+        var (root, mount) = Housing.Build($"springgloves{level}_{MeleeTemplates.Side(side)}", side, height + 0.2f, new Vector2(0, -0.6f), Vector2.zero);
 
         // The gloves' own frame: +x into the room, so their right direction is the punch.
-        var glovesObject = new GameObject("SpringGloves") { layer = WeaponHousing.ItemLayer };
+        var glovesObject = new GameObject("SpringGloves") { layer = Housing.ItemLayer };
         glovesObject.transform.SetParent(mount.transform, false);
         glovesObject.transform.localPosition = new Vector3(0, -0.6f, 0);
         glovesObject.transform.localRotation = Quaternion.Euler(0, 0, 90);
 
         var fist = new GameObject("Fist");
         fist.transform.SetParent(glovesObject.transform, false);
-        fist.transform.localPosition = new Vector3(0.45f, 0, 0);
-        Transform start = WeaponHousing.Point(glovesObject, "SpringStart", Vector2.zero);
-        Transform end = WeaponHousing.Point(fist, "SpringEnd", new Vector2(-0.2f, 0));
+        fist.transform.localPosition = new Vector3(0.45f, 0);
+        Transform start = Housing.Point(glovesObject, "SpringStart", Vector2.zero);
+        Transform end = Housing.Point(fist, "SpringEnd", new Vector2(-0.2f, 0));
         for (int i = 0; i < gloves; i++)
         {
             float y = (i - (gloves - 1) * 0.5f) * 0.7f;
-            WeaponHousing.Art(fist, "Glove" + i, MeleeArt.Glove(0.55f, 0.5f), new Vector2(0.05f, y));
+            Housing.Art(fist, "Glove" + i, MeleeArt.Glove(0.55f, 0.5f), new Vector2(0.05f, y));
         }
 
         var spring = glovesObject.AddComponent<LineRenderer>();
@@ -49,7 +49,7 @@ public static class SpringGlovesTemplates
         spring.startWidth = spring.endWidth = 0.12f * gloves;
         spring.startColor = spring.endColor = new Color(0.55f, 0.57f, 0.6f);
         spring.texture = MeleeArt.Strand;
-        spring.sortingOrder = WeaponHousing.WeaponOrder - 1;
+        spring.sortingOrder = Housing.WeaponOrder - 1;
 
         BoxCollider2D sensor = glovesObject.AddComponent<BoxCollider2D>();
         sensor.isTrigger = true;
@@ -58,7 +58,7 @@ public static class SpringGlovesTemplates
 
         var burst = new GameObject("PunchEffect");
         burst.transform.SetParent(fist.transform, false);
-        burst.transform.localPosition = new Vector3(0.35f, 0, 0);
+        burst.transform.localPosition = new Vector3(0.35f, 0);
         ParticleSystem puff = burst.AddComponent<ParticleSystem>();
         puff.main.playOnAwake = false;
         puff.main.loop = false;
@@ -71,7 +71,7 @@ public static class SpringGlovesTemplates
         puff.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 10, 16) });
         puff.shape.shapeType = ParticleSystemShapeType.Circle;
         puff.shape.radius = 0.1f;
-        burst.AddComponent<ParticleSystemRenderer>().sortingOrder = WeaponHousing.WeaponOrder + 4;
+        burst.AddComponent<ParticleSystemRenderer>().sortingOrder = Housing.WeaponOrder + 4;
 
         SpringGloves gloveItem = glovesObject.AddComponent<SpringGloves>();
         gloveItem.pushForce = pushForce;
@@ -81,7 +81,7 @@ public static class SpringGlovesTemplates
         gloveItem.punchEffect = puff;
         gloveItem.pushSounds = MeleeSounds.Punch;
         gloveItem.m_anim = PunchAnimator(glovesObject);
-        gloveItem.healVisible = WeaponHousing.Bar(root);
+        gloveItem.healVisible = Housing.Bar(root);
         return root;
     }
 
