@@ -19,7 +19,11 @@ public sealed class GrabFlingScenario : Scenario
     /// <summary>Frames from one waypoint to the next: short, so the body arrives fast.</summary>
     public const int LegFrames = 10;
 
-    /// <summary>Where the finger goes after the grab, world units: past the ceiling and walls, so the body is slammed into them.</summary>
+    /// <summary>
+    /// Where the finger goes after the grab, world units: well past the ceiling and walls, beyond
+    /// the window's edge (as a mouse dragged out of the window while held), so the body is slammed
+    /// into them hard. A finger kept inside the window swings it too softly to tear a limb off.
+    /// </summary>
     public static readonly Vector2[] Path =
     {
         new(-2, 9), new(-16, 2), new(-4, 9), new(16, 3), new(2, 9), new(-16, 0),
