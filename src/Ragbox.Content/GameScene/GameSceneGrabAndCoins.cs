@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using static Ragbox.Content.GameSceneLayout;
 
 namespace Ragbox.Content;
 
@@ -26,11 +27,17 @@ public static class GameSceneGrabAndCoins
         anchor.isKinematic = true;
         go.AddComponent<HingeJoint2D>();
         var tether = go.AddComponent<LineRenderer>();
-        tether.startWidth = tether.endWidth = 0.04f;
-        tether.startColor = tether.endColor = new Color(1f, 1f, 1f, 0.7f);
-        tether.sortingOrder = 40;
+        // Wide and bright, tapering to the finger, over the room, the characters and their effects.
+        tether.startWidth = 0.09f;
+        tether.endWidth = 0.05f;
+        tether.startColor = new Color(1f, 0.95f, 0.6f, 0.95f);
+        tether.endColor = new Color(1f, 1f, 1f, 0.8f);
+        tether.sortingOrder = 60;
         tether.enabled = false;
         interactor.lineRenderer = tether;
+        // The anchor stays a little inside the walls, so a finger past a wall cannot drag a body into it.
+        const float inset = 0.2f;
+        interactor.dragArea = new Rect(InteriorMin.x + inset, InteriorMin.y + inset, InteriorSize.x - 2 * inset, InteriorSize.y - 2 * inset);
     }
 
     /// <summary>

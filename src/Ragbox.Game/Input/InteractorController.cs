@@ -59,6 +59,13 @@ public class InteractorController : Singleton<InteractorController>
     /// <summary>The offset change in progress.</summary>
     public Coroutine? changeOffsetAwait;
 
+    /// <summary>
+    /// World rectangle the anchor is kept inside (the room's inside, a little in from the walls);
+    /// zero size leaves it free. A finger dragged past a wall leaves the anchor at the wall, so the
+    /// hinge never hauls a body into the wall, and the tether shows how far the finger is beyond it.
+    /// </summary>
+    public Rect dragArea;
+
     protected override void Start()
     {
         rb = GetComponent<Rigidbody2D>();
@@ -173,7 +180,7 @@ public class InteractorController : Singleton<InteractorController>
             holdOffset = Vector3.zero;
         }
         Vector2 t = WorldOf(mousePosition + new Vector2(holdOffset.x, holdOffset.y));
-        if (rb.Exists()) rb.MovePosition(t);
+        if (rb.Exists()) rb.MovePosition(InsideDragArea(t));
         if (lineRenderer.Exists())
         {
             lineRenderer.positionCount = 2;
@@ -224,11 +231,37 @@ public class InteractorController : Singleton<InteractorController>
         moveObject = true;
     }
 
+    /// <summary>Lets go of the held body; any of its bodies left pressed into a wall is put back inside the room.</summary>
     private void Disconnect()
     {
         if (!hinge.Exists()) return;
+        Rigidbody2D? released = hinge.connectedBody;
         hinge.enabled = false;
         hinge.connectedBody = null;
+        if (released.Exists()) PushBackInside(released);
+    }
+
+    /// <summary>
+    /// A hard slam can leave a part's centre in a wall, where the contacts hold it and the rest of
+    /// the body hangs from it; every free body of the released object (a ragdoll's parts, all
+    /// under one root) whose centre is out of the drag area is moved back to its nearest point.
+    /// </summary>
+    private void PushBackInside(Rigidbody2D released)
+    {
+        if (dragArea.width <= 0 || dragArea.height <= 0) return;
+        foreach (Rigidbody2D body in released.transform.root.GetComponentsInChildren<Rigidbody2D>())
+        {
+            if (body.bodyType != RigidbodyType2D.Dynamic || dragArea.Contains(body.position)) continue;
+            body.position = InsideDragArea(body.position);
+            body.WakeUp();
+        }
+    }
+
+    /// <summary><paramref name="p"/> moved to the nearest point of <see cref="dragArea"/>; unchanged when there is none.</summary>
+    private Vector2 InsideDragArea(Vector2 p)
+    {
+        if (dragArea.width <= 0 || dragArea.height <= 0) return p;
+        return new Vector2(Mathf.Clamp(p.x, dragArea.xMin, dragArea.xMax), Mathf.Clamp(p.y, dragArea.yMin, dragArea.yMax));
     }
 
     private static IGrabableObject? Grabable(Rigidbody2D body) => body.GetComponent<IGrabableObject>();

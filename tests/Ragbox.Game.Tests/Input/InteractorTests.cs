@@ -1,3 +1,5 @@
+using Ragbox.Content;
+using Ragbox.Content.Scenarios;
 using Ragbox.Engine;
 
 namespace Ragbox.Game.Tests.Input;
@@ -116,5 +118,90 @@ public class InteractorTests
         Assert.Null(s.interactor.hinge!.connectedBody);
         Assert.False(s.interactor.lineRenderer.enabled);
         if (grabable) Assert.Equal(new[] { "begin", "end" }, ball.GetComponent<Grabbed>()!.log);
+    }
+
+    [Fact]
+    public void A_released_body_whose_centre_was_pressed_into_a_wall_is_put_back_inside_the_drag_area()
+    {
+        using var w = new GameWorld();
+        Scene s = Build(w);
+        s.interactor.dragArea = new Rect(-4, -4, 7.5f, 8);
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(4.5f, 0, 0);
+        wall.AddComponent<BoxCollider2D>().size = new Vector2(1, 8);
+        Rigidbody2D ball = Ball("Ball", Vector2.zero);
+        Rigidbody2D loose = Ball("Loose", new Vector2(0, 2));
+        loose.transform.SetParent(ball.transform, true);
+        s.fingers.DragAt(0, Screen(s.camera, Vector2.zero), Screen(s.camera, new Vector2(9, 0)), moveFrames: 10, release: false);
+        s.fingers.Run(11);
+        w.Frames(5);
+        Assert.InRange(s.interactor.transform.position.x, 3.4f, 3.51f);
+
+        // As after a slam: the held body and a body under the same root end up with their centres in the wall.
+        ball.position = new Vector2(4.6f, 0);
+        loose.position = new Vector2(4.4f, 2);
+        s.fingers.ReleaseAt(s.fingers.frameIndex, Screen(s.camera, new Vector2(9, 0)));
+        s.fingers.Run(1);
+
+        Assert.False(s.interactor.holding);
+        Assert.All(new[] { ball, loose }, b =>
+        {
+            Assert.True(b.position.x <= 3.501f, $"{b.name} left at {b.position}");
+            Assert.Null(Physics2D.OverlapPoint(b.position, 1));
+        });
+    }
+
+    /// <summary>The room's inside, world units.</summary>
+    private static Rect Interior => new(GameSceneLayout.InteriorMin.x, GameSceneLayout.InteriorMin.y, GameSceneLayout.InteriorSize.x, GameSceneLayout.InteriorSize.y);
+
+    /// <summary>Parts of <paramref name="character"/> whose centre is in a wall or outside the room.</summary>
+    private static string[] PartsInWalls(RagdollController character) =>
+        character.GetComponentsInChildren<Rigidbody2D>()
+            .Where(b => Physics2D.OverlapPoint(b.position, 1 << GameSceneLayout.WallLayer).Exists() || !Interior.Contains(b.position))
+            .Select(b => $"{b.name} at {b.position}")
+            .ToArray();
+
+    [Theory]
+    [InlineData(-16f, 2f)]
+    [InlineData(16f, 2f)]
+    [InlineData(-1f, 9f)]
+    [InlineData(16f, 9f)]
+    public void A_body_dragged_hard_into_a_wall_by_a_finger_far_past_it_stays_in_the_room_and_falls_once_let_go(float fingerX, float fingerY)
+    {
+        using var w = new GameWorld();
+        ScenarioRun run = ScenarioRun.Start(w.Engine, "two-characters");
+        run.RunTo(50);
+        RagdollController victim = run.Context.Characters.OrderBy(c => c.transform.position.x).First();
+        Vector3 leg = ScenarioContext.Part(victim, "LowerLegL").transform.position;
+        var grabbedAt = new Vector2(leg.x, leg.y);
+        var far = new Vector2(fingerX, fingerY);
+
+        run.Context.Press(grabbedAt);
+        run.Tick();
+        Assert.True(InteractorController.Instance.holding, "the leg was not grabbed");
+        for (int i = 1; i <= 10; i++)
+        {
+            run.Context.MoveTo(Vector2.Lerp(grabbedAt, far, i / 10f));
+            run.Tick();
+        }
+        run.Run(40);
+        Vector2 anchor = InteractorController.Instance.transform.position;
+        Assert.True(Interior.Contains(anchor), $"the anchor followed the finger out of the room, to {anchor}");
+        LineRenderer tether = InteractorController.Instance.lineRenderer!;
+        Assert.True(tether.enabled);
+        Assert.True(Vector2.Distance(tether.GetPosition(0), anchor) < 0.3f && Vector2.Distance(tether.GetPosition(1), far) < 0.01f,
+            $"the tether runs from {tether.GetPosition(0)} to {tether.GetPosition(1)}, not from the anchor {anchor} to the finger {far}");
+
+        run.Context.Release();
+        run.Tick();
+        Assert.False(InteractorController.Instance.holding);
+        Assert.Empty(PartsInWalls(victim));
+
+        run.Run(150);
+        Assert.Empty(PartsInWalls(victim));
+        float floor = GameSceneLayout.InteriorMin.y;
+        Assert.All(victim.GetComponentsInChildren<Rigidbody2D>(), b =>
+            Assert.True(b.position.y < floor + CharacterTemplates.Height + 0.2f, $"{b.name} still hangs at {b.position}"));
+        Assert.Empty(w.Errors);
     }
 }
