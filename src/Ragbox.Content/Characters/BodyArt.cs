@@ -4,13 +4,15 @@ namespace Ragbox.Content;
 
 /// <summary>
 /// Paints the body part sprites: a shaded shape with a one-pixel outline and the character's own
-/// details. At <see cref="PixelsPerUnit"/> a head is about two dozen pixels across, so the 4 × 4
-/// wound the texture handle draws is a clear mark, neither a speck nor a crater.
+/// details. The room is framed at about 78 screen pixels per world unit in the default 1600 × 900
+/// window, so at <see cref="PixelsPerUnit"/> every texel is two screen pixels, square and crisp
+/// under point filtering: a head is some fourteen texels across and the 4 × 4 wound the texture
+/// handle draws shows as an eight-pixel gash, a clear mark on any part, neither a speck nor a crater.
 /// </summary>
 public static class BodyArt
 {
-    /// <summary>Pixel density of every body part sprite.</summary>
-    public const float PixelsPerUnit = 64f;
+    /// <summary>Pixel density of every body part sprite, texels per world unit.</summary>
+    public const float PixelsPerUnit = 39f;
 
     /// <summary>A fresh, editable texture for one part of size <paramref name="w"/> × <paramref name="h"/> pixels.</summary>
     public static Texture2D Paint(CharacterLook look, BodyPartKind kind, int w, int h)

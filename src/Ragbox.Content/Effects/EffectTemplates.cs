@@ -10,31 +10,42 @@ namespace Ragbox.Content;
 /// </summary>
 public static class EffectTemplates
 {
-    private static readonly Sprite dot = Dot(8);
+    private static readonly Sprite dot = Dot(16);
 
-    /// <summary>A burst of blood along the hit direction, for the splash pool; it plays each time it is activated.</summary>
+    /// <summary>
+    /// A burst of blood along the hit direction, for the splash pool; it plays each time it is
+    /// activated. Cartoon gore: a thick spray of drops from specks to fat blobs, then a second,
+    /// slower gush, arcing down and still falling (or lying on the floor) when the pool takes the
+    /// splash back, a second after the hit.
+    /// </summary>
     public static Template BloodSplash { get; } = new("blood_splash", () =>
     {
         var go = new GameObject("BloodSplash");
-        ParticleSystem ps = System(go, new Color(0.72f, 0.03f, 0.03f), life: 0.55f, speed: (1.5f, 4f), size: (0.04f, 0.09f), gravity: 1.2f);
+        ParticleSystem ps = System(go, new Color(0.78f, 0.03f, 0.03f), life: 0.95f, speed: (2f, 5.5f), size: (0.08f, 0.26f), gravity: 1.4f);
         ps.main.loop = false;
         ps.main.duration = 0.6f;
         ps.emission.rateOverTime = 0;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 12, 18) });
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 28, 40), new ParticleSystem.Burst(0.06f, 10, 16) });
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.angle = 28;
+        ps.shape.angle = 35;
         ps.shape.rotation = new Vector3(0, 0, -90);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Darken(0.6f);
+        LandOnWalls(ps);
         return go;
     });
 
-    /// <summary>The slow drip of a bleeding part, in the character's blood colour.</summary>
+    /// <summary>The drip of a bleeding part, in the character's blood colour: a steady trickle of drops that fall a good way before they go.</summary>
     public static Template BloodDrip(CharacterLook look) => new("blood_drip_" + look.key, () =>
     {
         var go = new GameObject("BloodDrip");
-        ParticleSystem ps = System(go, look.blood, life: 1.2f, speed: (0.05f, 0.3f), size: (0.03f, 0.05f), gravity: 1f);
-        ps.emission.rateOverTime = 5;
+        ParticleSystem ps = System(go, look.blood, life: 2.2f, speed: (0.1f, 0.6f), size: (0.07f, 0.13f), gravity: 1f);
+        ps.emission.rateOverTime = 16;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.03f;
+        ps.shape.radius = 0.06f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Darken(0.65f);
+        LandOnWalls(ps);
         return go;
     });
 
@@ -149,7 +160,35 @@ public static class EffectTemplates
         return g;
     }
 
-    /// <summary>A soft round particle, white so the start colour tints it.</summary>
+    /// <summary>
+    /// Drops that reach the floor or a wall stop there and lie as splats until they fade, instead
+    /// of falling on through the floor into the bar below.
+    /// </summary>
+    private static void LandOnWalls(ParticleSystem ps)
+    {
+        ps.collision.enabled = true;
+        ps.collision.collidesWith = 1 << GameSceneLayout.WallLayer;
+        ps.collision.bounce = 0.05f;
+        ps.collision.dampen = 0.85f;
+    }
+
+    /// <summary>
+    /// Over a drop's life its start colour darkens to <paramref name="brightness"/> of itself, as
+    /// blood does in the air; it stays opaque until the last fifth, so drops stay solid while they fly.
+    /// </summary>
+    private static Gradient Darken(float brightness)
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(new Color(brightness, brightness, brightness), 1) },
+            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(1, 0.8f), new GradientAlphaKey(0, 1) });
+        return g;
+    }
+
+    /// <summary>
+    /// A round particle, white so the start colour tints it: solid to two thirds of its radius with
+    /// a short soft rim, so a drop reads as a drop at its full size rather than a faint smudge.
+    /// </summary>
     private static Sprite Dot(int size)
     {
         var tex = new Texture2D(size, size) { name = "particle_dot", filterMode = FilterMode.Bilinear };
@@ -159,7 +198,7 @@ public static class EffectTemplates
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / (size / 2f);
-                tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(1.2f - d * 1.2f, 0, 1)));
+                tex.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp((1f - d) * 3f, 0, 1)));
             }
         }
         tex.Apply();

@@ -30,15 +30,15 @@ public class TextureTests
         var (w, h) = Chest();
         using var _ = w;
         Color rim = h.cutColors[0];
-        h.TakeBlood(WorldOfPixel(h, 10, 10), Color.red, 2);
-        h.TakeBlood(WorldOfPixel(h, 20, 20), Color.red, 2);
+        h.TakeBlood(WorldOfPixel(h, 5, 5), Color.red, 2);
+        h.TakeBlood(WorldOfPixel(h, 12, 12), Color.red, 2);
         w.Frames(2);
         // A 4 × 4 rim around a 2 × 2 hole.
         Assert.Equal(12, Count(h, c => c == rim));
         Assert.Equal(4, Count(h, c => c.a == 0.001f));
         Assert.Equal(FilterMode.Point, h.spriteTexture!.filterMode);
         w.Seconds(1.02f);
-        h.TakeBlood(WorldOfPixel(h, 20, 20), Color.red, 3);
+        h.TakeBlood(WorldOfPixel(h, 12, 12), Color.red, 3);
         w.Frames(2);
         // A 6 × 6 rim around a 4 × 4 hole.
         Assert.Equal(12 + 20, Count(h, c => c == rim));
@@ -51,20 +51,22 @@ public class TextureTests
         var (w, h) = Chest();
         using var _ = w;
         Color rim = h.cutColors[0];
-        h.TakeBlood(WorldOfPixel(h, 0, 15), Color.red, 2);
+        h.TakeBlood(WorldOfPixel(h, 0, 9), Color.red, 2);
         w.Frames(2);
         Assert.Equal(6, Count(h, c => c == rim));
         Assert.Equal(2, Count(h, c => c.a == 0.001f));
 
-        Color[] before = h.spriteTexture!.GetPixels();
-        w.Seconds(1.02f);
-        // The rounded corner of the chest sprite is clear.
-        h.TakeBlood(WorldOfPixel(h, 0, 0), Color.red, 1);
+        // The corners of the round head's sprite are clear.
+        BodyTextureHandle head = h.GetComponentsInChildren<BodyTextureHandle>().Single(t => t.name == "Head");
+        Color[] before = head.spriteTexture!.GetPixels();
+        Assert.Equal(0f, before[0].a);
+        head.TakeBlood(WorldOfPixel(head, 0, 0), Color.red, 1);
         w.Frames(2);
-        Assert.Equal(before, h.spriteTexture!.GetPixels());
+        Assert.True(head.deltaTakeBlood > 0.9f, "the wound was never queued");
+        Assert.Equal(before, head.spriteTexture!.GetPixels());
 
         w.Seconds(1.02f);
-        h.TakeBlood(WorldOfPixel(h, 0, 15), Color.red, 2);
+        h.TakeBlood(WorldOfPixel(h, 0, 9), Color.red, 2);
         w.Frames(2);
         Assert.Equal(2, Count(h, c => c.a == 0.001f));
         Assert.Equal(6, Count(h, c => c == rim));
