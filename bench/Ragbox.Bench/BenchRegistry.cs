@@ -12,5 +12,6 @@ public static class BenchRegistry
         new("ragdoll", true, _ => RagdollBench.Run()),
         new("showcase", false, _ => ShowcaseBench.Run()),
         new("melee", true, _ => MeleeBench.Run()),
+        new("scenario", true, args => ScenarioBench.Run(args)),
     ];
 }

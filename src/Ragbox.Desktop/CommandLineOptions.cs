@@ -29,6 +29,9 @@ public sealed record CommandLineOptions
     /// <summary>Plays the first scene's scripted demo (home screen or showcase): timed clicks and drags fed into the input.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Name of a scenario to start in instead of a scene: the room set up by script, its scripted finger replacing the mouse.</summary>
+    public string? Scenario { get; init; }
+
     /// <summary>Uncaps the frame rate and prints frame statistics when the run ends.</summary>
     public bool Bench { get; init; }
 
@@ -57,12 +60,23 @@ public sealed record CommandLineOptions
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exiting", HelpName = "PATH" };
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in", HelpName = "N", CustomParser = r => ParseCount(r, "--scene", 0) };
         var demo = new Option<bool>("--demo") { Description = "Play the first scene's scripted demo by itself (home screen: settings, sound, play)" };
+        var scenario = new Option<string?>("--scenario")
+        {
+            Description = "Start in a scenario, the room set up by script: " + string.Join(", ", Ragbox.Content.Scenarios.ScenarioRegistry.Names),
+            HelpName = "NAME",
+        };
+        scenario.Validators.Add(r =>
+        {
+            string name = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (Ragbox.Content.Scenarios.ScenarioRegistry.Create(name) is null)
+                r.AddError($"--scenario {name}: no such scenario; there are {string.Join(", ", Ragbox.Content.Scenarios.ScenarioRegistry.Names)}");
+        });
         var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
         var playMode = new Option<Ragbox.Game.PlayMode?>("--play-mode") { Description = "Rule variant of the game scene: Sanbox (items never wear out) or Dungeon (each use costs health)", HelpName = "Sanbox|Dungeon" };
 
         var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug shapes, F12 screenshot.")
         {
-            seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, bench, playMode,
+            seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, scenario, bench, playMode,
         };
 
         ParseResult result = root.Parse(args);
@@ -90,6 +104,7 @@ public sealed record CommandLineOptions
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
             Scene = result.GetValue(scene) ?? 0,
             Demo = result.GetValue(demo),
+            Scenario = result.GetValue(scenario),
             Bench = result.GetValue(bench),
             PlayMode = result.GetValue(playMode),
         }, 0);

@@ -14,10 +14,14 @@ internal sealed class DemoScript
     /// <summary>One press: down at <paramref name="From"/> on frame <paramref name="Start"/>, moving straight to <paramref name="To"/>, released after frame <paramref name="End"/>.</summary>
     public readonly record struct Gesture(int Start, int End, Vector2 From, Vector2 To);
 
-    private DemoScript(int period, Gesture[] gestures)
+    /// <summary>A finger read live each frame instead of from <see cref="Gestures"/>; null for a timed script.</summary>
+    private readonly Func<Vector2?>? live;
+
+    private DemoScript(int period, Gesture[] gestures, Func<Vector2?>? live = null)
     {
         Period = period;
         Gestures = gestures;
+        this.live = live;
     }
 
     public int Period { get; }
@@ -51,6 +55,17 @@ internal sealed class DemoScript
         Click(95, HomeLayout.Play),
     ]);
 
+    /// <summary>
+    /// The running scenario's scripted finger, as the scenario left it in the last frame: the same
+    /// touches its headless runs get, so the window shows what the tests and the bench step through.
+    /// </summary>
+    public static readonly DemoScript FollowingScenario = new(int.MaxValue, [], () =>
+    {
+        if (Ragbox.Content.Scenarios.ScenarioDirector.Current?.Finger is not { } f) return null;
+        int w = Ragbox.Engine.Screen.width, h = Ragbox.Engine.Screen.height;
+        return w > 0 && h > 0 ? new Vector2(f.x / w, f.y / h) : null;
+    });
+
     /// <summary>The script for the scene with build index <paramref name="scene"/>; none when it has none.</summary>
     public static DemoScript? For(int scene) => scene switch
     {
@@ -62,6 +77,7 @@ internal sealed class DemoScript
     /// <summary>Where the scripted finger is on <paramref name="frame"/> (window fractions), or null when lifted.</summary>
     public Vector2? PointerAt(int frame)
     {
+        if (live is not null) return live();
         int f = frame % Period;
         foreach (Gesture g in Gestures)
         {

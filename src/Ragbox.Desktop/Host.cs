@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Ragbox.Content;
+using Ragbox.Content.Scenarios;
 using Ragbox.Engine;
 
 namespace Ragbox.Desktop;
@@ -44,7 +45,16 @@ internal sealed class Host : IDisposable
 
     public int Run()
     {
-        if (!engine.Scenes.Has(options.Scene))
+        int firstScene = options.Scene;
+        DemoScript? script = options.Demo ? DemoScript.For(options.Scene) : null;
+        if (options.Scenario is { } name)
+        {
+            // A scenario is a scene of its own; its scripted finger stands in for the mouse.
+            ScenarioRegistry.Register(engine, ScenarioRegistry.Create(name)!);
+            firstScene = ScenarioRegistry.SceneIndex;
+            script = DemoScript.FollowingScenario;
+        }
+        if (!engine.Scenes.Has(firstScene))
         {
             Console.Error.WriteLine($"ragbox: --scene {options.Scene}: no scene has that build index");
             return CommandLineOptions.UsageError;
@@ -52,13 +62,13 @@ internal sealed class Host : IDisposable
 
         OpenWindow();
         renderer = new Renderer(engine, Log);
-        input = new InputMapper(options.Demo ? DemoScript.For(options.Scene) : null);
+        input = new InputMapper(script);
         audio = RaylibAudioOutput.TryOpen(Log);
         if (audio is not null) engine.Audio.Output = audio;
         engine.Services.UrlOpener = new XdgUrlOpener(Log);
         engine.Render += OnRender;
 
-        engine.Scenes.LoadNow(options.Scene);
+        engine.Scenes.LoadNow(firstScene);
         stats.Start();
         while (!engine.QuitRequested && !Raylib.WindowShouldClose())
         {

@@ -1,0 +1,46 @@
+namespace Ragbox.Content.Scenarios;
+
+/// <summary>
+/// A named set-up of the game scene: it builds the room through the real scene builder, then,
+/// once the scene is live, furnishes it through the placement grid's own operations, picks edit
+/// or play, and may move a scripted finger over time. The same class feeds a test, the bench and
+/// the window (<c>--scenario NAME</c>); a new one is a new subclass anywhere in this assembly,
+/// found by <see cref="ScenarioRegistry"/> by its <see cref="Name"/>.
+/// </summary>
+public abstract class Scenario
+{
+    /// <summary>The name it is asked for by, lower case with dashes ("grab-fling").</summary>
+    public abstract string Name { get; }
+
+    /// <summary>One line saying what it shows, for the command line's list.</summary>
+    public abstract string Description { get; }
+
+    /// <summary>Frames, counted from set-up, after which everything the scenario is about has happened.</summary>
+    public virtual int Frames => 240;
+
+    /// <summary>
+    /// Named frames (counted from set-up) at which something worth looking at is on screen, so a
+    /// screenshot or a test can stop there; empty when only the end matters.
+    /// </summary>
+    public virtual IReadOnlyDictionary<string, int> Moments { get; } = new Dictionary<string, int>();
+
+    /// <summary>
+    /// Play is pressed at <see cref="PlayFrame"/> after set-up; false keeps the room in edit mode.
+    /// </summary>
+    public virtual bool Plays => false;
+
+    /// <summary>
+    /// Frame after set-up at which play is pressed: items placed in the set-up frame have not
+    /// started yet, and an item that has not started misses the game-started call.
+    /// </summary>
+    public const int PlayFrame = 2;
+
+    /// <summary>Builds the scene; runs inside the scene's build scope, so nothing is live yet.</summary>
+    public virtual GameSceneBuilder.Scene BuildScene() => GameSceneBuilder.Build();
+
+    /// <summary>Runs once, in the first frame every object of the scene has started.</summary>
+    public abstract void Setup(ScenarioContext s);
+
+    /// <summary>Runs every frame after set-up, <paramref name="frame"/> 1 being the frame after it: scripted input over time.</summary>
+    public virtual void Step(ScenarioContext s, int frame) { }
+}

@@ -1,0 +1,64 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Content.Scenarios;
+
+using Object = Ragbox.Engine.Object;
+
+/// <summary>
+/// Lives in a scenario's scene and runs it: sets it up in its first frame (when every other
+/// object has started), then steps its script each frame. The scripted finger it leaves in
+/// <see cref="Finger"/> is handed to the input before the next frame by whoever ticks the world:
+/// <see cref="ScenarioRun"/> headless, the window's input mapper on screen.
+/// </summary>
+public sealed class ScenarioDirector : Behaviour
+{
+    /// <summary>The scenario being run; set by <see cref="Build"/>.</summary>
+    public Scenario? scenario;
+
+    /// <summary>The scene objects the scenario works on.</summary>
+    public GameSceneBuilder.Scene? scene;
+
+    private ScenarioContext? context;
+
+    /// <summary>Frames since set-up; 0 in the set-up frame, −1 before it.</summary>
+    public int frame { get; private set; } = -1;
+
+    /// <summary>Set-up has run.</summary>
+    public bool IsSetUp => context is not null;
+
+    /// <summary>Where the scripted finger is, screen pixels; null while it is lifted.</summary>
+    public Vector2? Finger => context?.finger;
+
+    /// <summary>The context the scenario is driven through; null before set-up.</summary>
+    public ScenarioContext? Context => context;
+
+    /// <summary>The director of the running scenario in the current world, or null.</summary>
+    public static ScenarioDirector? Current => Object.FindObjectOfType<ScenarioDirector>();
+
+    // Update, not Start: Starts run in creation order, and the director should find every
+    // manager started whatever order the builder made them in.
+    protected override void Update()
+    {
+        if (scenario is null || scene is null) return;
+        if (context is null)
+        {
+            context = new ScenarioContext(scene);
+            frame = 0;
+            scenario.Setup(context);
+            return;
+        }
+        frame++;
+        if (frame == Scenario.PlayFrame && scenario.Plays) context.Play();
+        scenario.Step(context, frame);
+    }
+
+    /// <summary>Builds <paramref name="scenario"/>'s scene with its director; call inside a build scope.</summary>
+    public static ScenarioDirector Build(Scenario scenario)
+    {
+        GameSceneBuilder.Scene scene = scenario.BuildScene();
+        var director = new GameObject("ScenarioDirector").AddComponent<ScenarioDirector>();
+        director.scenario = scenario;
+        director.scene = scene;
+        return director;
+    }
+}
