@@ -142,7 +142,7 @@ public static class GameSceneBuilder
         var interactor = new GameObject("InteractorController").AddComponent<InteractorController>();
         interactor.transform.SetParent(managers.transform, false);
         interactor.clickLayerMask = 1 << CharacterTemplates.BodyLayer;
-        GameSceneGrabAndCoins.FitInteractor(interactor);
+        GameSceneGrab.FitInteractor(interactor);
 
         var cursorGo = new GameObject("GridPlacement");
         var cursor = cursorGo.AddComponent<GridPlacementController>();
@@ -158,7 +158,6 @@ public static class GameSceneBuilder
         gameManager.playPauseButton = ui.playPause;
         gameManager.addCoinScreenButton = ui.addCoin;
         gameManager.reloadVideoMark = ui.reloadVideoMark;
-        GameSceneGrabAndCoins.BuildCoins(ui.topBar.transform.parent!, ui.topBar.transform.Find("GoldPanel/Coin")!);
         ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
 
         var keys = new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
