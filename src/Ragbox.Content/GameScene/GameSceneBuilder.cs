@@ -107,6 +107,9 @@ public static class GameSceneBuilder
         GameObject bloodPool = Object.Instantiate(EffectTemplates.BloodPool, managers.transform);
         bloodPool.name = "BloodEffectPooling";
 
+        var upgrades = new GameObject("UpgradeDataManager").AddComponent<UpgradeDataManager>();
+        upgrades.transform.SetParent(managers.transform, false);
+
         var bodyParts = new GameObject("BodyPathManager").AddComponent<BodyPathManager>();
         bodyParts.transform.SetParent(managers.transform, false);
 

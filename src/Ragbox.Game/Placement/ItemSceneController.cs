@@ -91,6 +91,8 @@ public class ItemSceneController : Behaviour
         }
         if (localizations.Count > 0) SetDirection(localizations[0].Key);
         currentLocalization = level.Localizations[0];
+        if (AnalyticsEvents.instance.Exists())
+            AnalyticsEvents.instance.UsedByUser(currentItem.itemName, currentLevel, currentItem.categories.ToString(), level.itemLevelNamed);
     }
 
     /// <summary>Shows the variant of <paramref name="target_locazation"/> and fits the edit box to its footprint.</summary>
