@@ -2,6 +2,7 @@ using Ragbox.Content.Sound;
 using Ragbox.Engine;
 using Ragbox.Game;
 using static Ragbox.Content.GameSceneLayout;
+using Object = Ragbox.Engine.Object;
 
 namespace Ragbox.Content;
 
@@ -24,11 +25,25 @@ public static class GameSceneBuilder
         public required GameSceneInterface.Parts ui;
         public required KeyboardShortcuts keys;
         public required ItemCatalogue catalogue;
+        public required BloodEffectPooling bloodPool;
+        public required BodyPathManager bodyParts;
         public AutoPlacementController? autoPlacement;
     }
 
     private static readonly Lazy<AudioClip> spawnClip = new(() => SoundEffects.Whoosh(0.28f, seed: 4));
     private static readonly Lazy<AudioClip> clickClip = new(() => SoundEffects.Click(0.04f, seed: 2));
+
+    /// <summary>
+    /// One hit sound per character kind, by character index: the dummy's is the plain thud; the
+    /// zombie's is longer and wetter, the robot's shorter and the alien's a touch longer, each its own seed.
+    /// </summary>
+    private static readonly Lazy<AudioClip[]> hitClips = new(() => new[]
+    {
+        SoundEffects.Hit(0.25f, seed: 11),
+        SoundEffects.Hit(0.32f, seed: 23),
+        SoundEffects.Hit(0.18f, seed: 37),
+        SoundEffects.Hit(0.28f, seed: 41),
+    });
 
     /// <summary>Registers the game scene (and its furnished variant at <paramref name="surpriseIndex"/>, when given) with the engine.</summary>
     public static void Register(Engine.Engine engine, int? surpriseIndex = null)
@@ -85,6 +100,18 @@ public static class GameSceneBuilder
         gameManager.explosives = catalogue.explosives;
         gameManager.machines = catalogue.machines;
         gameManager.bloodDripPrefaps = EffectTemplates.BloodDrips;
+        gameManager.bodypathExloision = EffectTemplates.BodyBurst;
+        gameManager.bodyHitClips = hitClips.Value;
+
+        // Characters take the scene's splash pool when they are made, so it has to exist before the first one.
+        GameObject bloodPool = Object.Instantiate(EffectTemplates.BloodPool, managers.transform);
+        bloodPool.name = "BloodEffectPooling";
+
+        var upgrades = new GameObject("UpgradeDataManager").AddComponent<UpgradeDataManager>();
+        upgrades.transform.SetParent(managers.transform, false);
+
+        var bodyParts = new GameObject("BodyPathManager").AddComponent<BodyPathManager>();
+        bodyParts.transform.SetParent(managers.transform, false);
 
         var reference = new GameObject("GameReference").AddComponent<GameReference>();
         reference.transform.SetParent(managers.transform, false);
@@ -118,7 +145,7 @@ public static class GameSceneBuilder
         var interactor = new GameObject("InteractorController").AddComponent<InteractorController>();
         interactor.transform.SetParent(managers.transform, false);
         interactor.clickLayerMask = 1 << CharacterTemplates.BodyLayer;
-        GameSceneGrabAndCoins.FitInteractor(interactor);
+        GameSceneGrab.FitInteractor(interactor);
 
         var cursorGo = new GameObject("GridPlacement");
         var cursor = cursorGo.AddComponent<GridPlacementController>();
@@ -134,7 +161,6 @@ public static class GameSceneBuilder
         gameManager.playPauseButton = ui.playPause;
         gameManager.addCoinScreenButton = ui.addCoin;
         gameManager.reloadVideoMark = ui.reloadVideoMark;
-        GameSceneGrabAndCoins.BuildCoins(ui.topBar.transform.parent!, ui.topBar.transform.Find("GoldPanel/Coin")!);
         ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
 
         var keys = new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
@@ -145,6 +171,7 @@ public static class GameSceneBuilder
         {
             camera = camera, grid = grid, gameManager = gameManager, touch = touch, spawner = spawner,
             cursor = cursor, ui = ui, keys = keys, catalogue = catalogue,
+            bloodPool = bloodPool.GetComponent<BloodEffectPooling>()!, bodyParts = bodyParts,
         };
     }
 

@@ -24,6 +24,7 @@ public static class GameSceneInterface
         public required SelectBarController bar;
         public required ToastMessage toasts;
         public required GameObject upgradePanel;
+        public required CoinCollection coins;
     }
 
     private static readonly Color Ink = new(0.95f, 0.96f, 0.98f), BarColour = new(0.12f, 0.13f, 0.16f, 0.96f);
@@ -46,7 +47,8 @@ public static class GameSceneInterface
         ButtonClick home = IconButton<ButtonClick>("HomeButton", top, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(84, 84), "home", new Color(0.3f, 0.45f, 0.7f));
         RectTransform gold = Element("GoldPanel", top, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(300, 76));
         gold.gameObject.AddComponent<Image>().sprite = GameSceneArt.Panel("gold", new Color(0.2f, 0.22f, 0.27f));
-        Element("Coin", gold, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(56, 56)).gameObject.AddComponent<Image>().sprite = GameSceneArt.Icon("coin");
+        RectTransform goldCoin = Element("Coin", gold, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
+        goldCoin.gameObject.AddComponent<Image>().sprite = GameSceneArt.Icon("coin");
         Text goldLabel = Label("GoldLabel", gold, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(170, 60), 40, TextAnchor.MiddleCenter);
         goldLabel.color = new Color(1f, 0.85f, 0.3f);
         ButtonClick addCoin = IconButton<ButtonClick>("MoreGoldButton", gold, new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(60, 60), "plus", new Color(0.2f, 0.6f, 0.25f));
@@ -154,14 +156,63 @@ public static class GameSceneInterface
         bar.itemPrefap = EntryTemplate;
         bar.itemHolder = content;
 
+        // ---- coins ---------------------------------------------------------------------------
+        // Last child of the canvas, so coins fly over both bars.
+        CoinCollection coins = CoinLayer(canvasGo.GetComponent<Canvas>()!, goldCoin);
+
         return new Parts
         {
             playPause = playPause, restart = restart, reloadVideoMark = mark.gameObject, addCoin = addCoin,
             topBar = topBar, trash = trash, bar = bar, toasts = toasts, upgradePanel = upgradePanel.gameObject,
+            coins = coins,
         };
     }
 
+    /// <summary>
+    /// The layer hit coins fly on: it covers the whole canvas, so its local space is the canvas's;
+    /// the pooled coins are its children and the coins' target is a point of it held over the gold
+    /// counter's coin icon. Coins are placed and moved in local coordinates, so all three must share it.
+    /// </summary>
+    private static CoinCollection CoinLayer(Canvas canvas, RectTransform goldIcon)
+    {
+        RectTransform layer = Stretch("CoinLayer", canvas.transform, Vector2.zero, Vector2.one, 0, new Vector2(0.5f, 0.5f));
+        layer.sizeDelta = Vector2.zero;
+
+        RectTransform target = Element("CoinTarget", layer, new Vector2(0.5f, 0.5f), Vector2.zero, goldIcon.sizeDelta);
+        var follow = target.gameObject.AddComponent<CoinTargetFollower>();
+        follow.icon = goldIcon;
+
+        ObjectPool pool = layer.gameObject.AddComponent<ObjectPool>();
+        pool.prefab = CoinTemplate;
+        pool.poolSize = CoinPoolSize;
+
+        CoinCollection coins = layer.gameObject.AddComponent<CoinCollection>();
+        coins.canvas = canvas;
+        coins.canvasRectT = layer;
+        coins.coinPrefaps = CoinTemplate;
+        coins.coinTarget = target;
+        coins.pool = pool;
+        coins.animatedCoin = true;
+        return coins;
+    }
+
     // ---- templates -------------------------------------------------------------------------------
+
+    /// <summary>Coins made at start; five fly at most, the rest is room for a burst of hits while some are still shrinking.</summary>
+    public const int CoinPoolSize = 100;
+
+    /// <summary>A flying coin: starts shrunk to nothing; its tweens grow it, fly it and shrink it again.</summary>
+    public static Template CoinTemplate { get; } = new("coin", () =>
+    {
+        var go = new GameObject("Coin") { layer = UISystem.UILayer };
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = CoinSize;
+        rt.localScale = Vector3.zero;
+        var look = go.AddComponent<Image>();
+        look.sprite = GameSceneArt.Icon("coin");
+        look.raycastTarget = false;
+        return go;
+    });
 
     /// <summary>One strip entry: level background, icon, name and the new-item marker.</summary>
     public static Template EntryTemplate { get; } = new("bar_entry", () =>

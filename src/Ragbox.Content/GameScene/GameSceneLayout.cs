@@ -54,6 +54,9 @@ public static class GameSceneLayout
     /// <summary>Size of one category tab, canvas units.</summary>
     public static readonly Vector2 TabSize = new(150, 90);
 
+    /// <summary>Size of a flying hit coin, canvas units.</summary>
+    public static readonly Vector2 CoinSize = new(44, 44);
+
     /// <summary>Native advertisement slots in the strip.</summary>
     public const int NativeSlots = 5;
 

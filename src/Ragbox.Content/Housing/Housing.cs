@@ -31,6 +31,12 @@ public static class Housing
     /// <summary>Seconds the door takes to open or close.</summary>
     public const float DoorSeconds = 0.5f;
 
+    /// <summary>Diameter of the plate naming a closed hatch's contents, world units.</summary>
+    public const float BadgeSize = 0.56f;
+
+    /// <summary>How far in front of the wall face the plate's centre sits, world units.</summary>
+    public const float BadgeDistance = 0.36f;
+
     /// <summary>The turn of the mount frame for a wall side, degrees: the frame's +y points into the room.</summary>
     public static float Angle(localization side) => side switch
     {
@@ -70,6 +76,7 @@ public static class Housing
         housing.doorAnim = doorAnim;
 
         AddBar(mount, width);
+        AddBadge(root, mount, housing);
         return (root, mount);
     }
 
@@ -135,6 +142,27 @@ public static class Housing
         clip.SetCurve("Mount/Door/LeafL", typeof(Transform), "localScale.x", scale);
         clip.SetCurve("Mount/Door/LeafR", typeof(Transform), "localScale.x", scale);
         return clip;
+    }
+
+    /// <summary>
+    /// The plate stands upright on the unturned root, in front of the door's middle, so the icon
+    /// reads the same way on the ceiling as on the floor.
+    /// </summary>
+    private static void AddBadge(GameObject root, GameObject mount, SlideInsideBase housing)
+    {
+        var badge = new GameObject("Badge");
+        badge.transform.SetParent(root.transform, false);
+        badge.transform.localPosition = mount.transform.localRotation * new Vector3(0, BadgeDistance, 0);
+        Art(badge, "Plate", HousingArt.BadgePlate(BadgeSize), Vector2.zero, 10);
+        var iconObject = new GameObject("Icon") { layer = ItemLayer };
+        iconObject.transform.SetParent(badge.transform, false);
+        SpriteRenderer icon = iconObject.AddComponent<SpriteRenderer>();
+        icon.sortingOrder = WeaponOrder + 11;
+        HatchBadge view = root.AddComponent<HatchBadge>();
+        view.housing = housing;
+        view.badge = badge;
+        view.icon = icon;
+        view.iconSize = BadgeSize * 0.78f;
     }
 
     /// <summary>The bar sits on the wall's face just below the hatch: a strip with the ring at its right end.</summary>

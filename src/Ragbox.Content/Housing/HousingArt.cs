@@ -90,4 +90,17 @@ public static class HousingArt
         });
     }
 
+    /// <summary>The round plate in front of a closed hatch that the contents' icon is drawn on: dark steel, a hazard rim.</summary>
+    public static Sprite BadgePlate(float diameter)
+    {
+        var (w, _) = SpriteFactory.PixelSize(new Vector2(diameter, diameter), PixelsPerUnit);
+        return SpriteFactory.Paint("HatchBadge", w, w, PixelsPerUnit, p =>
+        {
+            var c = new Vector2(w * 0.5f, w * 0.5f);
+            float r = w * 0.5f - 1;
+            p.FillCircle(c, r, Hazard);
+            p.FillCircle(c, r - 3, new Color(0.12f, 0.13f, 0.15f, 0.92f));
+            p.StrokeCircle(c, r, 1.5f, SteelDark);
+        });
+    }
 }

@@ -54,7 +54,6 @@ public static class MeleeScenarios
     {
         GameSceneBuilder.Scene scene = GameSceneBuilder.Build();
         scene.gameManager.PlayMode = mode;
-        AddCoins(scene);
         var director = new GameObject("MeleeScenario").AddComponent<Director>();
         director.scene = scene;
         director.test = c;
@@ -94,50 +93,6 @@ public static class MeleeScenarios
                     cases.Add(new Case(id, level, variant.position));
         }
         return cases;
-    }
-
-    /// <summary>
-    /// Coins fly from a hit to the gold counter and pay on arrival. They fly on a full-screen layer
-    /// of the interface's canvas, towards a point over the counter's coin.
-    /// </summary>
-    private static void AddCoins(GameSceneBuilder.Scene scene)
-    {
-        if (Object.FindObjectOfType<CoinCollection>().Exists()) return;
-        Canvas canvas = scene.ui.topBar.GetComponentInParent<Canvas>()!;
-        var layer = new GameObject("CoinLayer") { layer = UISystem.UILayer };
-        RectTransform area = layer.AddComponent<RectTransform>();
-        area.SetParent(canvas.transform, false);
-        area.anchorMin = Vector2.zero;
-        area.anchorMax = Vector2.one;
-        area.sizeDelta = Vector2.zero;
-        area.anchoredPosition = Vector2.zero;
-
-        var targetObject = new GameObject("CoinTarget") { layer = UISystem.UILayer };
-        RectTransform target = targetObject.AddComponent<RectTransform>();
-        target.SetParent(area, false);
-        target.anchorMin = target.anchorMax = new Vector2(0, 1);
-        target.sizeDelta = new Vector2(56, 56);
-        target.anchoredPosition = new Vector2(190, -GameSceneLayout.TopBarHeight / 2);
-
-        ObjectPool pool = layer.AddComponent<ObjectPool>();
-        pool.poolSize = 8;
-        pool.prefab = new Template("coin", () =>
-        {
-            var coin = new GameObject("Coin") { layer = UISystem.UILayer };
-            RectTransform rt = coin.AddComponent<RectTransform>();
-            rt.sizeDelta = new Vector2(44, 44);
-            rt.localScale = Vector3.zero;
-            Image look = coin.AddComponent<Image>();
-            look.sprite = GameSceneArt.Icon("coin");
-            look.raycastTarget = false;
-            return coin;
-        });
-        CoinCollection coins = layer.AddComponent<CoinCollection>();
-        coins.canvas = canvas;
-        coins.canvasRectT = area;
-        coins.coinTarget = target;
-        coins.pool = pool;
-        coins.animatedCoin = true;
     }
 
     /// <summary>Places the item and the characters, presses play, and throws the characters at the item.</summary>

@@ -69,9 +69,10 @@ public static class HomeBackdrop
         p.FillPolygon(teeth, Paint.Radial(hub + new Vector2(-25, 25), 110, Painter.Shade(steel, 0.3f), Painter.Shade(steel, -0.35f)));
         p.FillCircle(hub, 16, Painter.Shade(steel, -0.55f));
 
-        // Crates stacked at the right wall.
+        // Crates stacked at the right wall, clear of the exit button's right edge on a 16:9 screen.
         Color wood = Color.FromBytes(104, 76, 50);
-        foreach (var (x, y) in new[] { (0.70f, 0f), (0.70f + 80f / w, 0f), (0.70f + 40f / w, 80f / h) })
+        const float cratesLeft = 0.745f;
+        foreach (var (x, y) in new[] { (cratesLeft, 0f), (cratesLeft + 80f / w, 0f), (cratesLeft + 40f / w, 80f / h) })
         {
             var r = new Rect(w * x, floorTop + h * y, 78, 78);
             p.FillRect(r, wood);

@@ -40,8 +40,9 @@ public static class LoadingOverlay
         Canvas canvas = UiBuilder.Canvas("Loading overlay", SortingOrder);
         Transform root = canvas.transform;
         UiBuilder.Sheet("Backdrop", root, UiPalette.Backdrop, blocks: true);
-        // A darker band behind the caption gives the eye somewhere to rest while it waits.
-        var band = UiBuilder.Element("Band", root, new Vector2(0, -10), new Vector2(2400, 300)).gameObject.AddComponent<Image>();
+        // A darker band behind the ring, the caption and the hint gives the eye somewhere to rest
+        // while it waits; it reaches from above the ring to below the hint with a margin each side.
+        var band = UiBuilder.Element("Band", root, new Vector2(0, -30), new Vector2(2400, 400)).gameObject.AddComponent<Image>();
         band.color = new Color(0f, 0f, 0f, 0.25f);
         band.raycastTarget = false;
 

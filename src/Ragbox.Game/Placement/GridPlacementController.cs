@@ -2,26 +2,79 @@ using Ragbox.Engine;
 
 namespace Ragbox.Game;
 
-/// <summary>The cell cursor: follows the held first touch from cell centre to cell centre.</summary>
+/// <summary>
+/// The cell cursor: follows the held first touch from cell centre to cell centre. It is a
+/// placement aid, so it shows only in edit mode while a bar entry is chosen and a pointer is over
+/// the room; the rest of the time (nothing chosen, a move under way, play running, the finger
+/// lifted or off the room) it stays hidden.
+/// </summary>
 public class GridPlacementController : Behaviour
 {
     /// <summary>The cursor object.</summary>
     public GameObject? gridIndicator;
 
-    /// <summary>World point of the last held touch.</summary>
+    /// <summary>World point of the last held touch (of the hovering mouse while no touch is held).</summary>
     public Vector2 lasPosition = Vector2.zero;
 
     public Grid? grid;
 
     protected override void Update()
     {
-        if (TouchEventManager.Exists() && TouchEventManager.Instance.firstPointIsTouchDown)
-        {
-            Vector3 w = TouchEventManager.Instance.firstPointInWorldPoint;
-            lasPosition = new Vector2(w.x, w.y);
-        }
+        bool pointer = PointerInWorld(out Vector2 at);
+        if (pointer) lasPosition = at;
         if (!gridIndicator.Exists() || !grid.Exists()) return;
         Vector3Int cell = grid.WorldToCell(new Vector3(lasPosition.x, lasPosition.y, 0));
         gridIndicator.transform.position = grid.GetCellCenterWorld(cell);
+        bool shown = pointer && PlacingFromBar() && OverRoom(cell);
+        if (gridIndicator.activeSelf != shown) gridIndicator.SetActive(shown);
+    }
+
+    /// <summary>
+    /// The held first touch, or on a machine with a mouse the mouse itself: a hovering mouse is
+    /// still pointing at a cell, and the cursor shows which one a click would take.
+    /// </summary>
+    private static bool PointerInWorld(out Vector2 at)
+    {
+        at = Vector2.zero;
+        if (!TouchEventManager.Exists()) return false;
+        TouchEventManager touch = TouchEventManager.Instance;
+        if (touch.firstPointIsTouchDown)
+        {
+            Vector3 w = touch.firstPointInWorldPoint;
+            at = new Vector2(w.x, w.y);
+            return true;
+        }
+        if (!Input.mousePresent || Input.touchCount > 0) return false;
+        Vector3 m = Input.mousePosition;
+        at = touch.GetWorldPos(new Vector2(m.x, m.y));
+        return true;
+    }
+
+    /// <summary>Edit mode with a bar entry chosen; a moved item shows its own edit box instead.</summary>
+    private static bool PlacingFromBar()
+    {
+        if (!GameManager.Exists() || !GameManager.Instance.editMode) return false;
+        if (!SpawnItemController.Exists()) return false;
+        SpawnItemController spawner = SpawnItemController.Instance;
+        return spawner.currentSelected is not null && !spawner.moving;
+    }
+
+    /// <summary>Within the span of the five side maps' painted cells, which together make up the room.</summary>
+    private static bool OverRoom(Vector3Int cell)
+    {
+        if (!SpawnItemController.Exists()) return false;
+        bool any = false;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = int.MinValue, maxY = int.MinValue;
+        foreach (Renderer? r in SpawnItemController.Instance.localizationGrids)
+        {
+            if (!r.Exists() || r.GetComponent<Tilemap>() is not { paintedCellCount: > 0 } map) continue;
+            BoundsInt b = map.cellBounds;
+            any = true;
+            minX = Math.Min(minX, b.xMin);
+            minY = Math.Min(minY, b.yMin);
+            maxX = Math.Max(maxX, b.xMax);
+            maxY = Math.Max(maxY, b.yMax);
+        }
+        return any && cell.x >= minX && cell.x < maxX && cell.y >= minY && cell.y < maxY;
     }
 }

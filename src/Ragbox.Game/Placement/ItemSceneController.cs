@@ -29,11 +29,17 @@ public class ItemSceneController : Behaviour
     /// <summary>The edit box's sprite, hidden except while the item is moved.</summary>
     public SpriteRenderer? visualRenderer;
 
-    /// <summary>Edit box colour on a cell that fits.</summary>
-    public Color validColor = new(0.2f, 1f, 0.3f, 0.45f);
+    /// <summary>Edit box fill on a cell that fits; its outline and the item's tint take the same hue at full strength.</summary>
+    public Color validColor = new(0.2f, 1f, 0.3f, 0.3f);
 
-    /// <summary>Edit box colour on a cell that does not fit.</summary>
-    public Color invalidColor = new(1f, 0.2f, 0.2f, 0.45f);
+    /// <summary>Edit box fill on a cell that does not fit; its outline and the item's tint take the same hue at full strength.</summary>
+    public Color invalidColor = new(1f, 0.2f, 0.2f, 0.3f);
+
+    /// <summary>Width of the edit box's outline, world units.</summary>
+    public float outlineWidth = 0.05f;
+
+    /// <summary>How far the moved item's own colours are pulled towards green or red, 0 to 1.</summary>
+    public float itemTint = 0.55f;
 
     /// <summary>The edit box; its transform's scale is the footprint in world units.</summary>
     public BoxCollider3D? visibleBoxCollider;
@@ -55,6 +61,12 @@ public class ItemSceneController : Behaviour
 
     /// <summary>Wrapper position minus press point, taken when the current move began.</summary>
     public Vector3 currentOffset;
+
+    /// <summary>The four edges of the edit box's outline (bottom, top, left, right), made with the look.</summary>
+    private readonly SpriteRenderer?[] outline = new SpriteRenderer?[4];
+
+    /// <summary>The moved item's renderers and the colours they had before the move tinted them.</summary>
+    private readonly Dictionary<SpriteRenderer, Color> untinted = new();
 
     /// <summary>Spawns the variants of <paramref name="_currentLevel"/> and hands each its catalogue values.</summary>
     public void Setup(ItemObject currentItem, int _currentLevel)
@@ -79,6 +91,8 @@ public class ItemSceneController : Behaviour
         }
         if (localizations.Count > 0) SetDirection(localizations[0].Key);
         currentLocalization = level.Localizations[0];
+        if (AnalyticsEvents.instance.Exists())
+            AnalyticsEvents.instance.UsedByUser(currentItem.itemName, currentLevel, currentItem.categories.ToString(), level.itemLevelNamed);
     }
 
     /// <summary>Shows the variant of <paramref name="target_locazation"/> and fits the edit box to its footprint.</summary>
@@ -126,14 +140,26 @@ public class ItemSceneController : Behaviour
         if (m_currentItem?.categories == ItemCategories.Character && currentTrackingObject.Exists()) currentTrackingObject.SetActive(false);
     }
 
+    /// <summary>Colours the edit box, its outline and the moved item itself green or red.</summary>
     public void UpdateValid(bool isValid)
     {
-        if (visualRenderer.Exists()) visualRenderer.color = isValid ? validColor : invalidColor;
+        Color fill = isValid ? validColor : invalidColor;
+        if (visualRenderer.Exists()) visualRenderer.color = fill;
+        Color edge = fill with { a = 0.95f };
+        foreach (SpriteRenderer? e in outline)
+            if (e.Exists()) e.color = edge;
+        if (visualRenderer.Exists() && visualRenderer.enabled) TintItem(fill);
     }
 
+    /// <summary>Shows or hides the edit box; hiding it gives the item its own colours back.</summary>
     public void SetVisible(bool visible)
     {
         if (visualRenderer.Exists()) visualRenderer.enabled = visible;
+        if (visible) EnsureOutline();
+        foreach (SpriteRenderer? e in outline)
+            if (e.Exists()) e.enabled = visible;
+        if (visible) FitLookAndPickArea();
+        else Untint();
     }
 
     /// <summary>Whether the edit box, placed at <paramref name="placePosition"/>, meets another placed item's box.</summary>
@@ -187,9 +213,11 @@ public class ItemSceneController : Behaviour
     public Sprite? GetItemSprite() => m_currentItem?.Levels[currentLevel].sprt;
 
     /// <summary>
-    /// The tinted look covers the footprint's own cells (odd footprints centre on the tapped cell,
-    /// even ones on its corner), and the pick-up area covers those cells and everything the variant
-    /// draws, so a tall character can be picked up by its body, not just by its feet.
+    /// The footprint's own cells (odd footprints centre on the tapped cell, even ones on its corner)
+    /// joined with everything the variant draws. The pick-up area covers it, so a tall character can
+    /// be picked up by its body, not just by its feet; the edit box's look covers it too, so green
+    /// or red frames the whole item the player is carrying, not a patch at its mount. The overlap
+    /// test keeps using the footprint alone.
     /// </summary>
     private void FitLookAndPickArea()
     {
@@ -198,21 +226,77 @@ public class ItemSceneController : Behaviour
         Vector2 area = currentLocalization.requireArea;
         Vector2 size = area * cell;
         Vector2 centre = new((int)area.x % 2 == 1 ? cell * 0.5f : 0f, (int)area.y % 2 == 1 ? cell * 0.5f : 0f);
-        if (visualRenderer.Exists() && (!visibleBoxCollider.Exists() || visualRenderer.gameObject != visibleBoxCollider.gameObject))
-        {
-            visualRenderer.transform.localPosition = new Vector3(centre.x, centre.y, 0);
-            Vector2 sprite = visualRenderer.sprite is { } s ? new Vector2(s.bounds.size.x, s.bounds.size.y) : Vector2.one;
-            visualRenderer.transform.localScale = new Vector3(size.x / MathF.Max(sprite.x, 1e-4f), size.y / MathF.Max(sprite.y, 1e-4f), 1);
-        }
-        if (!currentTrackingObject.Exists() || currentTrackingObject.GetComponent<BoxCollider2D>() is not { } pick || !currentObject.Exists()) return;
         Vector3 origin = transform.position;
         var box = new Bounds(new Vector3(origin.x + centre.x, origin.y + centre.y, 0), new Vector3(size.x, size.y, 0));
-        foreach (Renderer r in currentObject.GetComponentsInChildren<Renderer>())
-            if (r is SpriteRenderer { sprite: not null }) box.Encapsulate(r.bounds);
+        if (currentObject.Exists())
+            foreach (Renderer r in currentObject.GetComponentsInChildren<Renderer>())
+                if (r is SpriteRenderer { sprite: not null } && r.enabled) box.Encapsulate(r.bounds);
+        Vector2 local = new(box.center.x - origin.x, box.center.y - origin.y);
+        Vector2 extent = new(box.size.x, box.size.y);
+        if (visualRenderer.Exists() && (!visibleBoxCollider.Exists() || visualRenderer.gameObject != visibleBoxCollider.gameObject))
+        {
+            Vector2 framed = extent + new Vector2(outlineWidth, outlineWidth) * 2;
+            Place(visualRenderer, local, framed);
+            float w = outlineWidth;
+            Vector2 half = framed * 0.5f;
+            if (outline[0].Exists()) Place(outline[0]!, local + new Vector2(0, -half.y + w * 0.5f), new Vector2(framed.x, w));
+            if (outline[1].Exists()) Place(outline[1]!, local + new Vector2(0, half.y - w * 0.5f), new Vector2(framed.x, w));
+            if (outline[2].Exists()) Place(outline[2]!, local + new Vector2(-half.x + w * 0.5f, 0), new Vector2(w, framed.y));
+            if (outline[3].Exists()) Place(outline[3]!, local + new Vector2(half.x - w * 0.5f, 0), new Vector2(w, framed.y));
+        }
+        if (!currentTrackingObject.Exists() || currentTrackingObject.GetComponent<BoxCollider2D>() is not { } pick || !currentObject.Exists()) return;
         currentTrackingObject.transform.localPosition = Vector3.zero;
         currentTrackingObject.transform.localScale = Vector3.one;
-        pick.offset = new Vector2(box.center.x - origin.x, box.center.y - origin.y);
-        pick.size = new Vector2(box.size.x, box.size.y);
+        pick.offset = local;
+        pick.size = extent;
+    }
+
+    /// <summary>Stretches a sprite over a rectangle of the wrapper's frame, centre and size in world units.</summary>
+    private static void Place(SpriteRenderer r, Vector2 centre, Vector2 size)
+    {
+        r.transform.localPosition = new Vector3(centre.x, centre.y, 0);
+        Vector2 sprite = r.sprite is { } s ? new Vector2(s.bounds.size.x, s.bounds.size.y) : Vector2.one;
+        r.transform.localScale = new Vector3(size.x / MathF.Max(sprite.x, 1e-4f), size.y / MathF.Max(sprite.y, 1e-4f), 1);
+    }
+
+    /// <summary>The outline's edges are siblings of the look, drawn with its sprite just above it.</summary>
+    private void EnsureOutline()
+    {
+        if (!visualRenderer.Exists() || outline[0].Exists()) return;
+        Transform parent = visualRenderer.transform.parent ?? transform;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var edge = new GameObject($"EditBoxEdge{i}");
+            edge.transform.SetParent(parent, false);
+            SpriteRenderer r = edge.AddComponent<SpriteRenderer>();
+            r.sprite = visualRenderer.sprite;
+            r.sortingOrder = visualRenderer.sortingOrder + 1;
+            r.color = visualRenderer.color with { a = 0.95f };
+            outline[i] = r;
+        }
+    }
+
+    /// <summary>Pulls the colours of the variant in use towards <paramref name="hue"/>, each from the colour it had before the move.</summary>
+    private void TintItem(Color hue)
+    {
+        if (!currentObject.Exists()) return;
+        foreach (SpriteRenderer r in currentObject.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            if (!untinted.TryGetValue(r, out Color own))
+            {
+                own = r.color;
+                untinted[r] = own;
+            }
+            Color target = new(hue.r, hue.g, hue.b, own.a);
+            r.color = Color.Lerp(own, target, itemTint);
+        }
+    }
+
+    private void Untint()
+    {
+        foreach (KeyValuePair<SpriteRenderer, Color> pair in untinted)
+            if (pair.Key.Exists()) pair.Key.color = pair.Value;
+        untinted.Clear();
     }
 
     private GameObject? VariantOf(localization side)

@@ -43,12 +43,6 @@ public class SelectBarController : Singleton<SelectBarController>
     /// <summary>List every level, unlocked or not.</summary>
     public bool unlockFull;
 
-    /// <summary>
-    /// Which levels above 0 are unlocked (item, level → unlocked). The scene wires it to the
-    /// upgrade save data; left empty, only level 0 is offered.
-    /// </summary>
-    public Func<ItemObject, int, bool>? itemHasUnlocked;
-
     private Coroutine? placingSlots;
 
     protected override void Start()
@@ -102,7 +96,7 @@ public class SelectBarController : Singleton<SelectBarController>
                 continue;
             }
             for (int level = 0; level < item.Levels.Length; level++)
-                if (level == 0 || unlockFull || (itemHasUnlocked?.Invoke(item, level) ?? false)) AddEntry(item, level);
+                if (level == 0 || unlockFull || (UpgradeDataManager.Exists() && UpgradeDataManager.Instance.itemHasUnlocked(item, level))) AddEntry(item, level);
         }
         CaculateNativeCount();
     }

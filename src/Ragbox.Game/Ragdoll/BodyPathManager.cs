@@ -8,7 +8,7 @@ public class BodyPathManager : Singleton<BodyPathManager>
     /// <summary>The most body parts the scene keeps, counted over all characters.</summary>
     public int maxPath = 48;
 
-    /// <summary>Every part that joined, oldest first.</summary>
+    /// <summary>Every part that joined and still exists, oldest first.</summary>
     public Queue<BodyPath> currentTotalPath = new();
 
     /// <summary>The queue's length after the last addition.</summary>
@@ -16,6 +16,10 @@ public class BodyPathManager : Singleton<BodyPathManager>
 
     public void AddPath(BodyPath _path)
     {
+        // Parts already gone (a deleted character, a part that bled out) no longer count: left in
+        // the queue, they would make a fresh character push a living one's chest out of the scene.
+        if (currentTotalPath.Any(p => !p.Exists()))
+            currentTotalPath = new Queue<BodyPath>(currentTotalPath.Where(p => p.Exists()));
         currentTotalPath.Enqueue(_path);
         if (currentTotalPath.Count > maxPath)
         {

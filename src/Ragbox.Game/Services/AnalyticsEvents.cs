@@ -26,4 +26,7 @@ public class AnalyticsEvents : Behaviour
 
     /// <summary>A button was tapped; <paramref name="buttonName"/> is its scene object's name.</summary>
     public virtual void ButtonClicked(string buttonName) { }
+
+    /// <summary>A placed item was set up for <paramref name="level"/>; once per placement.</summary>
+    public virtual void UsedByUser(string itemName, int level, string categories, string itemLevelName) { }
 }

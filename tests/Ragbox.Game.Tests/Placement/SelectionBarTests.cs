@@ -49,7 +49,7 @@ public class SelectionBarTests
         using var scene = new GameSceneWorld(configure: s =>
         {
             s.gameManager.melees = melee;
-            s.ui.bar.itemHasUnlocked = (item, level) => item == melee[0] && level == 2;
+            UpgradeDataManager.Instance.dataPackage.dataSaved.Add(new WeaponeDataSave { wpID = melee[0].itemID, unlockedLevels = { 2 } });
         });
         SelectBarController bar = scene.Scene.ui.bar;
 
