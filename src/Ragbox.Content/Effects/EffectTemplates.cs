@@ -170,6 +170,8 @@ public static class EffectTemplates
         ps.collision.collidesWith = 1 << GameSceneLayout.WallLayer;
         ps.collision.bounce = 0.05f;
         ps.collision.dampen = 0.85f;
+        // Thin casts: a drop meets the wall with its middle, and one born against a wall is not stuck in it.
+        ps.collision.radiusScale = 0.4f;
     }
 
     /// <summary>

@@ -112,7 +112,11 @@ public abstract class BodyPathState
             if (path.Exists())
             {
                 path.AddBloodToBody(at, d);
-                path.spawnBlood(at, new Vector3(contact.normal.x, contact.normal.y, 0));
+                // The splash bursts back into the room, away from the wall, whichever way the contact reports its normal.
+                Vector2 away = (Vector2)path.transform.position - contact.point;
+                Vector2 spray = Vector2.Dot(contact.normal, away) < 0 ? -contact.normal : contact.normal;
+                // A hand's breadth off the wall, so no drop starts inside it and slips through.
+                path.spawnBlood(at + new Vector3(spray.x, spray.y, 0) * 0.1f, new Vector3(spray.x, spray.y, 0));
             }
             SpawnCoin(at, 3);
         }
