@@ -16,6 +16,9 @@ public static class GameSceneArt
     /// <summary>Sorting orders: back wall, side maps, walls (over weapons waiting inside their hatches, under the hatch doors), cursor.</summary>
     public const int BackOrder = -20, MapOrder = -5, WallOrder = 15, CursorOrder = 30;
 
+    /// <summary>The blank frame beyond the walls: above blood and effects, so nothing that strays out of the room shows there.</summary>
+    public const int OutsideOrder = 25;
+
     /// <summary>What lies beyond the room's walls: the camera's background and the frame around the room.</summary>
     public static readonly Color Outside = new(0.07f, 0.08f, 0.1f);
 

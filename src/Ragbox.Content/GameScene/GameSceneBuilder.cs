@@ -231,7 +231,7 @@ public static class GameSceneBuilder
         var look = go.AddComponent<SpriteRenderer>();
         look.sprite = GameSceneArt.White;
         look.color = GameSceneArt.Outside;
-        look.sortingOrder = GameSceneArt.WallOrder - 1;
+        look.sortingOrder = GameSceneArt.OutsideOrder;
     }
 
     private static void Wall(GameObject room, string name, Vector2 centre, Vector2 size, Sprite sprite)
