@@ -47,14 +47,25 @@ public sealed partial class Engine
         if (particleStepBuffer.Length < n) particleStepBuffer = new ParticleSystem[Math.Max(n, particleStepBuffer.Length * 2)];
         particleSystems.CopyTo(particleStepBuffer);
         IParticleCollisionWorld world = ParticleCollisionWorld;
-        for (int i = 0; i < n; i++)
+        // No game code runs until the collision messages below, so the world is synced once for
+        // every particle's cast.
+        physicsWorld.Sync();
+        physicsWorld.holdSync = true;
+        try
         {
-            ParticleSystem ps = particleStepBuffer[i];
-            particleStepBuffer[i] = null!;
-            if (!ps.registered || ps.IsDestroyed) continue;
-            try { ps.StepFixed(dt, world); }
-            catch (Exception e) { LogHookFailure(ps, "particle step", e); }
-            if (ps.HasCollisionEvents) particleSystemsWithHits.Add(ps);
+            for (int i = 0; i < n; i++)
+            {
+                ParticleSystem ps = particleStepBuffer[i];
+                particleStepBuffer[i] = null!;
+                if (!ps.registered || ps.IsDestroyed) continue;
+                try { ps.StepFixed(dt, world); }
+                catch (Exception e) { LogHookFailure(ps, "particle step", e); }
+                if (ps.HasCollisionEvents) particleSystemsWithHits.Add(ps);
+            }
+        }
+        finally
+        {
+            physicsWorld.holdSync = false;
         }
         foreach (ParticleSystem ps in particleSystemsWithHits) ps.SendCollisionMessages();
         particleSystemsWithHits.Clear();

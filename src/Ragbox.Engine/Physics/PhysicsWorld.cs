@@ -147,8 +147,15 @@ internal sealed partial class PhysicsWorld
     // ---- sync and step -----------------------------------------------------------------------
 
     /// <summary>Brings Aether up to date: transforms moved by code, new or changed colliders, pending joints.</summary>
+    /// <summary>
+    /// Set while a batch of queries runs in which nothing can move (the particle pass: no game code
+    /// runs inside it), so the batch pays for one sync instead of one per query.
+    /// </summary>
+    internal bool holdSync;
+
     internal void Sync()
     {
+        if (holdSync) return;
         if (bodyOrderDirty) SortBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
