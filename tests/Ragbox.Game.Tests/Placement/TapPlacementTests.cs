@@ -139,6 +139,26 @@ public class TapPlacementTests
     }
 
     [Fact]
+    public void A_death_frees_a_place_for_a_new_character()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Scene.catalogue.characters[0], 0);
+        for (int i = 0; i < 4; i++) scene.TapCell(new Vector3Int(-12 + 6 * i, 0, 0));
+        scene.Frames(2);
+        RagdollController victim = scene.Placed[0].GetComponentInChildren<RagdollController>()!;
+
+        victim.Dead();
+        Assert.Equal(3, scene.Spawner.currentCharacter);
+        scene.TapCell(new Vector3Int(14, 0, 0));
+
+        Assert.DoesNotContain("Litmit Player !", scene.Toasts);
+        Assert.Equal(4, scene.Spawner.currentCharacter);
+        // Five characters are 55 parts: the 48-part cap takes the oldest, the dead one, away.
+        Assert.False(victim.Exists());
+        Assert.Equal(4, scene.Placed.Length);
+    }
+
+    [Fact]
     public void A_tap_during_play_places_an_item_that_runs_at_once()
     {
         using var scene = new GameSceneWorld();
