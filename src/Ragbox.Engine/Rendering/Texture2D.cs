@@ -23,8 +23,17 @@ public sealed class Texture2D : Object
         name = "Texture";
     }
 
-    public int width { get; }
-    public int height { get; }
+    /// <summary>A texture asking for a pixel format; pixels are RGBA floats whatever the format.</summary>
+    public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(width, height)
+    {
+        format = textureFormat;
+    }
+
+    public int width { get; private set; }
+    public int height { get; private set; }
+
+    /// <summary>The format asked for at creation; storage is RGBA floats for every format.</summary>
+    public TextureFormat format { get; private set; } = TextureFormat.RGBA32;
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
     public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
 
@@ -92,6 +101,57 @@ public sealed class Texture2D : Object
 
     /// <summary>Marks the pixel edits as done; the window uploads the texture again.</summary>
     public void Apply() => version++;
+
+    /// <summary>
+    /// Copies the block <paramref name="source"/> of the active render target into this texture at
+    /// (<paramref name="destX"/>, <paramref name="destY"/>); parts outside either image are skipped.
+    /// Call <see cref="Apply"/> afterwards, as for any pixel edit.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        RenderTexture? from = RenderTexture.active;
+        if (from is null || from.IsDestroyed)
+        {
+            Debug.LogError($"{name}: ReadPixels needs an active render target");
+            return;
+        }
+        int sx0 = (int)source.x, sy0 = (int)source.y, w = (int)source.width, h = (int)source.height;
+        Color[] src = from.RawPixels;
+        for (int row = 0; row < h; row++)
+        {
+            int sy = sy0 + row, dy = destY + row;
+            if ((uint)sy >= (uint)from.height || (uint)dy >= (uint)height) continue;
+            for (int col = 0; col < w; col++)
+            {
+                int sx = sx0 + col, dx = destX + col;
+                if ((uint)sx >= (uint)from.width || (uint)dx >= (uint)width) continue;
+                pixels[dy * width + dx] = src[sy * from.width + sx];
+            }
+        }
+    }
+
+    /// <summary>Gives the texture a new size; its pixels become transparent. The same object is kept.</summary>
+    public bool Reinitialize(int newWidth, int newHeight)
+    {
+        if (newWidth <= 0 || newHeight <= 0 || newWidth > 8192 || newHeight > 8192)
+            throw new ArgumentOutOfRangeException(nameof(newWidth), $"{name}: texture size {newWidth}×{newHeight} is out of range");
+        width = newWidth;
+        height = newHeight;
+        pixels = new Color[newWidth * newHeight];
+        version++;
+        return true;
+    }
+
+    public bool Reinitialize(int newWidth, int newHeight, TextureFormat newFormat, bool hasMipMap)
+    {
+        format = newFormat;
+        return Reinitialize(newWidth, newHeight);
+    }
+
+    /// <summary>Older name of <see cref="Reinitialize(int, int)"/>.</summary>
+    public bool Resize(int newWidth, int newHeight) => Reinitialize(newWidth, newHeight);
+
+    public bool Resize(int newWidth, int newHeight, TextureFormat newFormat, bool hasMipMap) => Reinitialize(newWidth, newHeight, newFormat, hasMipMap);
 
     private void CheckBlock(int x, int y, int w, int h)
     {

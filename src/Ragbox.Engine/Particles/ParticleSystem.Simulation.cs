@@ -1,0 +1,395 @@
+namespace Ragbox.Engine;
+
+public sealed partial class ParticleSystem
+{
+    /// <summary>Downward pull of gravityModifier 1, world units per second squared.</summary>
+    internal const float GravityPull = 9.81f;
+
+    /// <summary>A particle whose remaining life is below this is dead; keeps whole-step lifetimes from surviving a rounding error.</summary>
+    private const float LifeEpsilon = 1e-5f;
+
+    /// <summary>How far a bounced particle is set off the surface it hit, so the next cast starts outside.</summary>
+    private const float Skin = 1e-3f;
+
+    private readonly Dictionary<GameObject, List<ParticleCollisionEvent>> collisionEvents = new();
+    private readonly List<GameObject> hitObjects = new();
+    private readonly List<Behaviour> messageTargets = new();
+
+    /// <summary>One fixed step: emission, then every particle ages, falls, moves and collides.</summary>
+    internal void StepFixed(float dt, IParticleCollisionWorld? world)
+    {
+        ClearCollisionEvents();
+        if (paused || state == State.Stopped) return;
+        float sdt = dt * main.simulationSpeed;
+        if (state == State.Playing) AdvanceEmission(sdt);
+        Integrate(sdt, collision.enabled ? world : null);
+        if (state == State.Stopping && count == 0) Finish();
+    }
+
+    internal bool HasCollisionEvents => hitObjects.Count > 0;
+
+    // ---- emission ----------------------------------------------------------------------------
+
+    private void AdvanceEmission(float sdt)
+    {
+        double duration = main.duration;
+        double from = systemTime;
+        double to = from + sdt;
+        while (true)
+        {
+            double end = Math.Min(to, duration);
+            if (emission.enabled) EmitBetween(from, end);
+            if (to < duration)
+            {
+                systemTime = to;
+                return;
+            }
+            if (!main.loop)
+            {
+                systemTime = duration;
+                state = State.Stopping;
+                return;
+            }
+            // A new cycle: the rate curve starts over and the bursts fire again.
+            to -= duration;
+            from = 0;
+            ResetBurstCycles();
+            if (to <= 0)
+            {
+                systemTime = 0;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Rate emission and bursts for the cycle time span [from, to).</summary>
+    private void EmitBetween(double from, double to)
+    {
+        if (to <= from) return;
+        RandomSource rng = gameObject.engine.Random;
+        float mid = (float)((from + to) * 0.5 / main.duration);
+        float rate = MathF.Max(0f, emission.rateOverTime.Evaluate(mid, rng.ClampedValue()));
+        emitCarry += rate * (to - from);
+        // The tolerance absorbs the rounding of 0.02 s steps, so 50 steps at 25 per second make 25, not 24.
+        int n = (int)Math.Floor(emitCarry + 1e-4);
+        if (n > 0)
+        {
+            emitCarry -= n;
+            EmitParticles(n, mid);
+        }
+
+        Burst[] bursts = emission.bursts;
+        if (burstCyclesDone.Length != bursts.Length) ResetBurstCycles();
+        for (int i = 0; i < bursts.Length; i++)
+        {
+            Burst b = bursts[i];
+            while (b.cycleCount == 0 || burstCyclesDone[i] < b.cycleCount)
+            {
+                double at = b.time + burstCyclesDone[i] * (double)b.repeatInterval;
+                if (at >= to) break;
+                burstCyclesDone[i]++;
+                if (b.probability < 1f && rng.ClampedValue() > b.probability) continue;
+                int burstCount = (int)MathF.Round(b.count.Evaluate((float)(at / main.duration), rng.ClampedValue()));
+                EmitParticles(burstCount, (float)(at / main.duration));
+            }
+        }
+    }
+
+    private void EmitParticles(int n, float normalizedTime)
+    {
+        RandomSource rng = gameObject.engine.Random;
+        bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        Transform t = transform;
+        for (int k = 0; k < n && count < main.maxParticles; k++)
+        {
+            if (!SampleShape(rng, out Vector2 at, out Vector2 dir, out bool inWorld)) return;
+
+            // Bring the birth point into simulation space; directions go through the full matrix so a
+            // mirrored (scale −1) parent sprays the mirrored way.
+            Vector2 pos, heading;
+            if (local == !inWorld)
+            {
+                pos = at;
+                heading = dir;
+            }
+            else if (local)
+            {
+                pos = t.InverseTransformPoint(at);
+                heading = ((Vector2)t.InverseTransformPoint(at + dir) - pos).normalized;
+            }
+            else
+            {
+                pos = t.TransformPoint(at);
+                heading = ((Vector2)t.TransformPoint(at + dir) - pos).normalized;
+            }
+
+            float speed = main.startSpeed.Evaluate(normalizedTime, rng.ClampedValue());
+            float life = MathF.Max(0f, main.startLifetime.Evaluate(normalizedTime, rng.ClampedValue()));
+            float size = MathF.Max(0f, main.startSize.Evaluate(normalizedTime, rng.ClampedValue()));
+            Color color = main.startColor.Evaluate(normalizedTime, rng.ClampedValue());
+            float rotation = main.startRotation.Evaluate(normalizedTime, rng.ClampedValue());
+            uint seed = (uint)rng.Range(0, int.MaxValue);
+
+            EnsureCapacity(count + 1);
+            particles[count++] = new Particle
+            {
+                position = pos,
+                velocity = heading * speed,
+                startLifetime = life,
+                remainingLifetime = life,
+                startSize = size,
+                startColor = color,
+                rotation = rotation,
+                randomSeed = seed,
+            };
+        }
+    }
+
+    /// <summary>
+    /// A birth point and heading: in the system's local frame, or in the world when
+    /// <paramref name="inWorld"/> (shapes tied to another object). False when the shape has nothing to emit from.
+    /// </summary>
+    private bool SampleShape(RandomSource rng, out Vector2 at, out Vector2 dir, out bool inWorld)
+    {
+        inWorld = false;
+        at = Vector2.zero;
+        dir = Vector2.right;
+        ShapeModule s = shape;
+        if (!s.enabled) return true;
+
+        switch (s.shapeType)
+        {
+            case ParticleSystemShapeType.Cone:
+            {
+                // The offset across the mouth and the tilt from the axis share one draw, so the
+                // outer particles fan out the most.
+                float u = Mathf.LerpUnclamped(1f - s.radiusThickness, 1f, rng.ClampedValue());
+                if (rng.ClampedValue() < 0.5f) u = -u;
+                float a = s.angle * u * Mathf.Deg2Rad;
+                at = new Vector2(0f, u * s.radius);
+                dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                break;
+            }
+            case ParticleSystemShapeType.Circle:
+            case ParticleSystemShapeType.Sphere:
+            {
+                float a = rng.ClampedValue() * s.arc * Mathf.Deg2Rad;
+                float inner = 1f - s.radiusThickness;
+                float r = s.radius * MathF.Sqrt(Mathf.LerpUnclamped(inner * inner, 1f, rng.ClampedValue()));
+                dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                at = dir * r;
+                break;
+            }
+            case ParticleSystemShapeType.Box:
+            case ParticleSystemShapeType.Rectangle:
+                at = new Vector2(rng.ClampedValue() - 0.5f, rng.ClampedValue() - 0.5f);
+                break;
+            case ParticleSystemShapeType.Sprite:
+            {
+                if (s.sprite is not { } sprite || !SpriteSilhouette.Of(sprite).TrySample(rng, out at)) return false;
+                dir = RandomUnit(rng);
+                break;
+            }
+            case ParticleSystemShapeType.SpriteRenderer:
+                return false;
+        }
+
+        at = ShapeFrame(Vector2.Scale(at, s.scale));
+        dir = ShapeTurn(Vector2.Scale(dir, s.scale)).normalized;
+        if (s.randomDirectionAmount > 0f) dir = BlendRandom(dir, s.randomDirectionAmount, rng);
+        return true;
+    }
+
+    private Vector2 ShapeFrame(Vector2 p) => ShapeTurn(p) + (Vector2)shape.position;
+
+    private Vector2 ShapeTurn(Vector2 v)
+    {
+        float a = shape.rotation.z;
+        return a == 0f ? v : (Vector2)(Quaternion.Euler(0, 0, a) * (Vector3)v);
+    }
+
+    private static Vector2 BlendRandom(Vector2 dir, float amount, RandomSource rng)
+    {
+        Vector2 blended = Vector2.LerpUnclamped(dir, RandomUnit(rng), amount);
+        return blended.sqrMagnitude > 1e-8f ? blended.normalized : RandomUnit(rng);
+    }
+
+    private static Vector2 RandomUnit(RandomSource rng)
+    {
+        float a = rng.ClampedValue() * MathF.PI * 2f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+
+    // ---- motion ------------------------------------------------------------------------------
+
+    private void Integrate(float dt, IParticleCollisionWorld? world)
+    {
+        if (count == 0) return;
+        bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
+        Transform t = transform;
+        float cycle = NormalizedSystemTime;
+        Vector2 down = local ? (Vector2)t.InverseTransformDirection(Vector2.down) : Vector2.down;
+        bool extraVelocity = velocityOverLifetime.enabled;
+        bool extraInWorld = velocityOverLifetime.space == ParticleSystemSimulationSpace.World;
+
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Particle p = particles[i];
+            p.remainingLifetime -= dt;
+            if (p.remainingLifetime <= LifeEpsilon) continue;
+
+            float age = p.NormalizedAge;
+            float r = p.LifeRandom;
+            Vector2 v = (Vector2)p.velocity + down * (GravityPull * main.gravityModifier.Evaluate(cycle, r) * dt);
+            Vector2 move = v;
+            if (extraVelocity)
+            {
+                Vector2 extra = new(velocityOverLifetime.x.Evaluate(age, r), velocityOverLifetime.y.Evaluate(age, r));
+                if (local && extraInWorld) extra = t.InverseTransformDirection(extra);
+                else if (!local && !extraInWorld) extra = t.TransformDirection(extra);
+                move += extra;
+            }
+            Vector2 pos = p.position;
+            Vector2 delta = move * dt;
+
+            if (world is not null && delta.sqrMagnitude > 0f)
+            {
+                if (!Collide(world, ref p, ref pos, ref v, delta, local, t)) continue;
+            }
+            else pos += delta;
+
+            p.position = new Vector3(pos.x, pos.y, p.position.z);
+            p.velocity = v;
+            particles[write++] = p;
+        }
+        count = write;
+    }
+
+    /// <summary>
+    /// Casts the particle's move against the world. Without a hit it moves on; with one it stops at
+    /// the surface, bounces, loses speed and life, and the hit is recorded. False when the hit killed it.
+    /// </summary>
+    private bool Collide(IParticleCollisionWorld world, ref Particle p, ref Vector2 pos, ref Vector2 v, Vector2 delta, bool local, Transform t)
+    {
+        Vector2 from = local ? (Vector2)t.TransformPoint(pos) : pos;
+        Vector2 reach = local ? (Vector2)t.TransformPoint(pos + delta) - from : delta;
+        float radius = 0.5f * CurrentSize(p) * collision.radiusScale;
+        if (!world.Cast(from, radius, reach, collision.collidesWith, out ParticleWorldHit hit))
+        {
+            pos += delta;
+            return true;
+        }
+
+        Vector2 worldVelocity = local ? (Vector2)t.TransformPoint(pos + v) - from : v;
+        if (collision.sendCollisionMessages) RecordHit(hit, worldVelocity);
+
+        float age = p.NormalizedAge, r = p.LifeRandom;
+        Vector2 n = hit.normal;
+        Vector2 intoSurface = Vector2.Dot(worldVelocity, n) * n;
+        Vector2 along = worldVelocity - intoSurface;
+        float bounce = collision.bounce.Evaluate(age, r);
+        float keep = 1f - Mathf.Clamp01(collision.dampen.Evaluate(age, r));
+        Vector2 after = (along - intoSurface * bounce) * keep;
+
+        p.remainingLifetime -= p.startLifetime * collision.lifetimeLoss.Evaluate(age, r);
+        if (p.remainingLifetime <= LifeEpsilon) return false;
+        if (collision.minKillSpeed > 0f && after.magnitude < collision.minKillSpeed) return false;
+
+        Vector2 centre = from + reach * hit.fraction + n * Skin;
+        if (local)
+        {
+            pos = t.InverseTransformPoint(centre);
+            v = (Vector2)t.InverseTransformPoint(centre + after) - pos;
+        }
+        else
+        {
+            pos = centre;
+            v = after;
+        }
+        return true;
+    }
+
+    // ---- collision events --------------------------------------------------------------------
+
+    private void RecordHit(in ParticleWorldHit hit, Vector2 velocity)
+    {
+        GameObject other = hit.collider.gameObject;
+        if (!collisionEvents.TryGetValue(other, out List<ParticleCollisionEvent>? list))
+        {
+            list = new List<ParticleCollisionEvent>();
+            collisionEvents[other] = list;
+        }
+        if (list.Count == 0) hitObjects.Add(other);
+        list.Add(new ParticleCollisionEvent
+        {
+            intersection = (Vector3)hit.point,
+            normal = (Vector3)hit.normal,
+            velocity = (Vector3)velocity,
+            colliderComponent = hit.collider,
+        });
+    }
+
+    private void ClearCollisionEvents()
+    {
+        if (hitObjects.Count == 0) return;
+        foreach (GameObject go in hitObjects) collisionEvents[go].Clear();
+        hitObjects.Clear();
+        // Objects gone from the world would otherwise keep their empty lists for good.
+        if (collisionEvents.Count > 64)
+            foreach (GameObject go in collisionEvents.Keys.ToArray())
+                if (go.IsDestroyed) collisionEvents.Remove(go);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="events"/> with this system's hits on <paramref name="other"/> in the last
+    /// fixed step (collision messages must be on); returns how many.
+    /// </summary>
+    public int GetCollisionEvents(GameObject other, List<ParticleCollisionEvent> events)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        ArgumentNullException.ThrowIfNull(events);
+        events.Clear();
+        if (collisionEvents.TryGetValue(other, out List<ParticleCollisionEvent>? list)) events.AddRange(list);
+        return events.Count;
+    }
+
+    /// <summary>How many hits the last fixed step recorded, on all objects together.</summary>
+    public int GetSafeCollisionEventSize()
+    {
+        int n = 0;
+        foreach (GameObject go in hitObjects) n += collisionEvents[go].Count;
+        return n;
+    }
+
+    /// <summary>
+    /// After the step: each object hit hears OnParticleCollision(this system's object), and this
+    /// system's object hears OnParticleCollision(the object hit), once per object per step.
+    /// </summary>
+    internal void SendCollisionMessages()
+    {
+        Engine engine = gameObject.engine;
+        foreach (GameObject other in hitObjects.ToArray())
+        {
+            if (IsDestroyed) return;
+            if (other.IsDestroyed) continue;
+            Deliver(engine, gameObject, other);
+            Deliver(engine, other, gameObject);
+        }
+    }
+
+    private void Deliver(Engine engine, GameObject receiver, GameObject other)
+    {
+        if (receiver.IsDestroyed || !receiver.activeInHierarchy) return;
+        messageTargets.Clear();
+        foreach (Component c in receiver.Components)
+            if (c is Behaviour b && Engine.HearsParticleCollisions(b)) messageTargets.Add(b);
+        foreach (Behaviour b in messageTargets)
+        {
+            if (b.IsDestroyed || !b.componentLive) continue;
+            try { b.CallOnParticleCollision(other); }
+            catch (Exception e) { engine.LogHookFailure(b, "OnParticleCollision", e); }
+        }
+        messageTargets.Clear();
+    }
+}

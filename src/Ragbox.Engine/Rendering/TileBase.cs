@@ -1,0 +1,6 @@
+namespace Ragbox.Engine;
+
+/// <summary>What a tilemap cell can hold.</summary>
+public abstract class TileBase : Object
+{
+}
