@@ -111,7 +111,7 @@ public sealed class AudioSource : Behaviour
         {
             if (!float.IsFinite(value) || value < 0)
                 throw new ArgumentOutOfRangeException(nameof(value), $"{name}: audio time {value} must be zero or more");
-            if (main is null || mainClip is null || !HasOwner) return;
+            if (main is null || mainClip is null || !HasOwner || !main.IsSoundingAt(gameObject.engine.Audio.Now)) return;
             bool wasPaused = main.paused;
             StopVoice(main);
             main = gameObject.engine.Audio.StartVoice(this, mainClip, false, 1f, Math.Min(value, mainClip.length));

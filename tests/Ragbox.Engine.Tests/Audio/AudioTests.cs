@@ -121,6 +121,8 @@ public class AudioTests
         world.Frames(1, 1f / 60f);
         Assert.False(once.isPlaying);
         Assert.Equal(0f, once.time);
+        once.time = 0.1f;
+        Assert.False(once.isPlaying, "setting the time of a finished clip does not start it again");
         Assert.True(looping.isPlaying);
         Assert.Equal(0.5f % 0.25f, looping.time, 3);
 
@@ -144,6 +146,10 @@ public class AudioTests
         world.Frames(60);
         Assert.False(source.isPlaying);
         Assert.Equal(0.5f, (float)source.Voices().Single().position, 3);
+        source.time = 0.75f;
+        Assert.Equal(0.75f, source.time, 3);
+        Assert.False(source.isPlaying, "a jump keeps a paused clip paused");
+        source.time = 0.5f;
         source.UnPause();
         world.Frames(14);
         Assert.True(source.isPlaying);
