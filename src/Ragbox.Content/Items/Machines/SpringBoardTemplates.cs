@@ -44,21 +44,7 @@ public static class SpringBoardTemplates
     }
 
     /// <summary>On "active" the plate jumps up and settles back in a third of a second.</summary>
-    private static Animator BounceAnimator(GameObject owner)
-    {
-        var controller = new AnimatorController("Bounce");
-        controller.AddParameter("active", AnimatorControllerParameterType.Trigger);
-        var rest = new AnimationClip("Rest");
-        rest.SetCurve("Plate", typeof(Transform), "localPosition.y", AnimationCurve.Constant(0, 0.3f, 0.1f));
-        var bounce = new AnimationClip("Bounce");
-        bounce.SetCurve("Plate", typeof(Transform), "localPosition.y",
+    private static Animator BounceAnimator(GameObject owner) =>
+        StrikeAnimator.Build(owner, "Bounce", "Plate", "localPosition.y", 0.1f,
             new AnimationCurve(new Keyframe(0, 0.1f, 0, 8), new Keyframe(0.06f, 0.4f, 0, 0), new Keyframe(0.33f, 0.1f, 0, 0)));
-        AnimatorState idle = controller.AddState("Rest", rest);
-        AnimatorState up = controller.AddState("Bounce", bounce);
-        idle.AddTransition(up).AddCondition(AnimatorConditionMode.If, 0, "active");
-        up.AddTransition(idle, defaultExitTime: true);
-        Animator animator = owner.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
 }

@@ -86,21 +86,7 @@ public static class SpringGlovesTemplates
     }
 
     /// <summary>On "active" the fist shoots out and springs back in half a second.</summary>
-    private static Animator PunchAnimator(GameObject owner)
-    {
-        var controller = new AnimatorController("Punch");
-        controller.AddParameter("active", AnimatorControllerParameterType.Trigger);
-        var rest = new AnimationClip("Rest");
-        rest.SetCurve("Fist", typeof(Transform), "localPosition.x", AnimationCurve.Constant(0, 0.5f, 0.45f));
-        var punch = new AnimationClip("Punch");
-        punch.SetCurve("Fist", typeof(Transform), "localPosition.x",
+    private static Animator PunchAnimator(GameObject owner) =>
+        StrikeAnimator.Build(owner, "Punch", "Fist", "localPosition.x", 0.45f,
             new AnimationCurve(new Keyframe(0, 0.45f, 0, 30), new Keyframe(0.08f, 0.45f + Throw, 0, 0), new Keyframe(0.5f, 0.45f, 0, 0)));
-        AnimatorState idle = controller.AddState("Rest", rest);
-        AnimatorState hit = controller.AddState("Punch", punch);
-        idle.AddTransition(hit).AddCondition(AnimatorConditionMode.If, 0, "active");
-        hit.AddTransition(idle, defaultExitTime: true);
-        Animator animator = owner.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
-        return animator;
-    }
 }
