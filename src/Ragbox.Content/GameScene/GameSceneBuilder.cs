@@ -92,8 +92,7 @@ public static class GameSceneBuilder
 
         // Managers first: the interface's buttons look them up when they start.
         var managers = new GameObject("Managers");
-        var gameManager = new GameObject("GameManager").AddComponent<GameManager>();
-        gameManager.transform.SetParent(managers.transform, false);
+        var gameManager = Manager<GameManager>(managers, "GameManager");
         gameManager.characters = catalogue.characters;
         gameManager.melees = catalogue.melees;
         gameManager.rangeds = catalogue.rangeds;
@@ -107,20 +106,16 @@ public static class GameSceneBuilder
         GameObject bloodPool = Object.Instantiate(EffectTemplates.BloodPool, managers.transform);
         bloodPool.name = "BloodEffectPooling";
 
-        var upgrades = new GameObject("UpgradeDataManager").AddComponent<UpgradeDataManager>();
-        upgrades.transform.SetParent(managers.transform, false);
+        var upgrades = Manager<UpgradeDataManager>(managers, "UpgradeDataManager");
 
-        var bodyParts = new GameObject("BodyPathManager").AddComponent<BodyPathManager>();
-        bodyParts.transform.SetParent(managers.transform, false);
+        var bodyParts = Manager<BodyPathManager>(managers, "BodyPathManager");
 
-        var reference = new GameObject("GameReference").AddComponent<GameReference>();
-        reference.transform.SetParent(managers.transform, false);
+        var reference = Manager<GameReference>(managers, "GameReference");
         reference.bodyFirePrefap = EffectTemplates.BodyFire;
         reference.bodyAcidPrefap = EffectTemplates.BodyAcid;
         reference.bodyShockPrefap = EffectTemplates.BodyShock;
 
-        var touch = new GameObject("TouchEventManager").AddComponent<TouchEventManager>();
-        touch.transform.SetParent(managers.transform, false);
+        var touch = Manager<TouchEventManager>(managers, "TouchEventManager");
         touch.minSelectRadius = MinSelectRadius;
         touch.maxSelectRadius = MaxSelectRadius;
 
@@ -134,16 +129,14 @@ public static class GameSceneBuilder
         sound.spawnSound = spawnClip.Value;
         sound.buttonClick = clickClip.Value;
 
-        var spawner = new GameObject("SpawnItemController").AddComponent<SpawnItemController>();
-        spawner.transform.SetParent(managers.transform, false);
+        var spawner = Manager<SpawnItemController>(managers, "SpawnItemController");
         spawner.WorldGridSize = CellSize;
         spawner.grid = grid;
         spawner.localizationGrids = maps;
         spawner.sceneItemController = WrapperTemplate;
         spawner.spawnEffects = BuildSpawnEffect();
 
-        var interactor = new GameObject("InteractorController").AddComponent<InteractorController>();
-        interactor.transform.SetParent(managers.transform, false);
+        var interactor = Manager<InteractorController>(managers, "InteractorController");
         interactor.clickLayerMask = 1 << CharacterTemplates.BodyLayer;
         GameSceneGrab.FitInteractor(interactor);
 
@@ -163,8 +156,7 @@ public static class GameSceneBuilder
         gameManager.reloadVideoMark = ui.reloadVideoMark;
         ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
 
-        var keys = new GameObject("KeyboardShortcuts").AddComponent<KeyboardShortcuts>();
-        keys.transform.SetParent(managers.transform, false);
+        var keys = Manager<KeyboardShortcuts>(managers, "KeyboardShortcuts");
         keys.upgradePanel = ui.upgradePanel;
 
         return new Scene
@@ -220,6 +212,14 @@ public static class GameSceneBuilder
         Outside(room, "OutsideRight", new Rect(r.xMax, r.yMin - far, far, r.height + 2 * far));
         Outside(room, "OutsideBelow", new Rect(r.xMin, r.yMin - far, r.width, far));
         Outside(room, "OutsideAbove", new Rect(r.xMin, r.yMax, r.width, far));
+    }
+
+    /// <summary>A scene manager: its own object under the managers' root.</summary>
+    private static T Manager<T>(GameObject managers, string name) where T : Component, new()
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(managers.transform, false);
+        return go.AddComponent<T>();
     }
 
     private static void Outside(GameObject room, string name, Rect area)
