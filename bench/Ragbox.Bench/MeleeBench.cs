@@ -1,6 +1,9 @@
 using Ragbox.Content;
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Characters;
+using Ragbox.Content.Items.Melee;
+using Ragbox.Content.Items;
 using Object = Ragbox.Engine.Object;
 
 namespace Ragbox.Bench;
@@ -28,7 +31,7 @@ public static class MeleeBench
             ("guillotine0_top", new Vector2(-1, 8)), ("morningstar1_top", new Vector2(4, 8)),
             ("spiketrap1_left", new Vector2(-8, 1.5f)), ("springgloves0_right", new Vector2(8, 1)),
         };
-        foreach (var (name, at) in weapons) Object.Instantiate(MeleeTemplates.Find(name)!, at, Quaternion.identity);
+        foreach (var (name, at) in weapons) Object.Instantiate(ItemRegistry.Shared.Find(name)!, at, Quaternion.identity);
         float[] xs = { -4.5f, -1f, 2f, 5.5f };
         for (int i = 0; i < 4; i++) Object.Instantiate(CharacterTemplates.All[i], new Vector3(xs[i], 0, 0), Quaternion.identity);
         engine.Run(2, 1f / 60f);

@@ -1,6 +1,8 @@
 using Ragbox.Content;
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Characters;
+using Ragbox.Content.Effects;
 
 namespace Ragbox.Bench;
 

@@ -1,6 +1,8 @@
 using Ragbox.Content.Showcase;
 using Ragbox.Content.StartScene;
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Scenarios;
 
 namespace Ragbox.Content;
 

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Ragbox.Engine;
 using Ragbox.Game;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Catalogue;
 
 /// <summary>
 /// Reads catalogue.json into the game's records. Each entry is checked on its own: a broken entry

@@ -1,6 +1,6 @@
 using Ragbox.Game;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Catalogue;
 
 /// <summary>
 /// The loaded item catalogue: the game manager's five category arrays, in authored order, plus the

@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Characters;
 
 /// <summary>
 /// Paints the body part sprites: a shaded shape with a one-pixel outline and the character's own

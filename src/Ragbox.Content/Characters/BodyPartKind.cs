@@ -1,4 +1,4 @@
-namespace Ragbox.Content;
+namespace Ragbox.Content.Characters;
 
 /// <summary>The kinds of body part a character is built from.</summary>
 public enum BodyPartKind

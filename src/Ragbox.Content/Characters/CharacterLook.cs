@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Characters;
 
 /// <summary>How one kind of character looks and bleeds: colours for the painter, the wounds, the acid and the blood.</summary>
 public sealed record CharacterLook

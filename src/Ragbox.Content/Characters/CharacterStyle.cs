@@ -1,4 +1,4 @@
-namespace Ragbox.Content;
+namespace Ragbox.Content.Characters;
 
 /// <summary>The painter's detail set for a character.</summary>
 public enum CharacterStyle

@@ -2,7 +2,7 @@ using Ragbox.Engine;
 using Ragbox.Game;
 using Object = Ragbox.Engine.Object;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Characters;
 
 /// <summary>
 /// The four characters: a ragdoll of eleven hinged parts each, standing on its feet at the

@@ -1,7 +1,9 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Characters;
+using Ragbox.Content.GameScene;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Effects;
 
 /// <summary>
 /// The body effects: the pooled blood splash, a drip per character, fire and acid emitted from a

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Effects;
 
 /// <summary>Makes a wall of the room hurt the bodies slammed against it.</summary>
 public static class WallDamage

@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// Holds the coins' target over the gold counter's coin icon. The icon sits deep in the top bar,

@@ -1,7 +1,7 @@
 using Ragbox.Content.Art;
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// The game scene's painted pictures: walls with their hatch slots, the back wall, the soft cell

@@ -1,10 +1,14 @@
 using Ragbox.Content.Sound;
 using Ragbox.Engine;
 using Ragbox.Game;
-using static Ragbox.Content.GameSceneLayout;
+using Ragbox.Content.Catalogue;
+using Ragbox.Content.Characters;
+using Ragbox.Content.Effects;
+using Ragbox.Content.Items;
+using static Ragbox.Content.GameScene.GameSceneLayout;
 using Object = Ragbox.Engine.Object;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// Builds the sandbox game scene (build index 1): the walled room with its hatch slots, the cell
@@ -81,7 +85,7 @@ public static class GameSceneBuilder
 
     public static Scene Build()
     {
-        ItemCatalogue catalogue = CatalogueLoader.LoadEmbedded(PlaceholderItems.Find, PlaceholderItems.Icon);
+        ItemCatalogue catalogue = ItemRegistry.Shared.LoadCatalogue();
 
         // Pick-up areas only take pointers; they never touch bodies or walls.
         for (int layer = 0; layer < 32; layer++) Physics2D.IgnoreLayerCollision(PickLayer, layer, true);

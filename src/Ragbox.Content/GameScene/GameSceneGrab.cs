@@ -1,8 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game;
-using static Ragbox.Content.GameSceneLayout;
+using static Ragbox.Content.GameScene.GameSceneLayout;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.GameScene;
 
 /// <summary>The grab anchor the interactor drags bodies by (the coin layer lives with the interface).</summary>
 public static class GameSceneGrab

@@ -1,8 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game;
-using static Ragbox.Content.GameSceneLayout;
+using static Ragbox.Content.GameScene.GameSceneLayout;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// The game screen's interface on a canvas 1080 units tall whose width follows the window: the

@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// The game scene's tuned values: the room in grid cells, the interface's sizes in canvas units

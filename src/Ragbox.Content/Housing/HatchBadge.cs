@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Housing;
 
 /// <summary>
 /// A round plate just in front of a closed hatch showing the icon of what waits inside it. In the

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Housing;
 
 /// <summary>
 /// Draws an item's health bar in the room: the bar's slider and ring hold the values (they sit on

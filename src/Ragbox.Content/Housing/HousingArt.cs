@@ -1,7 +1,7 @@
 using Ragbox.Content.Art;
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Housing;
 
 /// <summary>The painted pieces of a wall hatch and of an item's health bar.</summary>
 public static class HousingArt

@@ -1,14 +1,17 @@
 using Ragbox.Content.Art;
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Catalogue;
+using Ragbox.Content.Characters;
+using Ragbox.Content.Items.Melee;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items;
 
 /// <summary>
 /// A stand-in template for every catalogue variant that has no real one yet: simple painted art
 /// mounted on its wall (sliding out of a hatch when play starts) or standing in the room, with an
 /// item behaviour that takes the catalogue's values and does nothing else. Each item family's own
-/// templates replace these as they arrive; <see cref="Find"/> prefers the characters' real ones.
+/// templates replace these as they arrive; the registry asks here only when no family answers.
 /// </summary>
 /// <remarks>
 /// Templates are named as the catalogue names them, "key" + level + "_" + side (for example
@@ -56,14 +59,6 @@ public static class PlaceholderItems
         ["springboard"] = (Look.Spring, new Color(0.9f, 0.7f, 0.1f), 0.2f),
     };
 
-    private static readonly Dictionary<string, Color> characterColours = new()
-    {
-        ["dummy"] = new Color(0.98f, 0.82f, 0.16f),
-        ["zombie"] = new Color(0.47f, 0.68f, 0.36f),
-        ["robot"] = new Color(0.62f, 0.65f, 0.68f),
-        ["alien"] = new Color(0.6f, 0.38f, 0.78f),
-    };
-
     private static readonly object gate = new();
     private static readonly Dictionary<string, Template> templates = new();
     private static readonly Dictionary<string, Sprite> icons = new();
@@ -71,19 +66,16 @@ public static class PlaceholderItems
     private static Sprite? holeSprite;
 
     /// <summary>
-    /// The template a catalogue variant names: the real one where an item family has it (characters,
-    /// melee weapons and machines so far), else a stand-in; null for a name that fits no family.
-    /// A family that arrives adds its own lookup here, ahead of the stand-ins.
+    /// A stand-in for a catalogue variant no item family answers yet; null for a name that fits no
+    /// known family. Only <see cref="ItemRegistry"/> asks, after the families.
     /// </summary>
-    public static Template? Find(string name)
+    internal static Template? Find(string name)
     {
-        if (CharacterTemplates.Find(name) is { } character) return character;
-        if (MeleeTemplates.Find(name) is { } melee) return melee;
         if (!TryParse(name, out string key, out int level, out localization side)) return null;
         lock (gate)
         {
             if (templates.TryGetValue(name, out Template? known)) return known;
-            if (!families.ContainsKey(key) && !characterColours.ContainsKey(key)) return null;
+            if (!families.ContainsKey(key)) return null;
             var template = new Template(name, () => Build(name, key, level, side));
             templates[name] = template;
             return template;
@@ -91,7 +83,7 @@ public static class PlaceholderItems
     }
 
     /// <summary>The icon a catalogue level names ("icon_saw0"), painted on first use; null for an unknown family.</summary>
-    public static Sprite? Icon(string name)
+    internal static Sprite? Icon(string name)
     {
         if (!name.StartsWith("icon_", StringComparison.Ordinal) || name.Length < 7 || !char.IsDigit(name[^1])) return null;
         string key = name[5..^1];
@@ -99,8 +91,7 @@ public static class PlaceholderItems
         lock (gate)
         {
             if (icons.TryGetValue(name, out Sprite? known)) return known;
-            Sprite? icon = families.TryGetValue(key, out var family) ? PaintIcon(name, family.look, family.colour, level)
-                : characterColours.TryGetValue(key, out Color skin) ? PaintCharacterIcon(name, skin) : null;
+            Sprite? icon = families.TryGetValue(key, out var family) ? PaintIcon(name, family.look, family.colour, level) : null;
             if (icon is not null) icons[name] = icon;
             return icon;
         }
@@ -110,18 +101,6 @@ public static class PlaceholderItems
     private static GameObject Build(string name, string key, int level, localization side)
     {
         var root = new GameObject(name);
-        if (characterColours.TryGetValue(key, out Color skin))
-        {
-            // A character without its ragdoll yet: a standing figure on the cell.
-            var figure = new GameObject("Figure");
-            figure.transform.SetParent(root.transform, false);
-            figure.AddComponent<PlaceholderItem>();
-            var sr = figure.AddComponent<SpriteRenderer>();
-            sr.sprite = ArtOf("figure_" + key, () => PaintFigure(skin));
-            sr.sortingOrder = ItemOrder;
-            return root;
-        }
-
         (Look look, Color colour, float reach) = families[key];
         Vector2 area = AreaOf(name, side);
         bool alongX = side is localization.top or localization.bottom or localization.center;
@@ -304,16 +283,6 @@ public static class PlaceholderItems
         p.FillPolygon(points, Paint.Radial(centre, radius, Painter.Shade(c, 0.3f), Painter.Shade(c, -0.2f)));
     }
 
-    private static Sprite PaintFigure(Color skin) =>
-        SpriteFactory.Paint("placeholder_figure", 40, 256, PixelsPerUnit, p =>
-        {
-            p.FillCircle(new Vector2(20, 236), 18, skin);
-            p.FillRoundedRect(new Rect(6, 110, 28, 106), 8, skin);
-            p.FillRoundedRect(new Rect(8, 0, 10, 112), 4, Painter.Shade(skin, -0.2f));
-            p.FillRoundedRect(new Rect(22, 0, 10, 112), 4, Painter.Shade(skin, -0.2f));
-            p.Outline(new Color(0.1f, 0.1f, 0.1f, 1f), 1.5f);
-        }, new Vector2(0.5f, 0f));
-
     private static Sprite PaintIcon(string name, Look look, Color c, int level)
     {
         Sprite picture = PaintArt(look, c, look is Look.Barrel or Look.Emitter or Look.Launcher ? 0.45f : 0.6f, 0.6f, level);
@@ -331,16 +300,6 @@ public static class PlaceholderItems
         sprite.name = name;
         return sprite;
     }
-
-    private static Sprite PaintCharacterIcon(string name, Color skin) =>
-        SpriteFactory.Paint(name, 96, 96, 96, p =>
-        {
-            p.FillRoundedRect(new Rect(26, 0, 44, 50), 12, Painter.Shade(skin, -0.15f));
-            p.FillCircle(new Vector2(48, 66), 24, Paint.Radial(new Vector2(42, 72), 28, Painter.Shade(skin, 0.3f), skin));
-            p.FillCircle(new Vector2(40, 68), 3.5f, new Color(0.1f, 0.1f, 0.1f));
-            p.FillCircle(new Vector2(56, 68), 3.5f, new Color(0.1f, 0.1f, 0.1f));
-            p.Outline(new Color(0.1f, 0.1f, 0.1f, 1f), 2f);
-        }, new Vector2(0.5f, 0.5f));
 
     private static Sprite HoleSprite()
     {

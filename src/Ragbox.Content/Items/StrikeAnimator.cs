@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items;
 
 /// <summary>
 /// The animator of a part that strikes once per "active" trigger and springs back: a rest clip

@@ -1,9 +1,11 @@
 using System.Collections;
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Catalogue;
 using Object = Ragbox.Engine.Object;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Scenarios;
 
 /// <summary>
 /// One melee weapon or machine against two characters in the real game scene: the scene builder

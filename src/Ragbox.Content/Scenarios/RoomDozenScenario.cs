@@ -1,5 +1,5 @@
 using Ragbox.Engine;
-using static Ragbox.Content.GameSceneLayout;
+using static Ragbox.Content.GameScene.GameSceneLayout;
 
 namespace Ragbox.Content.Scenarios;
 

@@ -1,3 +1,4 @@
+using Ragbox.Content.GameScene;
 namespace Ragbox.Content.Scenarios;
 
 /// <summary>

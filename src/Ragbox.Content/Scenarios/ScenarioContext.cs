@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.GameScene;
 
 namespace Ragbox.Content.Scenarios;
 

@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
 
 namespace Ragbox.Content.Scenarios;
 

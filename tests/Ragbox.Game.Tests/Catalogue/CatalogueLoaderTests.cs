@@ -1,5 +1,6 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Catalogue;
 
 namespace Ragbox.Game.Tests.Catalogue;
 

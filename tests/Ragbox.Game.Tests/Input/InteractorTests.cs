@@ -1,6 +1,8 @@
 using Ragbox.Content;
 using Ragbox.Content.Scenarios;
 using Ragbox.Engine;
+using Ragbox.Content.Characters;
+using Ragbox.Content.GameScene;
 
 namespace Ragbox.Game.Tests.Input;
 

@@ -1,5 +1,6 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Housing;
 
 namespace Ragbox.Game.Tests;
 
@@ -37,7 +38,7 @@ internal static class ItemFixture
             wrapper.AddComponent<ItemSceneController>();
             var weapon = new GameObject("Weapon");
             item = weapon.AddComponent<CountingItem>();
-            GameObject root = Housing.Wrap(weapon, localization.bottom, 1f, new Vector2(0, -0.6f), new Vector2(0, 0.4f));
+            GameObject root = Hatch.Wrap(weapon, localization.bottom, 1f, new Vector2(0, -0.6f), new Vector2(0, 0.4f));
             root.transform.SetParent(wrapper.transform, false);
             housing = root.GetComponent<SlideInsideBase>()!;
         });

@@ -1,5 +1,6 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Housing;
 
 namespace Ragbox.Game.Tests.Melee;
 

@@ -1,5 +1,8 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Characters;
+using Ragbox.Content.Items.Melee;
+using Ragbox.Content.Items;
 
 namespace Ragbox.Game.Tests.Melee;
 
@@ -38,7 +41,7 @@ public sealed class MeleeRig : IDisposable
     /// <summary>A variant from the real catalogue template at the origin, placed in edit mode and through its first frame.</summary>
     public GameObject Spawn(string templateName)
     {
-        Template template = MeleeTemplates.Find(templateName) ?? throw new ArgumentException("no template " + templateName);
+        Template template = ItemRegistry.Shared.Find(templateName) ?? throw new ArgumentException("no template " + templateName);
         GameObject variant = Object.Instantiate(template, Vector3.zero, Quaternion.identity);
         World.Frames(1);
         return variant;

@@ -1,5 +1,7 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Scenarios;
 
 namespace Ragbox.Game.Tests.Melee;
 

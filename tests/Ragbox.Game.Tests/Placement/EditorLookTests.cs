@@ -1,5 +1,7 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Housing;
 
 namespace Ragbox.Game.Tests.Placement;
 

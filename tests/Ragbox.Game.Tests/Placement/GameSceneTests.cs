@@ -1,25 +1,13 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Catalogue;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Items;
 
 namespace Ragbox.Game.Tests.Placement;
 
 public class GameSceneTests
 {
-    [Fact]
-    public void Every_catalogue_variant_has_a_template_and_every_level_an_icon()
-    {
-        using var world = new GameWorld();
-        ItemCatalogue catalogue = CatalogueLoader.LoadEmbedded(PlaceholderItems.Find, PlaceholderItems.Icon);
-
-        Assert.Empty(world.Warnings);
-        Assert.NotEmpty(catalogue.All);
-        Assert.All(catalogue.All.SelectMany(i => i.Levels), level =>
-        {
-            Assert.NotNull(level.sprt);
-            Assert.All(level.Localizations, v => Assert.NotNull(v.prefap));
-        });
-    }
-
     [Fact]
     public void A_wall_item_waits_in_the_room_in_edit_mode_and_slides_out_of_its_hatch_when_play_starts()
     {

@@ -1,5 +1,6 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
 
 namespace Ragbox.Game.Tests.Placement;
 

@@ -146,7 +146,7 @@ public class SelectionBarTests
         scene.Frames(2);
         SelectObjectBarItem entry = Entries(scene).First(e => e.currentObect!.itemName == "Saw");
         scene.Tap(GameSceneWorld.ScreenOf(entry));
-        var cell = new Vector3Int(0, Ragbox.Content.GameSceneLayout.MinRow, 0);
+        var cell = new Vector3Int(0, Ragbox.Content.GameScene.GameSceneLayout.MinRow, 0);
         scene.TapCell(cell);
         Assert.True(entry.isSelected);
 

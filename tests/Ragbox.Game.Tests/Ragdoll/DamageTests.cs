@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Content.Effects;
 using static Ragbox.Game.Tests.RagdollFixture;
 
 namespace Ragbox.Game.Tests;
@@ -125,7 +126,7 @@ public class DamageTests
     {
         using var w = new GameWorld();
         Manager(w, play: true);
-        BloodEffectPooling pool = Object.Instantiate(Ragbox.Content.EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
+        BloodEffectPooling pool = Object.Instantiate(Ragbox.Content.Effects.EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
         GameObject wall = Floor(w, hurts: true);
         RagdollController r = Character(w, new Vector3(0, 3, 0));
         w.Frames(2);
@@ -147,7 +148,7 @@ public class DamageTests
         GameManager.Instance.bodyHitClips = new[] { AudioClip.Create("hit", 4410, 1, 44100, false) };
         var output = (RecordingAudioOutput)w.Engine.AudioOutput;
         CoinCollection coins = Coins(w);
-        BloodEffectPooling pool = Object.Instantiate(Ragbox.Content.EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
+        BloodEffectPooling pool = Object.Instantiate(Ragbox.Content.Effects.EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
         GameObject wall = Floor(w, hurts: true);
         RagdollController r = Character(w, new Vector3(0, 3, 0));
         w.Frames(8); // past the body-hit sound spacing, so the first hit is heard

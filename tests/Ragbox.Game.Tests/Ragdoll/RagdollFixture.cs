@@ -1,6 +1,8 @@
 using System.Reflection;
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Characters;
+using Ragbox.Content.Effects;
 
 namespace Ragbox.Game.Tests;
 

@@ -1,5 +1,6 @@
 using Ragbox.Content;
 using Ragbox.Engine;
+using Ragbox.Content.Effects;
 using static Ragbox.Game.Tests.RagdollFixture;
 
 namespace Ragbox.Game.Tests;

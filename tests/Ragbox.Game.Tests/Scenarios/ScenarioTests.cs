@@ -1,6 +1,7 @@
 using Ragbox.Content;
 using Ragbox.Content.Scenarios;
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
 
 namespace Ragbox.Game.Tests.Scenarios;
 

@@ -1,7 +1,9 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Housing;
+using Ragbox.Content.Items.Melee;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Machines;
 
 /// <summary>
 /// The guillotines: a weighted blade between two rails hung from the ceiling. A sensor below the
@@ -23,19 +25,19 @@ public static class GuillotineTemplates
     public static GameObject Build(int level)
     {
         var (width, height) = Levels[level];
-        var (root, mount) = Housing.Build($"guillotine{level}_top", localization.top, width + 0.4f, new Vector2(0, -0.4f), Vector2.zero);
-        var frame = new GameObject("Guillotine") { layer = Housing.ItemLayer };
+        var (root, mount) = Hatch.Build($"guillotine{level}_top", localization.top, width + 0.4f, new Vector2(0, -0.4f), Vector2.zero);
+        var frame = new GameObject("Guillotine") { layer = Hatch.ItemLayer };
         frame.transform.SetParent(mount.transform, false);
         frame.transform.localPosition = new Vector3(0, -0.4f, 0);
-        Housing.Art(frame, "RailL", MeleeArt.Plate(0.12f, Reach), new Vector2(-width * 0.5f - 0.1f, Reach * 0.5f), -3);
-        Housing.Art(frame, "RailR", MeleeArt.Plate(0.12f, Reach), new Vector2(width * 0.5f + 0.1f, Reach * 0.5f), -3);
-        Housing.Art(frame, "Beam", MeleeArt.Plate(width + 0.4f, 0.18f), new Vector2(0, 0.15f), 1);
+        Hatch.Art(frame, "RailL", MeleeArt.Plate(0.12f, Reach), new Vector2(-width * 0.5f - 0.1f, Reach * 0.5f), -3);
+        Hatch.Art(frame, "RailR", MeleeArt.Plate(0.12f, Reach), new Vector2(width * 0.5f + 0.1f, Reach * 0.5f), -3);
+        Hatch.Art(frame, "Beam", MeleeArt.Plate(width + 0.4f, 0.18f), new Vector2(0, 0.15f), 1);
 
-        Transform startPoint = Housing.Point(frame, "BladeUp", new Vector2(0, 0.3f + height * 0.5f));
-        Transform endPoint = Housing.Point(frame, "BladeDown", new Vector2(0, Reach - height * 0.5f));
+        Transform startPoint = Hatch.Point(frame, "BladeUp", new Vector2(0, 0.3f + height * 0.5f));
+        Transform endPoint = Hatch.Point(frame, "BladeDown", new Vector2(0, Reach - height * 0.5f));
 
         // The blade's art has its edge at the bottom; in the frame, which points down, it is turned over.
-        GameObject blade = Housing.Art(frame, "Blade", MeleeArt.GuillotineBlade(width, height), startPoint.localPosition, degrees: 180);
+        GameObject blade = Hatch.Art(frame, "Blade", MeleeArt.GuillotineBlade(width, height), startPoint.localPosition, degrees: 180);
         Rigidbody2D body = blade.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         BoxCollider2D edge = blade.AddComponent<BoxCollider2D>();
@@ -57,7 +59,7 @@ public static class GuillotineTemplates
         // A slow start and a fall that speeds up to the bottom, where it lands at about t = 0.55.
         guillotine.curve = new AnimationCurve(new Keyframe(0, 0, 0, 0), new Keyframe(0.55f, 1, 3.6f, 0), new Keyframe(1, 1, 0, 0));
         guillotine.pushSounds = MeleeSounds.Swish;
-        guillotine.healVisible = Housing.Bar(root);
+        guillotine.healVisible = Hatch.Bar(root);
         return root;
     }
 }

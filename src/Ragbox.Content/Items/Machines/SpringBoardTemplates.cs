@@ -1,7 +1,9 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Housing;
+using Ragbox.Content.Items.Melee;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Machines;
 
 /// <summary>
 /// The spring boards: a sprung plate set in the floor that throws what stands on it up into the
@@ -18,16 +20,16 @@ public static class SpringBoardTemplates
     /// <summary>Builds one spring board; its mount frame points up into the room.</summary>
     public static GameObject Build(int level)
     {
-        var (root, mount) = Housing.Build($"springboard{level}_bottom", localization.bottom, Width + 0.2f, new Vector2(0, -0.35f), Vector2.zero);
-        var board = new GameObject("SpringBoard") { layer = Housing.ItemLayer };
+        var (root, mount) = Hatch.Build($"springboard{level}_bottom", localization.bottom, Width + 0.2f, new Vector2(0, -0.35f), Vector2.zero);
+        var board = new GameObject("SpringBoard") { layer = Hatch.ItemLayer };
         board.transform.SetParent(mount.transform, false);
         board.transform.localPosition = new Vector3(0, -0.35f, 0);
 
-        GameObject plate = Housing.Art(board, "Plate", MeleeArt.Board(Width, 0.16f), new Vector2(0, 0.1f), 1);
+        GameObject plate = Hatch.Art(board, "Plate", MeleeArt.Board(Width, 0.16f), new Vector2(0, 0.1f), 1);
         Rigidbody2D plateBody = plate.AddComponent<Rigidbody2D>();
         plateBody.bodyType = RigidbodyType2D.Kinematic;
         plate.AddComponent<BoxCollider2D>().size = new Vector2(Width, 0.16f);
-        Housing.Art(board, "Spring", MeleeArt.Plate(0.14f, 0.3f), new Vector2(0, -0.08f), -1);
+        Hatch.Art(board, "Spring", MeleeArt.Plate(0.14f, 0.3f), new Vector2(0, -0.08f), -1);
 
         BoxCollider2D sensor = board.AddComponent<BoxCollider2D>();
         sensor.isTrigger = true;
@@ -39,7 +41,7 @@ public static class SpringBoardTemplates
         spring.SpringDirection = Vector2.up;
         spring.pushAudioClip = MeleeSounds.Spring;
         spring.m_anim = BounceAnimator(board);
-        spring.healVisible = Housing.Bar(root);
+        spring.healVisible = Hatch.Bar(root);
         return root;
     }
 

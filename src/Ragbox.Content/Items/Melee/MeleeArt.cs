@@ -1,7 +1,7 @@
 using Ragbox.Content.Art;
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
 /// The painted look of the melee weapons and machines. Each sprite is painted once and shared:

@@ -1,7 +1,7 @@
 using Ragbox.Content.Sound;
 using Ragbox.Engine;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>The synthesised clips of the melee weapons and machines, made once and shared.</summary>
 public static class MeleeSounds

@@ -1,7 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Housing;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
 /// The morning stars, hung from the ceiling: level 0 a spiked ball on a chain, raised to the side so
@@ -19,11 +20,11 @@ public static class MorningStarTemplates
     /// <summary>Builds one morning star; its mount frame points down into the room.</summary>
     public static GameObject Build(int level)
     {
-        var (root, mount) = Housing.Build($"morningstar{level}_top", localization.top, level == 1 ? 2.8f : 0.8f, new Vector2(0, -0.3f), Vector2.zero);
-        var star = new GameObject("MorningStar") { layer = Housing.ItemLayer };
+        var (root, mount) = Hatch.Build($"morningstar{level}_top", localization.top, level == 1 ? 2.8f : 0.8f, new Vector2(0, -0.3f), Vector2.zero);
+        var star = new GameObject("MorningStar") { layer = Hatch.ItemLayer };
         star.transform.SetParent(mount.transform, false);
         star.transform.localPosition = new Vector3(0, -0.3f, 0);
-        ItemHeathVisible bar = Housing.Bar(root);
+        ItemHeathVisible bar = Hatch.Bar(root);
         switch (level)
         {
             case 0:
@@ -69,8 +70,8 @@ public static class MorningStarTemplates
         controller.healVisible = bar;
         controller.pushAudioClip = MeleeSounds.Clank;
         (GameObject weight, _) = SwingingWeight(star, 0.36f, 9f);
-        Housing.Art(weight, "ClawL", MeleeArt.Spike(0.2f, 0.55f), new Vector2(-0.5f, 0), 1, -90);
-        Housing.Art(weight, "ClawR", MeleeArt.Spike(0.2f, 0.55f), new Vector2(0.5f, 0), 1, 90);
+        Hatch.Art(weight, "ClawL", MeleeArt.Spike(0.2f, 0.55f), new Vector2(-0.5f, 0), 1, -90);
+        Hatch.Art(weight, "ClawR", MeleeArt.Spike(0.2f, 0.55f), new Vector2(0.5f, 0), 1, 90);
         CircleCollider2D reach = weight.AddComponent<CircleCollider2D>();
         reach.isTrigger = true;
         reach.radius = 0.85f;
@@ -92,7 +93,7 @@ public static class MorningStarTemplates
 
     private static Rigidbody2D Anchor(GameObject star, string name, Vector2 at)
     {
-        GameObject anchor = Housing.Art(star, name, MeleeArt.Anchor(0.12f), at, 1);
+        GameObject anchor = Hatch.Art(star, name, MeleeArt.Anchor(0.12f), at, 1);
         Rigidbody2D body = anchor.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         return body;
@@ -100,7 +101,7 @@ public static class MorningStarTemplates
 
     private static GameObject Weight(GameObject star, Vector2 at, float radius, float mass)
     {
-        GameObject weight = Housing.Art(star, "Weight", MeleeArt.SpikedBall(radius * 1.35f), at, 2);
+        GameObject weight = Hatch.Art(star, "Weight", MeleeArt.SpikedBall(radius * 1.35f), at, 2);
         Rigidbody2D body = weight.AddComponent<Rigidbody2D>();
         body.mass = mass;
         body.drag = 0.02f;
@@ -134,7 +135,7 @@ public static class MorningStarTemplates
         line.startWidth = line.endWidth = 0.07f;
         line.startColor = line.endColor = new Color(0.35f, 0.33f, 0.3f);
         line.texture = MeleeArt.Strand;
-        line.sortingOrder = Housing.WeaponOrder;
+        line.sortingOrder = Hatch.WeaponOrder;
         RopeBridge rope = go.AddComponent<RopeBridge>();
         rope.StartPoint = from;
         rope.EndPoint = to;

@@ -1,7 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Housing;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
 /// The saws: a blade on a wheel joint whose motor spins it, held at the hatch mouth by a stiff
@@ -22,12 +23,12 @@ public static class SawTemplates
     {
         var (radius, speed, attackForce) = Levels[level];
         Vector2 show = new(0, radius + 0.05f), hide = new(0, -radius - 0.1f);
-        var (root, mount) = Housing.Build($"saw{level}_{MeleeTemplates.Side(side)}", side, 2 * radius + 0.2f, hide, show);
+        var (root, mount) = Hatch.Build($"saw{level}_{ItemNames.Side(side)}", side, 2 * radius + 0.2f, hide, show);
         // The frame the blade hangs from: it never moves by itself, only with the placed item.
         Rigidbody2D frame = mount.AddComponent<Rigidbody2D>();
         frame.bodyType = RigidbodyType2D.Kinematic;
 
-        GameObject blade = Housing.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
+        GameObject blade = Hatch.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
         Rigidbody2D body = blade.AddComponent<Rigidbody2D>();
         body.mass = 6 + 4 * radius;
         body.gravityScale = 0;
@@ -41,7 +42,7 @@ public static class SawTemplates
         wheel.autoConfigureConnectedAnchor = false;
         wheel.anchor = Vector2.zero;
         wheel.connectedAnchor = show;
-        wheel.suspension = new JointSuspension2D(0.8f, 6f, Housing.Angle(side) + 90);
+        wheel.suspension = new JointSuspension2D(0.8f, 6f, Hatch.Angle(side) + 90);
         // The blade spins from the start of play; its first timed use only re-sets the same speed.
         wheel.motor = new JointMotor2D(speed, 10000);
         wheel.useMotor = true;
@@ -50,7 +51,7 @@ public static class SawTemplates
         saw.speed = speed;
         saw.attackForce = attackForce;
         saw.join = wheel;
-        saw.healVisible = Housing.Bar(root);
+        saw.healVisible = Hatch.Bar(root);
         return root;
     }
 }

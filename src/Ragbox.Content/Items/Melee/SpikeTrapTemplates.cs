@@ -1,7 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Housing;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
 /// The spike traps: a row of spikes in a shallow housing that thrust out across the sensor strip
@@ -25,20 +26,20 @@ public static class SpikeTrapTemplates
     {
         var (count, length, reach) = Levels[level];
         float rowWidth = count * (SpikeWidth + 0.06f);
-        var (root, mount) = Housing.Build($"spiketrap{level}_{MeleeTemplates.Side(side)}", side, rowWidth + 0.2f, new Vector2(0, -0.15f), Vector2.zero);
-        var trapObject = new GameObject("SpikeTrap") { layer = Housing.ItemLayer };
+        var (root, mount) = Hatch.Build($"spiketrap{level}_{ItemNames.Side(side)}", side, rowWidth + 0.2f, new Vector2(0, -0.15f), Vector2.zero);
+        var trapObject = new GameObject("SpikeTrap") { layer = Hatch.ItemLayer };
         trapObject.transform.SetParent(mount.transform, false);
         trapObject.transform.localPosition = new Vector3(0, -0.15f, 0);
-        Housing.Art(trapObject, "Base", MeleeArt.Plate(rowWidth + 0.1f, 0.14f), new Vector2(0, -0.05f), 2);
+        Hatch.Art(trapObject, "Base", MeleeArt.Plate(rowWidth + 0.1f, 0.14f), new Vector2(0, -0.05f), 2);
 
         // Retracted, a spike's tip sits at the wall's face; extended, its middle is `reach` out.
-        Transform start = Housing.Point(trapObject, "Start", new Vector2(0, -length * 0.5f));
-        Transform end = Housing.Point(trapObject, "End", new Vector2(0, reach));
+        Transform start = Hatch.Point(trapObject, "Start", new Vector2(0, -length * 0.5f));
+        Transform end = Hatch.Point(trapObject, "End", new Vector2(0, reach));
         var spikes = new Rigidbody2D[count];
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) * 0.5f) * (SpikeWidth + 0.06f);
-            GameObject spike = Housing.Art(trapObject, "Spike" + i, MeleeArt.Spike(SpikeWidth, length), new Vector2(x, -length * 0.5f), -1);
+            GameObject spike = Hatch.Art(trapObject, "Spike" + i, MeleeArt.Spike(SpikeWidth, length), new Vector2(x, -length * 0.5f), -1);
             Rigidbody2D body = spike.AddComponent<Rigidbody2D>();
             body.bodyType = RigidbodyType2D.Kinematic;
             BoxCollider2D point = spike.AddComponent<BoxCollider2D>();
@@ -62,7 +63,7 @@ public static class SpikeTrapTemplates
         trap.slashTime = 0.5f;
         // A hard jab: most of the way out in the first third, then the last bit eased in.
         trap.curve = new AnimationCurve(new Keyframe(0, 0, 0, 3), new Keyframe(0.35f, 0.9f, 1, 1), new Keyframe(1, 1, 0, 0));
-        trap.healVisible = Housing.Bar(root);
+        trap.healVisible = Hatch.Bar(root);
         return root;
     }
 }

@@ -1,7 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.Housing;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
 /// The spring gloves: a boxing glove on a coiled spring in a side wall that punches the crowd in
@@ -25,10 +26,10 @@ public static class SpringGlovesTemplates
     {
         var (gloves, pushForce) = Levels[level];
         float height = gloves * 0.7f;
-        var (root, mount) = Housing.Build($"springgloves{level}_{MeleeTemplates.Side(side)}", side, height + 0.2f, new Vector2(0, -0.6f), Vector2.zero);
+        var (root, mount) = Hatch.Build($"springgloves{level}_{ItemNames.Side(side)}", side, height + 0.2f, new Vector2(0, -0.6f), Vector2.zero);
 
         // The gloves' own frame: +x into the room, so their right direction is the punch.
-        var glovesObject = new GameObject("SpringGloves") { layer = Housing.ItemLayer };
+        var glovesObject = new GameObject("SpringGloves") { layer = Hatch.ItemLayer };
         glovesObject.transform.SetParent(mount.transform, false);
         glovesObject.transform.localPosition = new Vector3(0, -0.6f, 0);
         glovesObject.transform.localRotation = Quaternion.Euler(0, 0, 90);
@@ -36,12 +37,12 @@ public static class SpringGlovesTemplates
         var fist = new GameObject("Fist");
         fist.transform.SetParent(glovesObject.transform, false);
         fist.transform.localPosition = new Vector3(0.45f, 0);
-        Transform start = Housing.Point(glovesObject, "SpringStart", Vector2.zero);
-        Transform end = Housing.Point(fist, "SpringEnd", new Vector2(-0.2f, 0));
+        Transform start = Hatch.Point(glovesObject, "SpringStart", Vector2.zero);
+        Transform end = Hatch.Point(fist, "SpringEnd", new Vector2(-0.2f, 0));
         for (int i = 0; i < gloves; i++)
         {
             float y = (i - (gloves - 1) * 0.5f) * 0.7f;
-            Housing.Art(fist, "Glove" + i, MeleeArt.Glove(0.55f, 0.5f), new Vector2(0.05f, y));
+            Hatch.Art(fist, "Glove" + i, MeleeArt.Glove(0.55f, 0.5f), new Vector2(0.05f, y));
         }
 
         var spring = glovesObject.AddComponent<LineRenderer>();
@@ -49,7 +50,7 @@ public static class SpringGlovesTemplates
         spring.startWidth = spring.endWidth = 0.12f * gloves;
         spring.startColor = spring.endColor = new Color(0.55f, 0.57f, 0.6f);
         spring.texture = MeleeArt.Strand;
-        spring.sortingOrder = Housing.WeaponOrder - 1;
+        spring.sortingOrder = Hatch.WeaponOrder - 1;
 
         BoxCollider2D sensor = glovesObject.AddComponent<BoxCollider2D>();
         sensor.isTrigger = true;
@@ -71,7 +72,7 @@ public static class SpringGlovesTemplates
         puff.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 10, 16) });
         puff.shape.shapeType = ParticleSystemShapeType.Circle;
         puff.shape.radius = 0.1f;
-        burst.AddComponent<ParticleSystemRenderer>().sortingOrder = Housing.WeaponOrder + 4;
+        burst.AddComponent<ParticleSystemRenderer>().sortingOrder = Hatch.WeaponOrder + 4;
 
         SpringGloves gloveItem = glovesObject.AddComponent<SpringGloves>();
         gloveItem.pushForce = pushForce;
@@ -81,7 +82,7 @@ public static class SpringGlovesTemplates
         gloveItem.punchEffect = puff;
         gloveItem.pushSounds = MeleeSounds.Punch;
         gloveItem.m_anim = PunchAnimator(glovesObject);
-        gloveItem.healVisible = Housing.Bar(root);
+        gloveItem.healVisible = Hatch.Bar(root);
         return root;
     }
 

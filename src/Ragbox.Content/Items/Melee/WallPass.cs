@@ -1,7 +1,8 @@
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
 using Object = Ragbox.Engine.Object;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
 /// Lets a weapon's own loose parts pass through the room's walls. A saw blade waits in its hatch

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game;
 
-namespace Ragbox.Content;
+namespace Ragbox.Content.Housing;
 
 /// <summary>
 /// Builds the root of one wall-mounted variant: the hatch (<see cref="SlideInsideBase"/> with its
@@ -11,7 +11,7 @@ namespace Ragbox.Content;
 /// ceiling and both side walls. The root itself stays unturned: whoever places the variant sets
 /// its rotation.
 /// </summary>
-public static class Housing
+public static class Hatch
 {
     /// <summary>Physics layer of the weapons' own parts (the default layer: they meet bodies and walls).</summary>
     public const int ItemLayer = 0;

@@ -1,0 +1,29 @@
+using Ragbox.Game;
+using static Ragbox.Content.Items.ItemNames;
+
+namespace Ragbox.Content.Items.Melee;
+
+/// <summary>The melee weapons: morning stars, saws, spike traps and spring gloves, every level and side the catalogue lists.</summary>
+public sealed class MeleeFamily : ItemFamily
+{
+    public override void Register(ItemRegistry registry)
+    {
+        localization[] everyWall = { localization.bottom, localization.left, localization.right, localization.top };
+        localization[] spikeWalls = { localization.top, localization.left, localization.right };
+        localization[] sideWalls = { localization.left, localization.right };
+        for (int level = 0; level < 3; level++)
+        {
+            int l = level;
+            registry.Add(Template("morningstar", l, localization.top), () => MorningStarTemplates.Build(l));
+            foreach (localization side in everyWall) registry.Add(Template("saw", l, side), () => SawTemplates.Build(l, side));
+            foreach (localization side in spikeWalls) registry.Add(Template("spiketrap", l, side), () => SpikeTrapTemplates.Build(l, side));
+            foreach (localization side in sideWalls) registry.Add(Template("springgloves", l, side), () => SpringGlovesTemplates.Build(l, side));
+
+            registry.AddIcon(Icon("morningstar", l), () => ItemIcons.Compose(Icon("morningstar", l), l, (MeleeArt.SpikedBall(0.3f), 0)));
+            registry.AddIcon(Icon("saw", l), () => ItemIcons.Compose(Icon("saw", l), l, (MeleeArt.SawBlade(0.55f), 0)));
+            registry.AddIcon(Icon("spiketrap", l), () => ItemIcons.Compose(Icon("spiketrap", l), l,
+                (MeleeArt.Spike(0.14f, 0.5f), 0), (MeleeArt.Spike(0.14f, 0.5f), 0), (MeleeArt.Spike(0.14f, 0.5f), 0)));
+            registry.AddIcon(Icon("springgloves", l), () => ItemIcons.Compose(Icon("springgloves", l), l, (MeleeArt.Glove(0.4f, 0.34f), 0)));
+        }
+    }
+}

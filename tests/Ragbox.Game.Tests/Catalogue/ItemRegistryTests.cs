@@ -1,0 +1,68 @@
+using Ragbox.Content.Catalogue;
+using Ragbox.Content.Items;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Catalogue;
+
+public class ItemRegistryTests
+{
+    /// <summary>
+    /// Catalogue items whose variants are still stand-ins, by item id. A family that lands takes its
+    /// id out of this list; the test then holds it to answering every level and side for real.
+    /// </summary>
+    private static readonly HashSet<int> StandIns = [20, 21, 22, 23, 24, 25, 26, 27, 28, 30, 31, 32, 33, 34];
+
+    [Fact]
+    public void Every_catalogue_variant_is_answered_by_its_family_unless_its_item_is_listed_as_a_stand_in()
+    {
+        using var world = new GameWorld();
+        ItemRegistry registry = ItemRegistry.Shared;
+        ItemCatalogue catalogue = registry.LoadCatalogue();
+
+        var wrong = new List<string>();
+        foreach (ItemObject item in catalogue.All)
+            foreach ((LevelItem level, int index) in item.Levels.Select((l, i) => (l, i)))
+                foreach (Localization variant in level.Localizations)
+                {
+                    string name = catalogue.TemplateName(variant);
+                    bool real = registry.IsReal(name), expected = !StandIns.Contains(item.itemID);
+                    if (real != expected)
+                        wrong.Add($"{item.itemName} (id {item.itemID}) level {index} {variant.position}: '{name}' is {(real ? "real" : "a stand-in")}, expected {(expected ? "real" : "a stand-in")}");
+                }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Fact]
+    public void Every_catalogue_variant_binds_a_template_and_every_level_an_icon_with_no_warnings()
+    {
+        using var world = new GameWorld();
+        ItemCatalogue catalogue = ItemRegistry.Shared.LoadCatalogue();
+
+        Assert.Empty(world.Warnings);
+        Assert.NotEmpty(catalogue.All);
+        Assert.All(catalogue.All.SelectMany(i => i.Levels), level =>
+        {
+            Assert.NotNull(level.sprt);
+            Assert.All(level.Localizations, v => Assert.NotNull(v.prefap));
+        });
+    }
+
+    [Fact]
+    public void Every_registered_template_is_named_by_the_catalogue_and_builds_a_character_or_an_item()
+    {
+        using var world = new GameWorld();
+        ItemRegistry registry = ItemRegistry.Shared;
+        ItemCatalogue catalogue = registry.LoadCatalogue();
+        var named = catalogue.All.SelectMany(i => i.Levels).SelectMany(l => l.Localizations).Select(catalogue.TemplateName).ToHashSet();
+
+        Assert.DoesNotContain(registry.TemplateNames, n => !named.Contains(n));
+        foreach (string name in registry.TemplateNames)
+        {
+            GameObject built = Object.Instantiate(registry.Find(name)!, Vector3.zero, Quaternion.identity);
+            Assert.True(built.GetComponentInChildren<RagdollController>() is not null || built.GetComponentInChildren<ItemController>() is not null,
+                $"{name} builds no character and no item behaviour");
+            Object.DestroyImmediate(built);
+        }
+        Assert.Empty(world.Errors);
+    }
+}
