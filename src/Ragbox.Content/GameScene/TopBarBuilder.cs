@@ -1,0 +1,81 @@
+using Ragbox.Engine;
+using Ragbox.Game;
+using static Ragbox.Content.GameScene.GameSceneLayout;
+using static Ragbox.Content.GameScene.GameSceneWidgets;
+
+namespace Ragbox.Content.GameScene;
+
+/// <summary>
+/// The game screen's top bar: home at the left, the gold counter with its more-gold button, play/pause
+/// and restart (with its advertisement mark) in the middle, upgrade at the right; and the upgrade
+/// screen the upgrade button opens.
+/// </summary>
+public static class TopBarBuilder
+{
+    /// <summary>What the rest of the scene wires to.</summary>
+    public sealed class Parts
+    {
+        public required SceneController topBar;
+        public required UISelectedButtton playPause;
+        public required ButtonClick restart;
+        public required GameObject reloadVideoMark;
+        public required ButtonClick addCoin;
+        public required GameObject upgradePanel;
+
+        /// <summary>The gold counter's coin icon: hit coins fly to it.</summary>
+        public required RectTransform goldCoin;
+    }
+
+    public static Parts Build(Transform canvas)
+    {
+        RectTransform top = Stretch("TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), TopBarHeight, new Vector2(0.5f, 1));
+        top.gameObject.AddComponent<Image>().color = BarColour;
+
+        ButtonClick home = IconButton<ButtonClick>("HomeButton", top, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(84, 84), "home", new Color(0.3f, 0.45f, 0.7f));
+        RectTransform gold = Element("GoldPanel", top, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(300, 76));
+        gold.gameObject.AddComponent<Image>().sprite = GameSceneArt.Panel("gold", new Color(0.2f, 0.22f, 0.27f));
+        RectTransform goldCoin = Element("Coin", gold, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
+        goldCoin.gameObject.AddComponent<Image>().sprite = GameSceneArt.Icon("coin");
+        Text goldLabel = Label("GoldLabel", gold, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(170, 60), 40, TextAnchor.MiddleCenter);
+        goldLabel.color = new Color(1f, 0.85f, 0.3f);
+        ButtonClick addCoin = IconButton<ButtonClick>("MoreGoldButton", gold, new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(60, 60), "plus", new Color(0.2f, 0.6f, 0.25f));
+
+        UISelectedButtton playPause = IconButton<UISelectedButtton>("PlayPauseButton", top, new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(96, 84), "play", new Color(0.2f, 0.62f, 0.3f));
+        playPause.igroneInterAds = true;
+        playPause.targetImage = playPause.transform.GetChild(0).GetComponent<Image>();
+        playPause.normal = GameSceneArt.Icon("play");
+        playPause.selected = GameSceneArt.Icon("pause");
+
+        ButtonClick restart = IconButton<ButtonClick>("RestartButton", top, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(96, 84), "restart", new Color(0.75f, 0.45f, 0.15f));
+        RectTransform mark = Element("VideoMark", restart.transform, new Vector2(1, 0), new Vector2(-6, 10), new Vector2(44, 44));
+        mark.gameObject.AddComponent<Image>().sprite = GameSceneArt.Icon("video");
+        mark.GetComponent<Image>()!.raycastTarget = false;
+        mark.gameObject.SetActive(false);
+
+        ButtonClick upgrade = IconButton<ButtonClick>("UpgradeButton", top, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(84, 84), "upgrade", new Color(0.55f, 0.3f, 0.75f));
+        GameObject upgradePanel = UpgradePanel(canvas);
+
+        var topBar = top.gameObject.AddComponent<SceneController>();
+        topBar.homebutton = home;
+        topBar.upgradeButton = upgrade;
+        topBar.goldVisible = goldLabel;
+        topBar.upgradePanel = upgradePanel;
+
+        return new Parts
+        {
+            topBar = topBar, playPause = playPause, restart = restart, reloadVideoMark = mark.gameObject,
+            addCoin = addCoin, upgradePanel = upgradePanel, goldCoin = goldCoin,
+        };
+    }
+
+    /// <summary>The upgrade screen belongs to the economy; until it is built, an empty panel stands in so the button has something to open.</summary>
+    private static GameObject UpgradePanel(Transform canvas)
+    {
+        RectTransform panel = Stretch("UpgradePanel", canvas, Vector2.zero, Vector2.one, 0, new Vector2(0.5f, 0.5f));
+        panel.sizeDelta = Vector2.zero;
+        panel.gameObject.AddComponent<Image>().color = new Color(0.05f, 0.06f, 0.08f, 0.92f);
+        Label("Title", panel, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(900, 80), 48, TextAnchor.MiddleCenter).text = "Upgrades";
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+}
