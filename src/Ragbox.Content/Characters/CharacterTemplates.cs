@@ -12,7 +12,7 @@ namespace Ragbox.Content.Characters;
 public static class CharacterTemplates
 {
     /// <summary>Physics layer of body parts.</summary>
-    public const int BodyLayer = 7;
+    public const int BodyLayer = PhysicsLayers.BodyPart;
 
     /// <summary>One part of the standard body, in world units with the feet at the origin.</summary>
     private sealed record Part(

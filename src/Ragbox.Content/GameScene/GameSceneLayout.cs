@@ -25,7 +25,7 @@ public static class GameSceneLayout
     public const float WallThickness = 0.5f;
 
     /// <summary>Physics layer of the walls.</summary>
-    public const int WallLayer = 9;
+    public const int WallLayer = Ragbox.Game.PhysicsLayers.Wall;
 
     /// <summary>Physics layer of the pick-up areas of placed items: "Ignore Raycast", so no weapon's ray ever stops on one.</summary>
     public const int PickLayer = 2;

@@ -1,8 +1,7 @@
 using Ragbox.Engine;
-using Ragbox.Content.GameScene;
 using Object = Ragbox.Engine.Object;
 
-namespace Ragbox.Content.Items.Melee;
+namespace Ragbox.Game;
 
 /// <summary>
 /// Lets a weapon's own loose parts pass through the room's walls. A saw blade waits in its hatch
@@ -12,7 +11,7 @@ namespace Ragbox.Content.Items.Melee;
 public class WallPass : Behaviour
 {
     /// <summary>Physics layer of the walls the parts pass through.</summary>
-    public int wallLayer = GameSceneLayout.WallLayer;
+    public int wallLayer = PhysicsLayers.Wall;
 
     protected override void Start()
     {
