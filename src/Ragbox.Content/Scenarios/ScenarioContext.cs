@@ -41,11 +41,27 @@ public sealed class ScenarioContext
     /// the bar (level 0): the grid finds the side and a free cell near it, or says "Invalid Location!".
     /// Returns the new wrapper, or null when nothing was placed.
     /// </summary>
-    public ItemSceneController? Place(string itemName, Vector3Int cell)
+    public ItemSceneController? Place(string itemName, Vector3Int cell) =>
+        Placing(Item(itemName), 0, () => Spawner.SingleClicked(ScreenOf(CellCentre(cell))));
+
+    /// <summary>
+    /// Places <paramref name="item"/> at <paramref name="level"/> with its mount on exactly
+    /// <paramref name="cell"/>, as the spawner does once a tap has found the cell: no search for a
+    /// free cell nearby. Returns the new wrapper, or null when the spawner refused.
+    /// </summary>
+    public ItemSceneController? PlaceAt(ItemObject item, int level, Vector3Int cell) =>
+        Placing(item, level, () =>
+        {
+            Spawner.lasPosition = CellCentre(cell);
+            Spawner.CreatItem();
+        });
+
+    /// <summary>Picks <paramref name="item"/> in the bar, places it by <paramref name="place"/>, and puts the pick back; the new wrapper or null.</summary>
+    private ItemSceneController? Placing(ItemObject item, int level, Action place)
     {
         int before = Placed.Length;
-        Spawner.SetSelected(Item(itemName), 0);
-        Spawner.SingleClicked(ScreenOf(CellCentre(cell)));
+        Spawner.SetSelected(item, level);
+        place();
         Spawner.SetUnSelected();
         ItemSceneController[] now = Placed;
         return now.Length > before ? now[^1] : null;

@@ -50,13 +50,22 @@ public sealed class ScenarioRun
     /// <summary>Hands the scripted finger to the input, then ticks one frame of <paramref name="dt"/> seconds.</summary>
     public void Tick(float dt = 1f / 60f)
     {
+        HandFingerToInput();
+        engine.Tick(dt);
+        FramesRun++;
+    }
+
+    /// <summary>
+    /// Presses, moves or lifts the input's first finger to where the scenario left its scripted one;
+    /// for whoever ticks the world itself instead of through <see cref="Tick"/>.
+    /// </summary>
+    public void HandFingerToInput()
+    {
         Vector2? f = Director.Finger;
         if (f is { } p && fingerDown is null) engine.InputHost.TouchDown(FingerId, p);
         else if (f is { } q) engine.InputHost.TouchMove(FingerId, q);
         else if (fingerDown is { } last) engine.InputHost.TouchUp(FingerId, last);
         fingerDown = f;
-        engine.Tick(dt);
-        FramesRun++;
     }
 
     public void Run(int frames, float dt = 1f / 60f)

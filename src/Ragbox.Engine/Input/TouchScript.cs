@@ -22,6 +22,9 @@ public sealed class TouchScript
 
     public InputHost Host => engine.InputHost;
 
+    /// <summary>Runs before each tick, ahead of the steps due: a live source of touches (a scenario's scripted finger) feeds the input here.</summary>
+    public Action? BeforeTick { get; set; }
+
     // ---- at once (before the next tick) --------------------------------------------------------
 
     public TouchScript Press(Vector2 position, int fingerId = 0) { Host.TouchDown(fingerId, position); return this; }
@@ -84,6 +87,7 @@ public sealed class TouchScript
     /// <summary>Applies the steps due now, then ticks one frame.</summary>
     public void Tick(float dt = 1f / 60f)
     {
+        BeforeTick?.Invoke();
         for (int i = 0; i < steps.Count; i++)
         {
             (int f, double t, Action<InputHost> step) = steps[i];

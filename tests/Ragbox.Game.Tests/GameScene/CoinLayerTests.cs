@@ -12,7 +12,7 @@ public class CoinLayerTests
     [InlineData(1280, 1024, true)]
     public void A_hit_coin_starts_at_the_hit_lands_on_the_gold_icon_and_pays_once_two_seconds_later(int width, int height, bool resizeAfterBuild)
     {
-        using var game = new GameSceneFixture(width, height, resizeAfterBuild);
+        using var game = new GameSceneWorld(width, height, resizeAfterBuild);
         CoinCollection coins = game.Coins;
         int start = game.Manager.totalGold, events = 0;
         game.Manager.OnUserGoldUpdated.AddListener(_ => events++);
@@ -26,13 +26,13 @@ public class CoinLayerTests
         Assert.True(coin.activeSelf);
         Assert.Same(coins.canvasRectT, rt.parent);
         // Jittered by up to 0.25 world units each way.
-        Vector2 from = GameSceneFixture.ScreenCentre(rt);
+        Vector2 from = GameSceneWorld.ScreenCentre(rt);
         Assert.InRange(Mathf.Abs(from.x - hitScreen.x), 0, 0.26f * pixelsPerWorldUnit);
         Assert.InRange(Mathf.Abs(from.y - hitScreen.y), 0, 0.26f * pixelsPerWorldUnit);
 
         // Grown by 0.5 s, flown by 1.5 s; the last half second it shrinks where it landed.
         game.World.Seconds(1.6f);
-        Vector2 landed = GameSceneFixture.ScreenCentre(rt), icon = GameSceneFixture.ScreenCentre(game.GoldIcon);
+        Vector2 landed = GameSceneWorld.ScreenCentre(rt), icon = GameSceneWorld.ScreenCentre(game.GoldIcon);
         Assert.InRange(Vector2.Distance(landed, icon) / game.CanvasScale, 0, 2f);
         Assert.Equal((start, 0), (game.Manager.totalGold, events));
 

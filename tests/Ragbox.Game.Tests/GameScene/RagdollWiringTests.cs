@@ -9,16 +9,11 @@ public class RagdollWiringTests
     [Fact]
     public void A_body_slammed_into_a_wall_splashes_from_the_pool_pays_a_flying_coin_two_seconds_later_and_thuds()
     {
-        using var game = new GameSceneFixture(1600, 900);
+        using var game = new GameSceneWorld(1600, 900);
         GameSceneBuilder.Scene s = game.Scene;
         var output = (RecordingAudioOutput)game.Engine.AudioOutput;
-        foreach ((ItemObject who, Vector3Int cell) in new[] { (s.catalogue.characters[0], new Vector3Int(-8, -4, 0)), (s.catalogue.characters[1], new Vector3Int(8, -4, 0)) })
-        {
-            s.spawner.SetSelected(who, 0);
-            s.spawner.lasPosition = (Vector2)s.grid.GetCellCenterWorld(cell);
-            s.spawner.CreatItem();
-            s.spawner.SetUnSelected();
-        }
+        game.PlaceAt(s.catalogue.characters[0], 0, new Vector3Int(-8, -4, 0));
+        game.PlaceAt(s.catalogue.characters[1], 0, new Vector3Int(8, -4, 0));
         game.World.Frames(2);
         RagdollController[] characters = Object.FindObjectsOfType<RagdollController>();
         Assert.Equal(2, characters.Length);

@@ -19,10 +19,9 @@ public class MeleeRoomTests
     [MemberData(nameof(Cases))]
     public void In_the_room_a_variant_slides_out_wounds_both_characters_earns_gold_and_slides_back_in(int itemID, int level, localization side)
     {
-        using var world = new GameWorld(seed: 7);
-        GameSceneBuilder.Scene scene = default!;
-        world.Build(() => scene = MeleeScenarios.Build(new MeleeScenarios.Case(itemID, level, side)));
-        world.Frames(3);
+        using var game = new GameSceneWorld(() => MeleeScenarios.Build(new MeleeScenarios.Case(itemID, level, side)), seed: 7);
+        GameSceneBuilder.Scene scene = game.Scene;
+        game.Frames(1);
 
         ItemSceneController wrapper = Assert.Single(Object.FindObjectsOfType<ItemSceneController>(), w => w.m_currentItem?.itemID == itemID);
         Assert.Equal(level, wrapper.currentLevel);
@@ -46,7 +45,7 @@ public class MeleeRoomTests
         bool slidOut = false;
         for (float t = 0; t < MeleeScenarios.PlayAfter + 40; t += 1f / 60f)
         {
-            world.Frames(1);
+            game.Frames(1);
             if (item.Exists() && housing.showTransform.Exists() && (item.transform.position - housing.showTransform.position).magnitude < 1e-3f) slidOut = true;
             foreach (BodyPath part in lost.Keys)
             {
@@ -68,7 +67,7 @@ public class MeleeRoomTests
         }
         Assert.True(scene.gameManager.totalGold > goldBefore, $"gold stayed at {goldBefore}");
         Assert.False(wrapper.Exists(), "the item never slid back in");
-        Assert.Empty(world.Errors);
+        Assert.Empty(game.Errors);
     }
 
     private static Rect Grown(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
