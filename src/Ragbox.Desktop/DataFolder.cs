@@ -4,7 +4,7 @@ namespace Ragbox.Desktop;
 /// Where saves, the log and screenshots go unless --data-dir names a folder: the place each system
 /// keeps an application's own data, so a player finds them where the system's other games keep theirs.
 /// </summary>
-internal static class DataFolder
+public static class DataFolder
 {
     public enum HostSystem { Linux, Windows, MacOS }
 
