@@ -16,8 +16,8 @@ public class AppIconTests
                 Assert.True(icon.GetPixel(x, y).a < 0.05f, $"{size}: corner ({x}, {y}) is painted; the tile should be rounded");
             Assert.Equal(1f, icon.GetPixel(size / 2, size / 2).a);
 
-            // The head (light skin, upper half) and the crate (warm wood, lower third) are both there.
-            Color head = icon.GetPixel(size / 2, (int)(size * 0.72f));
+            // The forehead (light skin, above the eyes) and the crate (warm wood, lower third) are both there.
+            Color head = icon.GetPixel(size / 2, (int)(size * 0.76f));
             Color wood = icon.GetPixel((int)(size * 0.32f), (int)(size * 0.2f));
             Assert.True(head.r > 0.7f && head.g > 0.6f && head.b > 0.45f, $"{size}: no face at the top, found {head}");
             Assert.True(wood.r > wood.g && wood.g > wood.b && wood.r > 0.4f, $"{size}: no wood at the bottom, found {wood}");
