@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 
 namespace Ragbox.Desktop;
@@ -48,7 +49,7 @@ public sealed record CommandLineOptions
     public static (CommandLineOptions? options, int exitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         var seed = new Option<int?>("--seed") { Description = "Seed of the random source, so a run replays the same way" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the log (default $XDG_DATA_HOME/ragbox, else ~/.local/share/ragbox)", HelpName = "PATH" };
+        var dataDir = new Option<string?>("--data-dir") { Description = $"Folder for saved progress, the log and screenshots (default {DataFolder.Description})", HelpName = "PATH" };
         var window = new Option<(int w, int h)?>("--window")
         {
             Description = "Window size in pixels, e.g. 1600x900",
@@ -79,6 +80,11 @@ public sealed record CommandLineOptions
             seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, scenario, bench, playMode,
         };
 
+        // The built-in --version prints the bare number of whichever program is running (a test
+        // host under the tests); the game answers with its own name and number.
+        foreach (VersionOption v in root.Options.OfType<VersionOption>())
+            v.Action = new PrintVersion();
+
         ParseResult result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -86,7 +92,7 @@ public sealed record CommandLineOptions
             error.WriteLine("Try --help for the options.");
             return (null, UsageError);
         }
-        if (result.Action is HelpAction)
+        if (result.Action is HelpAction or PrintVersion)
         {
             result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return (null, 0);
@@ -96,7 +102,7 @@ public sealed record CommandLineOptions
         return (new CommandLineOptions
         {
             Seed = result.GetValue(seed),
-            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : DefaultDataDirectory(),
+            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } d ? Path.GetFullPath(d) : DataFolder.Default(),
             WindowWidth = size.w,
             WindowHeight = size.h,
             Fullscreen = result.GetValue(fullscreen),
@@ -110,14 +116,13 @@ public sealed record CommandLineOptions
         }, 0);
     }
 
-    /// <summary>$XDG_DATA_HOME/ragbox, else ~/.local/share/ragbox.</summary>
-    public static string DefaultDataDirectory()
+    private sealed class PrintVersion : SynchronousCommandLineAction
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "ragbox");
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(Ragbox.Game.GameVersion.NameAndNumber);
+            return 0;
+        }
     }
 
     private static int? ParseCount(ArgumentResult r, string name, int minimum)

@@ -15,7 +15,7 @@ using Engine = Ragbox.Engine.Engine;
 /// </summary>
 internal sealed class Host : IDisposable
 {
-    private const string Title = "Ragbox";
+    private static readonly string Title = Ragbox.Game.GameVersion.NameAndNumber;
     private const float FixedStep = 1f / 60f;
 
     private readonly CommandLineOptions options;
@@ -112,6 +112,7 @@ internal sealed class Host : IDisposable
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
         windowOpen = true;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (back, close a panel); the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);

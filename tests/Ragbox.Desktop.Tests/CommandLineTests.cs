@@ -67,11 +67,30 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_name_and_the_one_version_number_of_the_build()
+    {
+        var output = new StringWriter();
+
+        var (options, exitCode) = CommandLineOptions.Parse(["--version"], output, TextWriter.Null);
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.Equal($"Ragbox {RepositoryVersion()}", output.ToString().Trim());
+    }
+
+    [Fact]
     public void The_executable_itself_exits_2_on_a_bad_window_size()
     {
         var run = DesktopProcess.Run([], ["--window", "12x"], TimeSpan.FromMinutes(1));
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--window 12x", run.Error);
+    }
+
+    /// <summary>The version as Directory.Build.props sets it for every project.</summary>
+    private static string RepositoryVersion()
+    {
+        string props = Path.Combine(DesktopProcess.RepositoryRoot(), "Directory.Build.props");
+        return System.Xml.Linq.XDocument.Load(props).Descendants("Version").Single().Value;
     }
 }

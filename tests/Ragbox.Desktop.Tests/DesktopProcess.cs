@@ -12,12 +12,18 @@ internal static class DesktopProcess
     {
         string here = AppContext.BaseDirectory;
         string configuration = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-        var dir = new DirectoryInfo(here);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbox.sln"))) dir = dir.Parent;
-        if (dir is null) throw new InvalidOperationException($"No Ragbox.sln above {here}");
-        string dll = Path.Combine(dir.FullName, "src", "Ragbox.Desktop", "bin", configuration, "net10.0", "Ragbox.Desktop.dll");
+        string dll = Path.Combine(RepositoryRoot(), "src", "Ragbox.Desktop", "bin", configuration, "net10.0", "Ragbox.Desktop.dll");
         if (!File.Exists(dll)) throw new FileNotFoundException("Build src/Ragbox.Desktop first", dll);
         return dll;
+    }
+
+    /// <summary>The checkout these tests were built from: the folder above them holding Ragbox.sln.</summary>
+    public static string RepositoryRoot()
+    {
+        string here = AppContext.BaseDirectory;
+        var dir = new DirectoryInfo(here);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Ragbox.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException($"No Ragbox.sln above {here}");
     }
 
     /// <summary>xvfb-run if installed, else the current display; null (with the reason) when there is neither.</summary>
@@ -38,12 +44,21 @@ internal static class DesktopProcess
         return null;
     }
 
-    public static Result Run(string[] wrapper, IEnumerable<string> args, TimeSpan timeout)
+    public static Result Run(string[] wrapper, IEnumerable<string> args, TimeSpan timeout) =>
+        RunCommand([.. wrapper, "dotnet", ExecutablePath(), .. args], timeout);
+
+    /// <summary>
+    /// Runs <paramref name="command"/> in <paramref name="workingDirectory"/> (null: this one), with
+    /// the variables <paramref name="removeVariables"/> picks taken out of its environment.
+    /// </summary>
+    public static Result RunCommand(string[] command, TimeSpan timeout, string? workingDirectory = null, Func<string, bool>? removeVariables = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] command = [.. wrapper, "dotnet", ExecutablePath(), .. args];
         start.FileName = command[0];
         foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
+        if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
+        if (removeVariables is not null)
+            foreach (string name in start.Environment.Keys.Where(removeVariables).ToList()) start.Environment.Remove(name);
 
         using Process p = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {command[0]}");
         Task<string> output = p.StandardOutput.ReadToEndAsync();

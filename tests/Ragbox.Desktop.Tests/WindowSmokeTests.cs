@@ -12,6 +12,12 @@ public sealed class WindowSmokeTests : IDisposable
     {
         PngImage png = RunAndShoot(["--frames", "30"]);
 
+        AssertHomeScreen(png);
+    }
+
+    /// <summary>The screenshot shows the home screen, its play button in the middle.</summary>
+    internal static void AssertHomeScreen(PngImage png)
+    {
         // Painted backdrop, soft button faces and antialiased text give hundreds of colours.
         int colours = png.DistinctColours();
         Assert.True(colours >= 200, $"only {colours} distinct colours: the home screen did not draw");

@@ -30,6 +30,7 @@ public static class HomeLayout
     public static readonly Vector2 SoundSwitch = new(190, 30);
     public static readonly Vector2 SoundSwitchSize = new(240, 110);
     public static readonly Vector2 SettingsDone = new(0, -170);
+    public static readonly Vector2 SettingsVersion = new(0, -72);
 
     public static readonly Vector2 ExitPlate = new(900, 480);
     public static readonly Vector2 ExitYes = new(-200, -100);

@@ -5,9 +5,10 @@ using Ragbox.Game;
 namespace Ragbox.Content.StartScene;
 
 /// <summary>
-/// The settings panel: a dimming sheet over the home screen, a plate with the sound switch and a
-/// done button. It is built open and closes itself before the first frame, so its controller wakes
-/// with the scene and the stored mute holds before the player ever opens the panel.
+/// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
+/// game's version and a done button. It is built open and closes itself before the first frame,
+/// so its controller wakes with the scene and the stored mute holds before the player ever opens
+/// the panel.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -28,6 +29,9 @@ public static class SettingsPanelBuilder
         ButtonClick sound = switchRt.gameObject.AddComponent<ButtonClick>();
         sound.igroneInterAds = true;
         HomeScreenBuilder.GiveSound(sound, MySound.click);
+
+        UiBuilder.Label("Version", plate, GameVersion.NameAndNumber, HomeLayout.SettingsVersion, new Vector2(600, 40), UiFontScale.Caption,
+            colour: UiPalette.TextMuted, shadow: false);
 
         ButtonClick done = UiBuilder.Button("SettingDone", plate, "Done", HomeLayout.SettingsDone, HomeLayout.DialogButtonSize, UiPalette.Neutral);
         done.igroneInterAds = true;

@@ -78,7 +78,7 @@ public class StartSceneTests
     }
 
     [Fact]
-    public void The_settings_panel_switches_sound_off_and_on_and_stores_it()
+    public void The_settings_panel_shows_the_version_and_switches_sound_off_and_on_and_stores_it()
     {
         using var home = new HomeScreen();
         var panel = home.Settings.GetComponent<SettingPanelController>()!;
@@ -86,6 +86,7 @@ public class StartSceneTests
         home.Tap(HomeLayout.Settings);
         Assert.True(home.Settings.activeSelf);
         Assert.Same(panel.soundOff, panel.visibleImg!.sprite);
+        Assert.Contains(home.Settings.GetComponentsInChildren<Text>(), t => t.text == GameVersion.NameAndNumber);
 
         home.Tap(HomeLayout.SoundSwitch);
         Assert.Equal(1, PlayerPrefs.GetInt("mute"));
