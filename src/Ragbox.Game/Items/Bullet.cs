@@ -24,4 +24,19 @@ public abstract class Bullet : Behaviour
         level = _level;
         rb = GetComponent<Rigidbody2D>();
     }
+
+    /// <summary>
+    /// Where a hit on <paramref name="struck"/> lands: the point of it nearest the projectile, and
+    /// the way from the projectile to that point. A fast projectile is often already inside the
+    /// part when the contact is reported, where that way is nothing; its own flight direction is
+    /// taken then, so the hit still splashes and starts the bleeding.
+    /// </summary>
+    protected (Vector2 point, Vector2 direction) HitOn(Collider2D struck)
+    {
+        Vector2 from = transform.position;
+        Vector2 point = struck.ClosestPoint(from);
+        Vector2 direction = point - from;
+        if (direction.sqrMagnitude < 1e-8f) direction = transform.right;
+        return (point, direction);
+    }
 }
