@@ -2,7 +2,6 @@ using Ragbox.Content.Showcase;
 using Ragbox.Content.StartScene;
 using Ragbox.Engine;
 using Ragbox.Content.GameScene;
-using Ragbox.Content.Scenarios;
 
 namespace Ragbox.Content;
 
@@ -28,7 +27,6 @@ public static class ContentScenes
     {
         GameSceneBuilder.Register(engine, SurpriseIndex);
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
-        MeleeScenarios.Register(engine);
         engine.Scenes.Register(StartIndex, "Start", () =>
             StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null));
     }

@@ -46,13 +46,14 @@ internal sealed class Host : IDisposable
     public int Run()
     {
         int firstScene = options.Scene;
-        DemoScript? script = options.Demo ? DemoScript.For(options.Scene) : null;
+        Func<Ragbox.Engine.Vector2?>? script = null;
         if (options.Scenario is { } name)
         {
-            // A scenario is a scene of its own; its scripted finger stands in for the mouse.
+            // A scenario is a scene of its own; its scripted finger, the one its headless runs get,
+            // stands in for the mouse, so the window shows what the tests and the bench step through.
             ScenarioRegistry.Register(engine, ScenarioRegistry.Create(name)!);
             firstScene = ScenarioRegistry.SceneIndex;
-            script = DemoScript.FollowingScenario;
+            script = () => ScenarioDirector.Current?.Finger;
         }
         if (!engine.Scenes.Has(firstScene))
         {

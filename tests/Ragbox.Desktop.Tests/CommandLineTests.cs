@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     public void Good_values_are_read_into_the_options()
     {
         var (options, exitCode) = CommandLineOptions.Parse(
-            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--demo", "--data-dir", "/tmp/rb"],
+            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--scenario", "melee-11-0-bottom", "--data-dir", "/tmp/rb"],
             TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
@@ -37,7 +37,7 @@ public sealed class CommandLineTests
         Assert.Equal(90, options.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
         Assert.Equal(1, options.Scene);
-        Assert.True(options.Demo);
+        Assert.Equal("melee-11-0-bottom", options.Scenario);
         Assert.False(options.Fullscreen);
         Assert.Equal("/tmp/rb", options.DataDirectory);
     }
@@ -54,7 +54,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Help_prints_the_options_and_exits_0()
+    public void Help_prints_the_options_and_every_scenario_name_and_exits_0()
     {
         var output = new StringWriter();
 
@@ -62,8 +62,27 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--demo" })
+        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--scenario" })
             Assert.Contains(name, output.ToString());
+        // Help wraps long lines; the names are whole words between the wraps.
+        string[] words = output.ToString().Split([' ', ',', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(Ragbox.Content.Scenarios.ScenarioRegistry.Names, n => Assert.Contains(n, words));
+        Assert.Contains("melee-11-0-bottom", words);
+    }
+
+    [Theory]
+    [InlineData("no-such-room")]
+    [InlineData("melee-11-9-bottom")]
+    public void An_unknown_scenario_stops_with_exit_code_2_and_lists_the_known_ones(string name)
+    {
+        var error = new StringWriter();
+
+        var (options, exitCode) = CommandLineOptions.Parse(["--scenario", name], TextWriter.Null, error);
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Contains($"--scenario {name}", error.ToString());
+        Assert.Contains("home-tour", error.ToString());
     }
 
     [Fact]

@@ -20,12 +20,6 @@ internal sealed class GameSceneWorld : IDisposable
     public GameSceneWorld(int width, int height, bool resizeAfterBuild = false, int seed = 1)
         : this(seed, GameSceneBuilder.Build, null, (width, height), resizeAfterBuild) { }
 
-    /// <summary>
-    /// The room built by <paramref name="build"/> (which runs inside the build scope), then the same
-    /// two settling frames every room gets.
-    /// </summary>
-    public GameSceneWorld(Func<GameSceneBuilder.Scene> build, int seed = 1) : this(seed, build, null, null, false) { }
-
     private GameSceneWorld(int seed, Func<GameSceneBuilder.Scene> build, Action<GameSceneBuilder.Scene>? configure, (int w, int h)? size, bool resizeAfterBuild)
     {
         World = new GameWorld(seed);

@@ -23,8 +23,8 @@ public class DeterminismTests
 
     private static List<string> RunOnce(string name, int seed, int frames)
     {
-        using var w = new GameWorld(seed);
-        ScenarioRun run = ScenarioRun.Start(w.Engine, name);
+        using var w = GameSceneWorld.Scenario(name, seed);
+        ScenarioRun run = w.Run!;
         run.RunTo(frames);
         return Poses();
     }
