@@ -8,7 +8,8 @@ namespace Ragbox.Game.Tests.Scenarios;
 
 /// <summary>
 /// Fixed scenarios stepped from fixed seeds end where they are pinned here: the frame of the first
-/// hit and a hash of every transform at the end. A change of simulation (a mass, a force, a step
+/// hit and a hash of every body's state at the end (bodies only, so a change to the interface's
+/// layout leaves the pins alone). A change of simulation (a mass, a force, a step
 /// order) moves them, so it shows up here and is taken on deliberately: pin the new values and keep
 /// the old ones in a comment beside them, with the reason. Each case also runs twice in the same
 /// process and compares the runs frame by frame, naming the first bodies that part.
@@ -16,22 +17,22 @@ namespace Ragbox.Game.Tests.Scenarios;
 public class DeterminismTests
 {
     [Theory]
-    [InlineData("grab-fling", 3, 300, 61, "239CEBC9A5A0BE7A")]
-    [InlineData("stress", 11, 300, 3, "71E05321553E85D5")]
-    [InlineData("melee-11-0-bottom", 7, 600, 139, "60D37521055E3AC2")]
+    [InlineData("grab-fling", 3, 300, 61, "8BDEA1401A86189B")]
+    [InlineData("stress", 11, 300, 3, "195F39153A0DDFB2")]
+    [InlineData("melee-11-0-bottom", 7, 600, 139, "A60AA444E0074B0A")]
     public void A_scenario_stepped_from_a_fixed_seed_ends_as_pinned_and_the_same_twice(string name, int seed, int frames, int pinnedFirstHit, string pinnedHash)
     {
         Run first = Play(name, seed, frames), second = Play(name, seed, frames);
+        Assert.True(first.Poses.Count > 100, $"only {first.Poses.Count} transforms: the scene did not build");
 
         int same = first.Frames.Zip(second.Frames).TakeWhile(p => p.First.hash == p.Second.hash).Count();
         Assert.True(same == first.Frames.Count && same == second.Frames.Count && first.PosesHash == second.PosesHash,
             $"{name} (seed {seed}): two runs part " + (same < Math.Min(first.Frames.Count, second.Frames.Count)
                 ? $"at frame {first.Frames[same].frame}; the first bodies that differ there:\n{FirstDifferences(first.Frames[same].bodies, second.Frames[same].bodies)}"
-                : "only in transforms without a body"));
-        Assert.True(first.Poses.Count > 100, $"only {first.Poses.Count} transforms: the scene did not build");
-        Assert.True((first.FirstHit, first.PosesHash) == (pinnedFirstHit, pinnedHash),
+                : $"in their length ({first.Frames.Count} frames against {second.Frames.Count}) or in transforms without a body"));
+        Assert.True((first.FirstHit, first.Frames[^1].hash) == (pinnedFirstHit, pinnedHash),
             $"{name} (seed {seed}, {frames} frames) no longer ends as pinned: first hit at frame {first.FirstHit} (pinned {pinnedFirstHit}), " +
-            $"hash {first.PosesHash} (pinned {pinnedHash}). If the simulation was changed on purpose, pin the new values and keep the old ones beside them.");
+            $"hash {first.Frames[^1].hash} (pinned {pinnedHash}). If the simulation was changed on purpose, pin the new values and keep the old ones beside them.");
     }
 
     /// <summary>What one run leaves: the bodies after each frame with their hash, the frame of the first hit (-1 for none), and the final transforms.</summary>
