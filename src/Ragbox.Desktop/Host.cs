@@ -65,7 +65,7 @@ internal sealed class Host : IDisposable
         renderer = new Renderer(engine, Log);
         input = new InputMapper(script);
         audio = RaylibAudioOutput.TryOpen(Log);
-        if (audio is not null) engine.Audio.Output = audio;
+        if (audio is not null) engine.AudioOutput = audio;
         engine.Services.UrlOpener = new XdgUrlOpener(Log);
         engine.Render += OnRender;
 
@@ -122,7 +122,7 @@ internal sealed class Host : IDisposable
     /// <summary>Applies Time.targetFrameRate when the game changes it; 60 when it leaves it to us, none when benchmarking.</summary>
     private void ApplyFrameRate()
     {
-        int wanted = options.Bench ? 0 : engine.targetFrameRate > 0 ? engine.targetFrameRate : 60;
+        int wanted = options.Bench ? 0 : engine.TargetFrameRate > 0 ? engine.TargetFrameRate : 60;
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;

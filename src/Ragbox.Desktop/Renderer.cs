@@ -83,7 +83,7 @@ internal sealed partial class Renderer : IDisposable
 
     private void DrawFrameFigures()
     {
-        string line = $"{Raylib.GetFPS()} fps  frame {engine.frameCount}  objects {engine.Objects.Count}  textures {textures.Count}";
+        string line = $"{Raylib.GetFPS()} fps  frame {engine.FrameCount}  objects {engine.Objects.Count}  textures {textures.Count}";
         Vector2 size = fonts.Measure(line, 18);
         Raylib.DrawRectangle(6, 6, (int)size.X + 12, (int)size.Y + 8, new Color(0, 0, 0, 160));
         fonts.Draw(line, new Vector2(12, 10), 18, Color.White);
