@@ -33,7 +33,7 @@ public static class GameSceneInterface
         var canvasGo = new GameObject("Canvas") { layer = UISystem.UILayer };
         canvasGo.AddComponent<Canvas>();
         var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920, 1080);
+        scaler.referenceResolution = UiKit.UiBuilder.ReferenceResolution;
         // Height decides the scale, so the bars keep their share of the screen and only the width varies.
         scaler.matchWidthOrHeight = 1f;
         canvasGo.AddComponent<GraphicRaycaster>();

@@ -32,7 +32,7 @@ public static class ScenarioRegistry
     /// </summary>
     public static void Register(Engine.Engine engine, Scenario scenario)
     {
-        if (!engine.Scenes.Has(ContentScenes.StartIndex)) ContentScenes.RegisterAll(engine);
+        if (!engine.Scenes.Has(Ragbox.Game.SceneIndices.Start)) ContentScenes.RegisterAll(engine);
         engine.Scenes.Register(SceneIndex, "Scenario " + scenario.Name, () => ScenarioDirector.Build(scenario));
     }
 

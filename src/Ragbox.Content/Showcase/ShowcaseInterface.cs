@@ -16,7 +16,7 @@ public static class ShowcaseInterface
         var canvasGo = new GameObject("Canvas") { layer = UISystem.UILayer };
         canvasGo.AddComponent<Canvas>();
         var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920, 1080);
+        scaler.referenceResolution = UiKit.UiBuilder.ReferenceResolution;
         scaler.matchWidthOrHeight = 0.5f;
         canvasGo.AddComponent<GraphicRaycaster>();
         Transform canvas = canvasGo.transform;

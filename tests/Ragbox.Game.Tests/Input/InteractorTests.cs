@@ -44,7 +44,7 @@ public class InteractorTests
 
     private static Rigidbody2D Ball(string name, Vector2 at, bool grabable = true)
     {
-        var go = new GameObject(name) { layer = 7 };
+        var go = new GameObject(name) { layer = PhysicsLayers.BodyPart };
         go.transform.position = at;
         Rigidbody2D body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;

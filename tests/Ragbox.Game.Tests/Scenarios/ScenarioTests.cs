@@ -77,7 +77,7 @@ public class ScenarioTests
         Assert.True(LoadsceneController.Instance.isOnLoading, "play did not start the load");
 
         run.Run(run.Scenario.Moments["room"] - run.Scenario.Frames);
-        Assert.Equal(ContentScenes.GameIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
         Assert.True(GameManager.Exists() && GameManager.Instance.editMode);
         Assert.False(LoadsceneController.Instance.isOnLoading);
         Assert.Empty(w.Errors);
