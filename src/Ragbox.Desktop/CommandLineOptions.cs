@@ -29,6 +29,9 @@ public sealed record CommandLineOptions
     /// <summary>Name of a scenario to start in instead of a scene: a prepared room (or a tour of a screen), its scripted finger replacing the mouse.</summary>
     public string? Scenario { get; init; }
 
+    /// <summary>Starts with the debug view on (colliders, joints, contacts, the cell grid, frame figures), as F3 turns it on; screenshots include it.</summary>
+    public bool DebugDraw { get; init; }
+
     /// <summary>Uncaps the frame rate and prints frame statistics when the run ends.</summary>
     public bool Bench { get; init; }
 
@@ -67,12 +70,13 @@ public sealed record CommandLineOptions
             if (Ragbox.Content.Scenarios.ScenarioRegistry.Create(name) is null)
                 r.AddError($"--scenario {name}: no such scenario; there are {string.Join(", ", Ragbox.Content.Scenarios.ScenarioRegistry.Names)}");
         });
+        var debugDraw = new Option<bool>("--debug-draw") { Description = "Start with the debug view on (F3 toggles it): colliders, joints, contacts, the cell grid, frame figures; screenshots include it" };
         var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
         var playMode = new Option<Ragbox.Game.PlayMode?>("--play-mode") { Description = "Rule variant of the game scene: Sanbox (items never wear out) or Dungeon (each use costs health)", HelpName = "Sanbox|Dungeon" };
 
-        var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug shapes, F12 screenshot.")
+        var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug view, F12 screenshot.")
         {
-            seed, dataDir, window, fullscreen, frames, screenshot, scene, scenario, bench, playMode,
+            seed, dataDir, window, fullscreen, frames, screenshot, scene, scenario, debugDraw, bench, playMode,
         };
 
         ParseResult result = root.Parse(args);
@@ -100,6 +104,7 @@ public sealed record CommandLineOptions
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
             Scene = result.GetValue(scene) ?? 0,
             Scenario = result.GetValue(scenario),
+            DebugDraw = result.GetValue(debugDraw),
             Bench = result.GetValue(bench),
             PlayMode = result.GetValue(playMode),
         }, 0);

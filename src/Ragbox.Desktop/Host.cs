@@ -62,7 +62,7 @@ internal sealed class Host : IDisposable
         }
 
         OpenWindow();
-        renderer = new Renderer(engine, Log);
+        renderer = new Renderer(engine, Log) { ShowDebugShapes = options.DebugDraw };
         input = new InputMapper(script);
         audio = RaylibAudioOutput.TryOpen(Log);
         if (audio is not null) engine.AudioOutput = audio;
