@@ -147,5 +147,15 @@ internal sealed class GameSceneWorld : IDisposable
 
     public Tilemap Map(localization side) => Spawner.localizationGrids[(int)side]!.GetComponent<Tilemap>()!;
 
+    /// <summary>Clears every painted cell of <paramref name="side"/>'s map but <paramref name="cell"/>; returns its tile, to paint more cells with.</summary>
+    public TileBase KeepOnlyCell(localization side, Vector3Int cell)
+    {
+        Tilemap map = Map(side);
+        TileBase tile = map.GetTile(cell)!;
+        map.ClearAllTiles();
+        map.SetTile(cell, tile);
+        return tile;
+    }
+
     public void Dispose() => World.Dispose();
 }
