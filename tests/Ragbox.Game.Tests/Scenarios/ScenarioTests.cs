@@ -123,15 +123,18 @@ public class ScenarioTests
         Assert.True(run.Context.FingerDown);
     }
 
-    [Fact]
-    public void Two_characters_drop_to_the_floor_in_play_and_stand_there_unhurt()
+    [Theory]
+    [InlineData("two-characters", 2)]
+    [InlineData("four-characters", 4)]
+    public void The_characters_drop_to_the_floor_in_play_and_stand_there_unhurt(string name, int count)
     {
-        using var w = GameSceneWorld.Scenario("two-characters");
+        using var w = GameSceneWorld.Scenario(name);
         ScenarioRun run = w.Run!;
         run.RunToEnd();
 
         RagdollController[] characters = run.Context.Characters;
-        Assert.Equal(2, characters.Length);
+        Assert.Equal(count, characters.Length);
+        Assert.False(run.Scene.gameManager.editMode);
         float floor = GameSceneLayout.InteriorMin.y;
         foreach (RagdollController c in characters)
         {
