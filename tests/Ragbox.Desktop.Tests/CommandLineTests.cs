@@ -87,12 +87,20 @@ public sealed class CommandLineTests
         Assert.Contains("home-tour", error.ToString());
     }
 
-    [Fact]
-    public void The_executable_itself_exits_2_on_a_bad_window_size()
+    [Theory]
+    [InlineData(new[] { "--window", "12x" }, "--window 12x")]
+    // The melee cases once had scenes from 100 up; they are scenarios now, opened by --scenario.
+    [InlineData(new[] { "--scene", "100" }, "--scene 100: no scene")]
+    public void The_executable_itself_exits_2_on_a_bad_window_size_or_an_unknown_scene(string[] args, string mentioned)
     {
-        var run = DesktopProcess.Run([], ["--window", "12x"], TimeSpan.FromMinutes(1));
+        string data = Directory.CreateTempSubdirectory("ragbox-cli-").FullName;
+        try
+        {
+            var run = DesktopProcess.Run([], [.. args, "--data-dir", data], TimeSpan.FromMinutes(1));
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--window 12x", run.Error);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(mentioned, run.Error);
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 }
