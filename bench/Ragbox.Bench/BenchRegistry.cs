@@ -2,16 +2,17 @@ namespace Ragbox.Bench;
 
 public sealed record BenchEntry(string Name, bool Headless, Action<string[]> Run);
 
-/// <summary>Every benchmark of the project, by name. Add an entry here when you add a bench file.</summary>
+/// <summary>
+/// Every benchmark of the project, by name. The game's rooms are timed through <c>scenario</c>, from
+/// the same scenarios the tests and the window run; the others time the engine on its own.
+/// </summary>
 public static class BenchRegistry
 {
     public static IReadOnlyList<BenchEntry> All { get; } =
     [
         new("engine", true, _ => EngineBench.Run()),
         new("physics", true, _ => PhysicsBench.Run()),
-        new("ragdoll", true, _ => RagdollBench.Run()),
         new("showcase", false, _ => ShowcaseBench.Run()),
-        new("melee", true, _ => MeleeBench.Run()),
         new("scenario", true, args => ScenarioBench.Run(args)),
     ];
 }

@@ -6,8 +6,9 @@ namespace Ragbox.Bench;
 using Engine = Ragbox.Engine.Engine;
 
 /// <summary>
-/// The "stress" and "grab-fling" scenarios headless, through the real game scene: every frame of
-/// each scenario's length timed, from a fresh world per round so each round replays the same frames.
+/// Scenarios headless, through the real game scene: every frame of each scenario's length timed,
+/// from a fresh world per round so each round replays the same frames. Any scenario can be timed
+/// by naming it; without names, the rooms the game's frame budget is watched on.
 /// </summary>
 public static class ScenarioBench
 {
@@ -17,11 +18,14 @@ public static class ScenarioBench
     /// <summary>Frames skipped at the start of each round: the first frames compile and warm caches.</summary>
     private const int WarmupFrames = 10;
 
+    /// <summary>The heaviest room a player can make, a fling by the finger, ragdolls standing and ragdolls thrown about.</summary>
+    public static readonly string[] DefaultNames = ["stress", "grab-fling", "four-characters", "ragdoll-toss"];
+
     public static void Run(string[] args)
     {
         // Scenario names among the arguments pick which run; the bench's own name is not one.
         string[] names = args.Where(a => ScenarioRegistry.Create(a) is not null).ToArray();
-        if (names.Length == 0) names = ["stress", "grab-fling"];
+        if (names.Length == 0) names = DefaultNames;
         foreach (string name in names) Measure(name);
     }
 

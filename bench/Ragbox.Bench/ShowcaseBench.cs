@@ -34,7 +34,7 @@ public static class ShowcaseBench
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         List<string> command = xvfb is not null ? [xvfb, "-a", "-s", "-screen 0 1920x1080x24"] : [];
         string data = Directory.CreateTempSubdirectory("ragbox-bench-").FullName;
-        command.AddRange(["dotnet", dll, "--frames", "600", "--bench", "--window", "1600x900", "--seed", "1", "--data-dir", data]);
+        command.AddRange(["dotnet", dll, "--scene", ContentScenes.ShowcaseIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), "--frames", "600", "--bench", "--window", "1600x900", "--seed", "1", "--data-dir", data]);
         start.FileName = command[0];
         foreach (string a in command.Skip(1)) start.ArgumentList.Add(a);
         using Process p = Process.Start(start)!;

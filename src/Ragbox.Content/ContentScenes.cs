@@ -1,20 +1,14 @@
 using Ragbox.Content.Showcase;
 using Ragbox.Content.StartScene;
 using Ragbox.Engine;
+using Ragbox.Game;
 using Ragbox.Content.GameScene;
-using Ragbox.Content.Scenarios;
 
 namespace Ragbox.Content;
 
-/// <summary>The scenes the game ships, by build index.</summary>
+/// <summary>The scenes the game ships, by build index: the game's own two (<see cref="SceneIndices"/>) and the content's extras.</summary>
 public static class ContentScenes
 {
-    /// <summary>The home screen; the application starts here.</summary>
-    public const int StartIndex = 0;
-
-    /// <summary>The sandbox room.</summary>
-    public const int GameIndex = 1;
-
     /// <summary>
     /// The sandbox room furnished by scripted placement ("surprise me" on the home screen); the
     /// home screen leaves its button out where this is not registered.
@@ -28,8 +22,7 @@ public static class ContentScenes
     {
         GameSceneBuilder.Register(engine, SurpriseIndex);
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
-        MeleeScenarios.Register(engine);
-        engine.Scenes.Register(StartIndex, "Start", () =>
+        engine.Scenes.Register(SceneIndices.Start, "Start", () =>
             StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null));
     }
 }

@@ -27,11 +27,11 @@ public sealed record CommandLineOptions
     /// <summary>Build index of the first scene.</summary>
     public int Scene { get; init; }
 
-    /// <summary>Plays the first scene's scripted demo (home screen or showcase): timed clicks and drags fed into the input.</summary>
-    public bool Demo { get; init; }
-
-    /// <summary>Name of a scenario to start in instead of a scene: the room set up by script, its scripted finger replacing the mouse.</summary>
+    /// <summary>Name of a scenario to start in instead of a scene: a prepared room (or a tour of a screen), its scripted finger replacing the mouse.</summary>
     public string? Scenario { get; init; }
+
+    /// <summary>Starts with the debug view on (colliders, joints, contacts, the cell grid, frame figures), as F3 turns it on; screenshots include it.</summary>
+    public bool DebugDraw { get; init; }
 
     /// <summary>Uncaps the frame rate and prints frame statistics when the run ends.</summary>
     public bool Bench { get; init; }
@@ -59,11 +59,10 @@ public sealed record CommandLineOptions
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames of a fixed 1/60 s, then exit", HelpName = "N", CustomParser = r => ParseCount(r, "--frames", 1) };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG before exiting", HelpName = "PATH" };
-        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in", HelpName = "N", CustomParser = r => ParseCount(r, "--scene", 0) };
-        var demo = new Option<bool>("--demo") { Description = "Play the first scene's scripted demo by itself (home screen: settings, sound, play)" };
+        var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start in: 0 home screen, 1 the room, 2 the room furnished by itself, 9 the engine showcase", HelpName = "N", CustomParser = r => ParseCount(r, "--scene", 0) };
         var scenario = new Option<string?>("--scenario")
         {
-            Description = "Start in a scenario, the room set up by script: " + string.Join(", ", Ragbox.Content.Scenarios.ScenarioRegistry.Names),
+            Description = "Start in a scenario, a prepared room or a tour of a screen played by a scripted finger: " + string.Join(", ", Ragbox.Content.Scenarios.ScenarioRegistry.Names),
             HelpName = "NAME",
         };
         scenario.Validators.Add(r =>
@@ -72,12 +71,13 @@ public sealed record CommandLineOptions
             if (Ragbox.Content.Scenarios.ScenarioRegistry.Create(name) is null)
                 r.AddError($"--scenario {name}: no such scenario; there are {string.Join(", ", Ragbox.Content.Scenarios.ScenarioRegistry.Names)}");
         });
+        var debugDraw = new Option<bool>("--debug-draw") { Description = "Start with the debug view on (F3 toggles it): colliders, joints, contacts, the cell grid, frame figures; screenshots include it" };
         var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
         var playMode = new Option<Ragbox.Game.PlayMode?>("--play-mode") { Description = "Rule variant of the game scene: Sanbox (items never wear out) or Dungeon (each use costs health)", HelpName = "Sanbox|Dungeon" };
 
-        var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug shapes, F12 screenshot.")
+        var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug view, F12 screenshot.")
         {
-            seed, dataDir, window, fullscreen, frames, screenshot, scene, demo, scenario, bench, playMode,
+            seed, dataDir, window, fullscreen, frames, screenshot, scene, scenario, debugDraw, bench, playMode,
         };
 
         // The built-in --version prints the bare number of whichever program is running (a test
@@ -109,8 +109,8 @@ public sealed record CommandLineOptions
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot) is { Length: > 0 } s ? Path.GetFullPath(s) : null,
             Scene = result.GetValue(scene) ?? 0,
-            Demo = result.GetValue(demo),
             Scenario = result.GetValue(scenario),
+            DebugDraw = result.GetValue(debugDraw),
             Bench = result.GetValue(bench),
             PlayMode = result.GetValue(playMode),
         }, 0);

@@ -46,13 +46,14 @@ internal sealed class Host : IDisposable
     public int Run()
     {
         int firstScene = options.Scene;
-        DemoScript? script = options.Demo ? DemoScript.For(options.Scene) : null;
+        Func<Ragbox.Engine.Vector2?>? script = null;
         if (options.Scenario is { } name)
         {
-            // A scenario is a scene of its own; its scripted finger stands in for the mouse.
+            // A scenario is a scene of its own; its scripted finger, the one its headless runs get,
+            // stands in for the mouse, so the window shows what the tests and the bench step through.
             ScenarioRegistry.Register(engine, ScenarioRegistry.Create(name)!);
             firstScene = ScenarioRegistry.SceneIndex;
-            script = DemoScript.FollowingScenario;
+            script = () => ScenarioDirector.Current?.Finger;
         }
         if (!engine.Scenes.Has(firstScene))
         {
@@ -61,10 +62,10 @@ internal sealed class Host : IDisposable
         }
 
         OpenWindow();
-        renderer = new Renderer(engine, Log);
+        renderer = new Renderer(engine, Log) { ShowDebugShapes = options.DebugDraw };
         input = new InputMapper(script);
         audio = RaylibAudioOutput.TryOpen(Log);
-        if (audio is not null) engine.Audio.Output = audio;
+        if (audio is not null) engine.AudioOutput = audio;
         engine.Services.UrlOpener = new XdgUrlOpener(Log);
         engine.Render += OnRender;
 
@@ -122,7 +123,7 @@ internal sealed class Host : IDisposable
     /// <summary>Applies Time.targetFrameRate when the game changes it; 60 when it leaves it to us, none when benchmarking.</summary>
     private void ApplyFrameRate()
     {
-        int wanted = options.Bench ? 0 : engine.targetFrameRate > 0 ? engine.targetFrameRate : 60;
+        int wanted = options.Bench ? 0 : engine.TargetFrameRate > 0 ? engine.TargetFrameRate : 60;
         if (wanted == appliedFrameRate) return;
         Raylib.SetTargetFPS(wanted);
         appliedFrameRate = wanted;

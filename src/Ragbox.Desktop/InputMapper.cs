@@ -12,8 +12,8 @@ internal readonly record struct HostPointer(int Id, Vector2 Position);
 /// Reads the mouse, touches and keys from the window into the form the engine's input takes:
 /// the left button is finger 0, a held right button a second finger at the mouse, and on a real
 /// touch screen each touch its own finger. Positions are in window pixels with the origin at the
-/// bottom left, as the game measures the screen. In a demo run the script's finger replaces the
-/// mouse.
+/// bottom left, as the game measures the screen. In a scenario run the scenario's scripted finger
+/// replaces the mouse.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -23,19 +23,18 @@ internal sealed class InputMapper
     /// <summary>The keys the window passes on; anything else the game never asks about.</summary>
     private static readonly (KeyboardKey raylib, KeyCode engine)[] Keys = BuildKeyTable();
 
-    /// <summary>The scripted finger that replaces the mouse; null for the player's own.</summary>
-    private readonly DemoScript? script;
+    /// <summary>Where the scripted finger that replaces the mouse is this frame (window pixels, bottom left; null while lifted); null for the player's own mouse.</summary>
+    private readonly Func<Ragbox.Engine.Vector2?>? script;
     private readonly List<HostPointer> pointers = new();
     private readonly List<(int, Ragbox.Engine.Vector2)> fingers = new();
-    private int frame;
 
-    public InputMapper(DemoScript? script) { this.script = script; }
+    public InputMapper(Func<Ragbox.Engine.Vector2?>? script) { this.script = script; }
 
     private bool demo => script is not null;
 
     public IReadOnlyList<HostPointer> Pointers => pointers;
 
-    /// <summary>The mouse in bottom-left pixels (the scripted finger in a demo).</summary>
+    /// <summary>The mouse in bottom-left pixels (the scripted finger in a scenario run).</summary>
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>Hands this frame's fingers, mouse, wheel and keys to the world's input.</summary>
@@ -67,12 +66,11 @@ internal sealed class InputMapper
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (demo)
         {
-            if (script!.PointerAt(frame) is { } at)
+            if (script!() is { } at)
             {
-                MousePosition = new Vector2(at.X * width, at.Y * height);
+                MousePosition = new Vector2(at.x, at.y);
                 pointers.Add(new HostPointer(0, MousePosition));
             }
-            frame++;
             return;
         }
 

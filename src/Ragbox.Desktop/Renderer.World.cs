@@ -43,6 +43,7 @@ internal sealed partial class Renderer
                     case TilemapRenderer tr: DrawTilemap(tr, view); break;
                 }
             }
+            if (engine.DebugDrawEnabled) DrawCellGrids(camera, view);
             if (Physics2D.debugDraw) DrawPhysicsShapes(view);
             if (engine.DebugDrawEnabled) DrawDebugLines(view);
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Ragbox.Desktop.Drawing;
 using Ragbox.Engine;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.UiKit;
 
 namespace Ragbox.Desktop;
 
@@ -11,7 +13,7 @@ using Vector2 = System.Numerics.Vector2;
 
 /// <summary>
 /// Draws the world's rendering data into the window once a frame: every enabled camera's view of
-/// the world, then every canvas on top, then — on F3 — the debug shapes and frame figures.
+/// the world, then every canvas on top, then — on F3 — the debug shapes, contacts, cell grid and frame figures.
 /// The engine decides what is seen; this class only turns it into pixels.
 /// </summary>
 internal sealed partial class Renderer : IDisposable
@@ -32,7 +34,8 @@ internal sealed partial class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Physics shapes, debug lines and the frame figures; toggled by F3. The switches live in the
+    /// Physics shapes and contacts, the cell grid, debug lines and the frame figures; toggled by F3
+    /// and on from the start with <c>--debug-draw</c>. The switches live in the
     /// world, so the game can also turn either overlay on by itself.
     /// </summary>
     public bool ShowDebugShapes
@@ -81,11 +84,16 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>Every canvas, over the world, in sorting order.</summary>
     partial void DrawCanvases();
 
+    /// <summary>
+    /// The frame figures in the top left corner, just under the game screen's top bar (which
+    /// scales with the window's height), so they never cover its buttons.
+    /// </summary>
     private void DrawFrameFigures()
     {
-        string line = $"{Raylib.GetFPS()} fps  frame {engine.frameCount}  objects {engine.Objects.Count}  textures {textures.Count}";
+        string line = $"{Raylib.GetFPS()} fps  frame {engine.FrameCount}  objects {engine.Objects.Count}  textures {textures.Count}";
         Vector2 size = fonts.Measure(line, 18);
-        Raylib.DrawRectangle(6, 6, (int)size.X + 12, (int)size.Y + 8, new Color(0, 0, 0, 160));
-        fonts.Draw(line, new Vector2(12, 10), 18, Color.White);
+        int top = (int)(Height * GameSceneLayout.TopBarHeight / UiBuilder.ReferenceResolution.y) + 6;
+        Raylib.DrawRectangle(6, top, (int)size.X + 12, (int)size.Y + 8, new Color(0, 0, 0, 160));
+        fonts.Draw(line, new Vector2(12, top + 4), 18, Color.White);
     }
 }

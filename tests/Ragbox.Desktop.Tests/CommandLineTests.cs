@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     public void Good_values_are_read_into_the_options()
     {
         var (options, exitCode) = CommandLineOptions.Parse(
-            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--demo", "--data-dir", "/tmp/rb"],
+            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--scenario", "melee-11-0-bottom", "--debug-draw", "--data-dir", "/tmp/rb"],
             TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
@@ -37,7 +37,8 @@ public sealed class CommandLineTests
         Assert.Equal(90, options.Frames);
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
         Assert.Equal(1, options.Scene);
-        Assert.True(options.Demo);
+        Assert.Equal("melee-11-0-bottom", options.Scenario);
+        Assert.True(options.DebugDraw);
         Assert.False(options.Fullscreen);
         Assert.Equal("/tmp/rb", options.DataDirectory);
     }
@@ -50,11 +51,12 @@ public sealed class CommandLineTests
         Assert.NotNull(options);
         Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.Frames);
+        Assert.False(options.DebugDraw);
         Assert.Equal("ragbox", Path.GetFileName(options.DataDirectory));
     }
 
     [Fact]
-    public void Help_prints_the_options_and_exits_0()
+    public void Help_prints_the_options_and_every_scenario_name_and_exits_0()
     {
         var output = new StringWriter();
 
@@ -62,8 +64,12 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--demo" })
+        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--scenario", "--debug-draw" })
             Assert.Contains(name, output.ToString());
+        // Help wraps long lines; the names are whole words between the wraps.
+        string[] words = output.ToString().Split([' ', ',', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(Ragbox.Content.Scenarios.ScenarioRegistry.Names, n => Assert.Contains(n, words));
+        Assert.Contains("melee-11-0-bottom", words);
     }
 
     [Fact]
@@ -78,13 +84,36 @@ public sealed class CommandLineTests
         Assert.Equal($"Ragbox {RepositoryVersion()}", output.ToString().Trim());
     }
 
-    [Fact]
-    public void The_executable_itself_exits_2_on_a_bad_window_size()
+    [Theory]
+    [InlineData("no-such-room")]
+    [InlineData("melee-11-9-bottom")]
+    public void An_unknown_scenario_stops_with_exit_code_2_and_lists_the_known_ones(string name)
     {
-        var run = DesktopProcess.Run([], ["--window", "12x"], TimeSpan.FromMinutes(1));
+        var error = new StringWriter();
 
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("--window 12x", run.Error);
+        var (options, exitCode) = CommandLineOptions.Parse(["--scenario", name], TextWriter.Null, error);
+
+        Assert.Null(options);
+        Assert.Equal(2, exitCode);
+        Assert.Contains($"--scenario {name}", error.ToString());
+        Assert.Contains("home-tour", error.ToString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window", "12x" }, "--window 12x")]
+    // The melee cases once had scenes from 100 up; they are scenarios now, opened by --scenario.
+    [InlineData(new[] { "--scene", "100" }, "--scene 100: no scene")]
+    public void The_executable_itself_exits_2_on_a_bad_window_size_or_an_unknown_scene(string[] args, string mentioned)
+    {
+        string data = Directory.CreateTempSubdirectory("ragbox-cli-").FullName;
+        try
+        {
+            var run = DesktopProcess.Run([], [.. args, "--data-dir", data], TimeSpan.FromMinutes(1));
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains(mentioned, run.Error);
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 
     /// <summary>The version as Directory.Build.props sets it for every project.</summary>

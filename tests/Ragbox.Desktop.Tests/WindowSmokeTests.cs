@@ -1,6 +1,6 @@
 namespace Ragbox.Desktop.Tests;
 
-/// <summary>The real executable opens its window on the home screen, plays the scripted demo into the room and saves what it drew.</summary>
+/// <summary>The real executable opens its window on the home screen, plays the home tour into the room and saves what it drew.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("ragbox-smoke-").FullName;
@@ -27,10 +27,10 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void The_demo_goes_from_the_home_screen_through_the_overlay_into_the_room()
+    public void The_home_tour_goes_from_the_home_screen_through_the_overlay_into_the_room()
     {
         // Play is pressed at frame 95; the overlay is gone by frame 340.
-        PngImage png = RunAndShoot(["--frames", "400", "--demo"]);
+        PngImage png = RunAndShoot(["--frames", "400", "--scenario", "home-tour"]);
 
         Assert.True(png.DistinctColours() >= 50, $"only {png.DistinctColours()} distinct colours: the room did not draw");
         // Inside the walls the room's own background shows, not the overlay's and not the home screen.

@@ -20,12 +20,6 @@ internal sealed class GameSceneWorld : IDisposable
     public GameSceneWorld(int width, int height, bool resizeAfterBuild = false, int seed = 1)
         : this(seed, GameSceneBuilder.Build, null, (width, height), resizeAfterBuild) { }
 
-    /// <summary>
-    /// The room built by <paramref name="build"/> (which runs inside the build scope), then the same
-    /// two settling frames every room gets.
-    /// </summary>
-    public GameSceneWorld(Func<GameSceneBuilder.Scene> build, int seed = 1) : this(seed, build, null, null, false) { }
-
     private GameSceneWorld(int seed, Func<GameSceneBuilder.Scene> build, Action<GameSceneBuilder.Scene>? configure, (int w, int h)? size, bool resizeAfterBuild)
     {
         World = new GameWorld(seed);
@@ -152,6 +146,16 @@ internal sealed class GameSceneWorld : IDisposable
     public string[] Toasts => Scene.ui.toasts.showTransform!.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
 
     public Tilemap Map(localization side) => Spawner.localizationGrids[(int)side]!.GetComponent<Tilemap>()!;
+
+    /// <summary>Clears every painted cell of <paramref name="side"/>'s map but <paramref name="cell"/>; returns its tile, to paint more cells with.</summary>
+    public TileBase KeepOnlyCell(localization side, Vector3Int cell)
+    {
+        Tilemap map = Map(side);
+        TileBase tile = map.GetTile(cell)!;
+        map.ClearAllTiles();
+        map.SetTile(cell, tile);
+        return tile;
+    }
 
     public void Dispose() => World.Dispose();
 }

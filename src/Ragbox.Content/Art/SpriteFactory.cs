@@ -5,6 +5,18 @@ namespace Ragbox.Content.Art;
 /// <summary>Makes sprites from painting instructions.</summary>
 public static class SpriteFactory
 {
+    /// <summary>Sprites painted once and shared, by key; each is painted by the first world to ask and waited for by others asking at the same time.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> shared = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The sprite painted by <paramref name="paint"/> under <paramref name="key"/>, painted the first
+    /// time it is asked for and shared after that by every scene and world: for art that is never
+    /// edited once painted (walls, buttons, icons), never for textures the game paints into
+    /// (wounds). Keys are one namespace for the whole program, so each caller prefixes its own.
+    /// </summary>
+    public static Sprite Cached(string key, Func<Sprite> paint) =>
+        shared.GetOrAdd(key, _ => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
     /// <summary>
     /// Paints a <paramref name="width"/> × <paramref name="height"/> texture with <paramref name="paint"/>
     /// and wraps it in a sprite of <paramref name="pixelsPerUnit"/> pixels per world unit, pivot

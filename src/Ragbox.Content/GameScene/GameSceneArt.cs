@@ -115,17 +115,7 @@ public static class GameSceneArt
 
     // ---- interface -------------------------------------------------------------------------------
 
-    private static readonly Dictionary<string, Sprite> ui = new();
-    private static readonly object gate = new();
-
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        lock (gate)
-        {
-            if (!ui.TryGetValue(key, out Sprite? s)) ui[key] = s = paint();
-            return s;
-        }
-    }
+    private static Sprite Cached(string key, Func<Sprite> paint) => SpriteFactory.Cached("game_ui_" + key, paint);
 
     /// <summary>A rounded panel in <paramref name="colour"/>; pressed looks are a darker fill with an inner rim.</summary>
     public static Sprite Panel(string key, Color colour, bool pressed = false) => Cached("panel_" + key + pressed, () =>

@@ -52,7 +52,7 @@ public static class GameSceneBuilder
     /// <summary>Registers the game scene (and its furnished variant at <paramref name="surpriseIndex"/>, when given) with the engine.</summary>
     public static void Register(Engine.Engine engine, int? surpriseIndex = null)
     {
-        engine.Scenes.Register(BuildIndex, "Game", () => Build());
+        engine.Scenes.Register(SceneIndices.Game, "Game", () => Build());
         if (surpriseIndex is int i) engine.Scenes.Register(i, "Game (surprise me)", () => BuildSurprise());
     }
 
@@ -181,8 +181,8 @@ public static class GameSceneBuilder
         camera.backgroundColor = GameSceneArt.Outside;
         var fit = go.AddComponent<PlayAreaCamera>();
         fit.area = RoomRect;
-        fit.bottomInset = BarHeight / 1080f;
-        fit.topInset = TopBarHeight / 1080f;
+        fit.bottomInset = BarHeight / UiKit.UiBuilder.ReferenceResolution.y;
+        fit.topInset = TopBarHeight / UiKit.UiBuilder.ReferenceResolution.y;
         fit.Fit();
         // Pick-up areas sit on "Ignore Raycast"; only this raycaster looks there.
         go.AddComponent<Physics2DRaycaster>().eventMask = 1 << PickLayer;

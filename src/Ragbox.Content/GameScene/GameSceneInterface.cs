@@ -30,20 +30,15 @@ public static class GameSceneInterface
 
     public static Parts Build()
     {
-        var canvasGo = new GameObject("Canvas") { layer = UISystem.UILayer };
-        canvasGo.AddComponent<Canvas>();
-        var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920, 1080);
         // Height decides the scale, so the bars keep their share of the screen and only the width varies.
-        scaler.matchWidthOrHeight = 1f;
-        canvasGo.AddComponent<GraphicRaycaster>();
-        Transform canvas = canvasGo.transform;
+        Canvas canvasComponent = UiKit.UiBuilder.Canvas("Canvas", 0, matchWidthOrHeight: 1f);
+        Transform canvas = canvasComponent.transform;
 
         TopBarBuilder.Parts top = TopBarBuilder.Build(canvas);
         ToastMessage toasts = ToastBuilder.Build(canvas);
         (SelectBarController bar, TrashBin trash) = SelectionBarBuilder.Build(canvas);
         // Last child of the canvas, so coins fly over both bars.
-        CoinCollection coins = CoinLayer(canvasGo.GetComponent<Canvas>()!, top.goldCoin);
+        CoinCollection coins = CoinLayer(canvasComponent, top.goldCoin);
 
         return new Parts
         {

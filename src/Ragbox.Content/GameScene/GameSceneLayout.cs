@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Game;
 
 namespace Ragbox.Content.GameScene;
 
@@ -9,11 +10,8 @@ namespace Ragbox.Content.GameScene;
 /// </summary>
 public static class GameSceneLayout
 {
-    /// <summary>Build index of the game scene.</summary>
-    public const int BuildIndex = 1;
-
-    /// <summary>Edge of one grid cell, world units.</summary>
-    public const float CellSize = 0.25f;
+    /// <summary>Edge of one grid cell, world units: the placement grid's own.</summary>
+    public const float CellSize = SpawnItemController.DefaultWorldGridSize;
 
     /// <summary>Lowest and highest interior cell columns (cell 0 has its corner at the room's centre).</summary>
     public const int MinColumn = -34, MaxColumn = 33;
@@ -25,7 +23,7 @@ public static class GameSceneLayout
     public const float WallThickness = 0.5f;
 
     /// <summary>Physics layer of the walls.</summary>
-    public const int WallLayer = Ragbox.Game.PhysicsLayers.Wall;
+    public const int WallLayer = PhysicsLayers.Wall;
 
     /// <summary>Physics layer of the pick-up areas of placed items: "Ignore Raycast", so no weapon's ray ever stops on one.</summary>
     public const int PickLayer = 2;

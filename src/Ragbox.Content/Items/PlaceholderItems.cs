@@ -4,6 +4,7 @@ using Ragbox.Game;
 using Ragbox.Content.Catalogue;
 using Ragbox.Content.Characters;
 using Ragbox.Content.Items.Melee;
+using static Ragbox.Content.GameScene.GameSceneLayout;
 
 namespace Ragbox.Content.Items;
 
@@ -22,9 +23,6 @@ public static class PlaceholderItems
 {
     /// <summary>Pixels per world unit of item art; a 0.25-unit cell is 32 pixels.</summary>
     public const float PixelsPerUnit = 128f;
-
-    /// <summary>Edge of one grid cell, world units.</summary>
-    public const float Cell = 0.25f;
 
     /// <summary>Sorting order of item art; the walls draw above it, so an item inside its hatch is hidden.</summary>
     public const int ItemOrder = 5;
@@ -104,7 +102,7 @@ public static class PlaceholderItems
         (Look look, Color colour, float reach) = families[key];
         Vector2 area = AreaOf(name, side);
         bool alongX = side is localization.top or localization.bottom or localization.center;
-        float length = (alongX ? area.x : area.y) * Cell - 0.02f;
+        float length = (alongX ? area.x : area.y) * CellSize - 0.02f;
         float grow = 1f + 0.12f * level;
         float out_ = reach * grow;
 
@@ -117,7 +115,7 @@ public static class PlaceholderItems
         art_.sortingOrder = ItemOrder;
 
         // Footprint centre relative to the corner: odd footprints centre on the tapped cell, even ones on its corner.
-        float fx = (int)area.x % 2 == 1 ? Cell * 0.5f : 0f, fy = (int)area.y % 2 == 1 ? Cell * 0.5f : 0f;
+        float fx = (int)area.x % 2 == 1 ? CellSize * 0.5f : 0f, fy = (int)area.y % 2 == 1 ? CellSize * 0.5f : 0f;
         if (side == localization.center)
         {
             item.transform.localPosition = new Vector3(fx, fy, 0);
@@ -127,9 +125,9 @@ public static class PlaceholderItems
         (Vector3 basePoint, Vector3 outward, float angle) = side switch
         {
             localization.bottom => (new Vector3(fx, 0, 0), Vector3.up, 0f),
-            localization.top => (new Vector3(fx, Cell, 0), Vector3.down, 180f),
+            localization.top => (new Vector3(fx, CellSize, 0), Vector3.down, 180f),
             localization.left => (new Vector3(0, fy, 0), Vector3.right, -90f),
-            _ => (new Vector3(Cell, fy, 0), Vector3.left, 90f),
+            _ => (new Vector3(CellSize, fy, 0), Vector3.left, 90f),
         };
         item.transform.localPosition = basePoint;
         item.transform.localRotation = Quaternion.Euler(0, 0, angle);

@@ -2,11 +2,11 @@ using Ragbox.Content.GameScene;
 namespace Ragbox.Content.Scenarios;
 
 /// <summary>
-/// A named set-up of the game scene: it builds the room through the real scene builder, then,
-/// once the scene is live, furnishes it through the placement grid's own operations, picks edit
-/// or play, and may move a scripted finger over time. The same class feeds a test, the bench and
-/// the window (<c>--scenario NAME</c>); a new one is a new subclass anywhere in this assembly,
-/// found by <see cref="ScenarioRegistry"/> by its <see cref="Name"/>.
+/// A named set-up of the game: most build the room through the real scene builder, then, once the
+/// scene is live, furnish it through the placement grid's own operations, pick edit or play, and
+/// may move a scripted finger over time. The same class feeds a test, the bench and the window
+/// (<c>--scenario NAME</c>); a new one is a new subclass anywhere in this assembly (or a member of
+/// a <see cref="ScenarioFamily"/>), found by <see cref="ScenarioRegistry"/> by its <see cref="Name"/>.
 /// </summary>
 public abstract class Scenario
 {
@@ -31,13 +31,23 @@ public abstract class Scenario
     public virtual bool Plays => false;
 
     /// <summary>
-    /// Frame after set-up at which play is pressed: items placed in the set-up frame have not
-    /// started yet, and an item that has not started misses the game-started call.
+    /// Frame after set-up at which play is pressed when the scenario <see cref="Plays"/>: by default
+    /// <see cref="DefaultPlayFrame"/>; later where the room should settle first.
     /// </summary>
-    public const int PlayFrame = 2;
+    public virtual int PlayFrame => DefaultPlayFrame;
 
-    /// <summary>Builds the scene; runs inside the scene's build scope, so nothing is live yet.</summary>
-    public virtual GameSceneBuilder.Scene BuildScene() => GameSceneBuilder.Build();
+    /// <summary>
+    /// The earliest frame play can be pressed: items placed in the set-up frame have not started
+    /// yet, and an item that has not started misses the game-started call.
+    /// </summary>
+    public const int DefaultPlayFrame = 2;
+
+    /// <summary>
+    /// Builds the scene the scenario runs in; runs inside the scene's build scope, so nothing is
+    /// live yet. The game room by default, handed to the <see cref="ScenarioContext"/>; a scenario set
+    /// elsewhere (the home screen) builds its own scene and returns null, and its context has no room.
+    /// </summary>
+    public virtual GameSceneBuilder.Scene? BuildScene() => GameSceneBuilder.Build();
 
     /// <summary>Runs once, in the first frame every object of the scene has started.</summary>
     public abstract void Setup(ScenarioContext s);

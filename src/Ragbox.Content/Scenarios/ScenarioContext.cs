@@ -15,9 +15,13 @@ public sealed class ScenarioContext
     /// <summary>Where the scripted finger is, screen pixels; null while lifted. The runner hands it to the input before each frame.</summary>
     internal Vector2? finger;
 
-    public ScenarioContext(GameSceneBuilder.Scene scene) { Scene = scene; }
+    private readonly GameSceneBuilder.Scene? room;
 
-    public GameSceneBuilder.Scene Scene { get; }
+    /// <param name="room">The game room the scenario is set in; null for one set elsewhere (the home screen).</param>
+    public ScenarioContext(GameSceneBuilder.Scene? room) { this.room = room; }
+
+    /// <summary>The game room's objects.</summary>
+    public GameSceneBuilder.Scene Scene => room ?? throw new InvalidOperationException("scenario: this scenario is not set in the game room");
 
     public SpawnItemController Spawner => Scene.spawner;
 
@@ -89,6 +93,20 @@ public sealed class ScenarioContext
 
     /// <summary>The finger is down.</summary>
     public bool FingerDown => finger is not null;
+
+    /// <summary>
+    /// Puts the finger down (or moves it) over <paramref name="canvasPoint"/>, a point of the
+    /// scene's interface in reference canvas units from the canvas's centre (as the home screen
+    /// lays out its buttons), whatever the window's size.
+    /// </summary>
+    public void PressCanvas(Vector2 canvasPoint)
+    {
+        float scale = Object.FindObjectOfType<Canvas>()?.scaleFactor ?? 1f;
+        finger = new Vector2(Screen.width / 2f + canvasPoint.x * scale, Screen.height / 2f + canvasPoint.y * scale);
+    }
+
+    /// <summary>Puts the finger down (or moves it) at a fraction of the window (0–1 each way, origin bottom left).</summary>
+    public void PressFraction(Vector2 fraction) => finger = new Vector2(fraction.x * Screen.width, fraction.y * Screen.height);
 
     // ---- geometry ----------------------------------------------------------------------------
 

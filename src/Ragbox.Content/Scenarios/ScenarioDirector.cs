@@ -16,7 +16,7 @@ public sealed class ScenarioDirector : Behaviour
     /// <summary>The scenario being run; set by <see cref="Build"/>.</summary>
     public Scenario? scenario;
 
-    /// <summary>The scene objects the scenario works on.</summary>
+    /// <summary>The room the scenario works on; null for a scenario set outside the room.</summary>
     public GameSceneBuilder.Scene? scene;
 
     private ScenarioContext? context;
@@ -40,7 +40,7 @@ public sealed class ScenarioDirector : Behaviour
     // manager started whatever order the builder made them in.
     protected override void Update()
     {
-        if (scenario is null || scene is null) return;
+        if (scenario is null) return;
         if (context is null)
         {
             context = new ScenarioContext(scene);
@@ -49,14 +49,14 @@ public sealed class ScenarioDirector : Behaviour
             return;
         }
         frame++;
-        if (frame == Scenario.PlayFrame && scenario.Plays) context.Play();
+        if (frame == scenario.PlayFrame && scenario.Plays) context.Play();
         scenario.Step(context, frame);
     }
 
     /// <summary>Builds <paramref name="scenario"/>'s scene with its director; call inside a build scope.</summary>
     public static ScenarioDirector Build(Scenario scenario)
     {
-        GameSceneBuilder.Scene scene = scenario.BuildScene();
+        GameSceneBuilder.Scene? scene = scenario.BuildScene();
         var director = new GameObject("ScenarioDirector").AddComponent<ScenarioDirector>();
         director.scenario = scenario;
         director.scene = scene;

@@ -13,13 +13,7 @@ public static class ShowcaseInterface
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
-        var canvasGo = new GameObject("Canvas") { layer = UISystem.UILayer };
-        canvasGo.AddComponent<Canvas>();
-        var scaler = canvasGo.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1920, 1080);
-        scaler.matchWidthOrHeight = 0.5f;
-        canvasGo.AddComponent<GraphicRaycaster>();
-        Transform canvas = canvasGo.transform;
+        Transform canvas = UiKit.UiBuilder.Canvas("Canvas", 0).transform;
 
         Sprite panel = Sprite.Create(ShowcasePainter.Panel(96, 48, Color.FromBytes(70, 110, 190), 14), 100);
         Sprite knob = Sprite.Create(ShowcasePainter.Ball(48, Color.FromBytes(240, 240, 240)), 100);
@@ -87,7 +81,7 @@ public static class ShowcaseInterface
         scroll.horizontal = true;
         scroll.vertical = false;
 
-        var controller = canvasGo.AddComponent<ShowcaseController>();
+        var controller = canvas.gameObject.AddComponent<ShowcaseController>();
         controller.Connect(spray, spinners, counters, button, buttonLabel, slider, dial, caption, scroll);
         return controller;
     }

@@ -22,7 +22,7 @@ public static class HomeBackdrop
         // Wider than 16:9 so that wider windows still see wall at the sides.
         var size = new Vector2(40, 18);
         var (w, h) = SpriteFactory.PixelSize(size, PixelsPerUnit);
-        Sprite sprite = SpriteFactory.Paint("Home backdrop", w, h, PixelsPerUnit, p => PaintRoom(p, w, h));
+        Sprite sprite = SpriteFactory.Cached("home_backdrop", () => SpriteFactory.Paint("Home backdrop", w, h, PixelsPerUnit, p => PaintRoom(p, w, h)));
         var go = new GameObject("Backdrop");
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;

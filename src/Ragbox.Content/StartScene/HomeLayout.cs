@@ -36,7 +36,4 @@ public static class HomeLayout
     public static readonly Vector2 ExitYes = new(-200, -100);
     public static readonly Vector2 ExitNo = new(200, -100);
     public static readonly Vector2 DialogButtonSize = new(320, 110);
-
-    /// <summary>A spot as a fraction of a 16:9 window (0–1, origin bottom left).</summary>
-    public static Vector2 Fraction(Vector2 at) => new(0.5f + at.x / 1920f, 0.5f + at.y / 1080f);
 }

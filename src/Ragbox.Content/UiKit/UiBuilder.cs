@@ -14,8 +14,12 @@ public static class UiBuilder
 
     private static readonly Regex ColourMarks = new("</?color[^>]*>", RegexOptions.IgnoreCase | RegexOptions.Compiled);
 
-    /// <summary>A screen canvas scaled from the reference, drawn in <paramref name="sortingOrder"/> order, taking pointers.</summary>
-    public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
+    /// <summary>
+    /// A screen canvas scaled from the reference, drawn in <paramref name="sortingOrder"/> order,
+    /// taking pointers. <paramref name="matchWidthOrHeight"/> 0.5 scales by both sides alike; 1 lets
+    /// the height alone decide, so bars keep their share of the screen and only the width varies.
+    /// </summary>
+    public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null, float matchWidthOrHeight = 0.5f)
     {
         var go = new GameObject(name) { layer = UISystem.UILayer };
         // The rect transform first: a canvas would add one itself on waking, in place of a
@@ -26,7 +30,7 @@ public static class UiBuilder
         canvas.sortingOrder = sortingOrder;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = ReferenceResolution;
-        scaler.matchWidthOrHeight = 0.5f;
+        scaler.matchWidthOrHeight = matchWidthOrHeight;
         go.AddComponent<GraphicRaycaster>();
         return canvas;
     }

@@ -27,13 +27,13 @@ public static class UiPainter
     public static Sprite Panel(int width, int height, Color fill, float cornerRadius = 28f)
     {
         CheckSize(width, height);
-        return SpriteFactory.Paint($"Panel {width}x{height}", width, height, PixelsPerUnit, p =>
+        return Shared($"Panel {width}x{height} {fill} {cornerRadius}", () => SpriteFactory.Paint($"Panel {width}x{height}", width, height, PixelsPerUnit, p =>
         {
             var r = new Rect(3, 3, width - 6, height - 6);
             p.FillRoundedRect(r, cornerRadius, Paint.Linear(new Vector2(0, height), new Vector2(0, 0), Painter.Shade(fill, 0.10f), Painter.Shade(fill, -0.18f)));
             p.StrokeRoundedRect(new Rect(9, 9, width - 18, height - 18), cornerRadius - 6, 2f, Painter.Shade(fill, 0.22f).WithAlpha(0.6f));
             p.Outline(UiPalette.PanelEdge, 3f);
-        });
+        }));
     }
 
     /// <summary>A plain square of colour; tinted by the image it sits on.</summary>
@@ -43,7 +43,7 @@ public static class UiPainter
     public static Sprite Icon(UiIcon icon, int size, Color colour)
     {
         if (size < 8) throw new ArgumentOutOfRangeException(nameof(size), $"Icon {icon}: {size} px is too small to read");
-        return SpriteFactory.Paint($"Icon {icon}", size, size, PixelsPerUnit, p =>
+        return Shared($"Icon {icon} {size} {colour}", () => SpriteFactory.Paint($"Icon {icon}", size, size, PixelsPerUnit, p =>
         {
             float s = size;
             switch (icon)
@@ -60,7 +60,7 @@ public static class UiPainter
                 case UiIcon.Ring: Ring(p, s, colour); break;
             }
             p.Outline(new Color(0f, 0f, 0f, 0.45f), Math.Max(1f, s / 40f));
-        });
+        }));
     }
 
     /// <summary>
@@ -71,7 +71,7 @@ public static class UiPainter
     public static Sprite Switch(int width, int height, bool on)
     {
         CheckSize(width, height);
-        return SpriteFactory.Paint(on ? "Switch on" : "Switch off", width, height, PixelsPerUnit, p =>
+        return Shared($"Switch {width}x{height} {on}", () => SpriteFactory.Paint(on ? "Switch on" : "Switch off", width, height, PixelsPerUnit, p =>
         {
             float r = height * 0.5f - 4f;
             Color track = on ? UiPalette.Positive : Color.FromBytes(96, 102, 118);
@@ -92,12 +92,12 @@ public static class UiPainter
                     Color c = icon.Get(x, y);
                     if (c.a > 0f) p.FillRect(new Rect(ox + x, oy + y, 1, 1), c);
                 }
-        });
+        }));
     }
 
     private static Sprite Face(string name, int width, int height, Color colour, bool pressed, bool selected)
     {
-        return SpriteFactory.Paint(name, width, height, PixelsPerUnit, p =>
+        return Shared($"{name} {colour}", () => SpriteFactory.Paint(name, width, height, PixelsPerUnit, p =>
         {
             float lip = MathF.Max(4f, height * 0.09f);
             float radius = MathF.Min(height * 0.32f, 30f);
@@ -116,8 +116,11 @@ public static class UiPainter
                 Color.white.WithAlpha(pressed ? 0.10f : 0.24f), Color.white.WithAlpha(0f)));
             p.Outline(new Color(0.05f, 0.06f, 0.1f, 0.9f), 2.5f);
             if (selected) p.StrokeRoundedRect(new Rect(3, 3, width - 6, height - 6), radius + 3, 4f, UiPalette.Highlight);
-        });
+        }));
     }
+
+    /// <summary>Interface pictures never change once painted, so every screen and world shares each one.</summary>
+    private static Sprite Shared(string key, Func<Sprite> paint) => SpriteFactory.Cached("ui_" + key, paint);
 
     private static void Play(Painter p, float s, Color c) =>
         p.FillPolygon([new Vector2(s * 0.28f, s * 0.18f), new Vector2(s * 0.28f, s * 0.82f), new Vector2(s * 0.84f, s * 0.5f)], c);

@@ -72,6 +72,12 @@ public sealed partial class Engine : IDisposable
 
     internal float RealtimeSinceStartup => (float)realClock.Elapsed.TotalSeconds;
 
+    /// <summary>Frames ticked so far, this one included.</summary>
+    public int FrameCount => frameCount;
+
+    /// <summary>The frame rate the game asked for (<c>Application.targetFrameRate</c>); -1 leaves it to the host.</summary>
+    public int TargetFrameRate => targetFrameRate;
+
     /// <summary>
     /// Runs one frame of <paramref name="dt"/> seconds of real time: input, pointer events, fixed
     /// steps with physics, Start and Update, routines, delayed calls and the action queue,
@@ -108,6 +114,7 @@ public sealed partial class Engine : IDisposable
 
         RunPendingStarts();
         RunHook(updates, Hook.Update);
+        StepTweens(deltaTime);
         AfterUpdate(deltaTime);
 
         Routines.ResumeFrame();
@@ -196,7 +203,10 @@ public sealed partial class Engine : IDisposable
     /// <summary>Inside each fixed step, after physics: particles move and collide.</summary>
     partial void StepParticlesFixed(float dt);
 
-    /// <summary>After Update: tweens and animators advance.</summary>
+    /// <summary>After Update: tweens advance.</summary>
+    partial void StepTweens(float dt);
+
+    /// <summary>After the tweens: animators advance.</summary>
     partial void AfterUpdate(float dt);
 
     /// <summary>After LateUpdate: renderers prepare what the window will draw.</summary>

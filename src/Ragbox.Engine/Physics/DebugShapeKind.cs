@@ -7,4 +7,7 @@ public enum DebugShapeKind
     Circle,
     Segment,
     JointLine,
+
+    /// <summary>A touching contact point (<see cref="DebugShape.center"/>) and its normal, the segment in <see cref="DebugShape.points"/>.</summary>
+    Contact,
 }

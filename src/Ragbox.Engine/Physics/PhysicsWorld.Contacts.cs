@@ -75,6 +75,25 @@ internal sealed partial class PhysicsWorld
     /// <summary>Contacts that began in this step have all their impulses now.</summary>
     private void FinishCaptures() => capturing.Clear();
 
+    /// <summary>Solid contacts touching now, for the overlay: each point with its normal, a short line from the point.</summary>
+    private void CollectDebugContacts(List<DebugShape> into)
+    {
+        var colour = new Color(1f, 0.3f, 0.9f);
+        foreach (Contact contact in world.ContactList)
+        {
+            if (!contact.IsTouching || !contact.Enabled || contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) continue;
+            contact.GetWorldManifold(out AVec normal, out FixedArray2<AVec> points);
+            for (int i = 0; i < Math.Min(contact.Manifold.PointCount, 2); i++)
+            {
+                Vector2 p = points[i].ToR();
+                into.Add(new DebugShape(DebugShapeKind.Contact, new[] { p, p + normal.ToR() * DebugNormalLength }, p, 0, colour));
+            }
+        }
+    }
+
+    /// <summary>Length of a contact normal in the overlay, world units: a little over half a grid cell.</summary>
+    private const float DebugNormalLength = 0.15f;
+
     // ---- reports -----------------------------------------------------------------------------
 
     internal bool IsTouching(Collider2D a, Collider2D b) => touching.ContainsKey(Key(a, b));

@@ -301,6 +301,7 @@ internal sealed partial class PhysicsWorld
             Vector2 ownPos = j.transform.position;
             into.Add(new DebugShape(DebugShapeKind.JointLine, new[] { ownPos, b, a }, b, 0, new Color(0.3f, 0.9f, 0.9f)));
         }
+        CollectDebugContacts(into);
     }
 
     internal void Dispose()

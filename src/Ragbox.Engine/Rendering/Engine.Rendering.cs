@@ -1,8 +1,8 @@
 namespace Ragbox.Engine;
 
 /// <summary>
-/// What the window draws: live renderers, cameras, sprite masks and debug lines; plus the clocks of
-/// tweens and animators, which advance after Update.
+/// What the window draws: live renderers, cameras, sprite masks and debug lines; plus the clock of
+/// the animators, which advance after Update (after the tweens).
 /// </summary>
 public sealed partial class Engine
 {
@@ -22,7 +22,6 @@ public sealed partial class Engine
     internal int viewWidth = 1920;
     internal int viewHeight = 1080;
     internal RenderTexture? activeRenderTexture;
-    internal TweenRunner Tweens { get; private set; } = null!;
 
     /// <summary>Whether the window should draw the debug lines (a development view switch).</summary>
     public bool DebugDrawEnabled { get; set; }
@@ -35,13 +34,7 @@ public sealed partial class Engine
         viewHeight = 1080;
     }
 
-    partial void InitTweens() => Tweens = new TweenRunner(this);
-
-    partial void AfterUpdate(float dt)
-    {
-        Tweens.Step(dt, unscaledDeltaTime);
-        StepAnimators(dt);
-    }
+    partial void AfterUpdate(float dt) => StepAnimators(dt);
 
     partial void AfterLateUpdate(float dt) => PruneDebugLines();
 

@@ -3,31 +3,11 @@ namespace Ragbox.Engine;
 public sealed partial class Engine
 {
     private PrefsStore? prefs;
-    private AudioSystem? audio;
 
     /// <summary>The world's key-value store.</summary>
     public PrefsStore Prefs => prefs ?? throw new InvalidOperationException("The store is not set up yet");
 
-    /// <summary>Where sounds go: the window sets a real output; by default plays are only recorded.</summary>
-    public IAudioOutput AudioOutput
-    {
-        get => Audio.Output;
-        set => Audio.Output = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    internal AudioSystem Audio => audio ?? throw new InvalidOperationException("Audio is not set up yet");
-
-    internal AudioSystem? AudioOrNull => audio;
-
     partial void InitStorage() => prefs = new PrefsStore(Options.DataDirectory, Log);
 
     partial void ApplicationQuitting() => prefs?.Save();
-
-    partial void InitAudio() => audio = new AudioSystem(this);
-
-    partial void DisposeAudio()
-    {
-        audio?.Dispose();
-        audio = null;
-    }
 }

@@ -2,17 +2,10 @@ namespace Ragbox.Engine;
 
 public sealed partial class Engine
 {
-    /// <summary>Where the window puts this frame's touches, mouse and keys, before it calls <see cref="Tick"/>.</summary>
-    public InputHost InputHost { get; private set; } = null!;
-
     /// <summary>The interface: screen size, text measure and the draw list for the window.</summary>
     public UISystem UI { get; private set; } = null!;
 
-    partial void InitInput() => InputHost = new InputHost();
-
     partial void InitUI() => UI = new UISystem(this);
-
-    partial void BeginFrameInput() => InputHost.BeginFrame(unscaledTimeD);
 
     partial void ProcessPointerEvents()
     {

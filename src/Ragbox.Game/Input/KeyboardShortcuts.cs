@@ -50,7 +50,7 @@ public class KeyboardShortcuts : Behaviour
             upgradePanel.SetActive(false);
             return;
         }
-        if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneController.StartSceneIndex);
+        if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);
     }
 
     private void Mute()

@@ -111,7 +111,7 @@ public class ItemSceneController : Behaviour
             currentLocalization = Array.Find(m_currentItem.Levels[currentLevel].Localizations, l => l.position == target_locazation) ?? currentLocalization;
         if (visibleBoxCollider.Exists() && currentLocalization is not null)
         {
-            float cell = SpawnItemController.Exists() ? SpawnItemController.Instance.WorldGridSize : 0.25f;
+            float cell = CellSize;
             visibleBoxCollider.transform.localScale = new Vector3(cell * currentLocalization.requireArea.x, cell * currentLocalization.requireArea.y, 1);
         }
         lastLocalization = target_locazation;
@@ -219,10 +219,13 @@ public class ItemSceneController : Behaviour
     /// or red frames the whole item the player is carrying, not a patch at its mount. The overlap
     /// test keeps using the footprint alone.
     /// </summary>
+    /// <summary>The placement grid's cell edge, world units.</summary>
+    private static float CellSize => SpawnItemController.Exists() ? SpawnItemController.Instance.WorldGridSize : SpawnItemController.DefaultWorldGridSize;
+
     private void FitLookAndPickArea()
     {
         if (currentLocalization is null) return;
-        float cell = SpawnItemController.Exists() ? SpawnItemController.Instance.WorldGridSize : 0.25f;
+        float cell = CellSize;
         Vector2 area = currentLocalization.requireArea;
         Vector2 size = area * cell;
         Vector2 centre = new((int)area.x % 2 == 1 ? cell * 0.5f : 0f, (int)area.y % 2 == 1 ? cell * 0.5f : 0f);

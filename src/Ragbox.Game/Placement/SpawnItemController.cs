@@ -11,8 +11,11 @@ namespace Ragbox.Game;
 /// <remarks>The tap and scripted placement live in <c>SpawnItemController.Placement.cs</c>, the move in <c>SpawnItemController.Move.cs</c>.</remarks>
 public partial class SpawnItemController : Singleton<SpawnItemController>
 {
+    /// <summary>The room's cell edge, world units, unless a scene sets its own: the grid's cells and every wrapper's edit box follow it.</summary>
+    public const float DefaultWorldGridSize = 0.25f;
+
     /// <summary>Edge of one grid cell in world units; sizes a wrapper's edit box, so it matches the grid's cell size.</summary>
-    public float WorldGridSize = 0.25f;
+    public float WorldGridSize = DefaultWorldGridSize;
 
     /// <summary>The drawable cell map of each side, indexed by <see cref="localization"/> value; each object also carries that side's <see cref="Tilemap"/>.</summary>
     public Renderer?[] localizationGrids = new Renderer?[5];

@@ -232,4 +232,31 @@ public class ContactTests
         PhysicsFixtures.Near(90f, armBody.rotation, 1e-2f);
         Assert.Same(armBody.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(new Vector2(-3, 3)));
     }
+
+    [Fact]
+    public void The_debug_overlay_shows_a_resting_box_s_two_contact_points_on_the_floor_with_normals_and_none_for_a_trigger()
+    {
+        using var world = new World();
+        PhysicsFixtures.Floor();
+        PhysicsFixtures.DynamicBox("box", new Vector2(0, 1.5f), Vector2.one);
+        BoxCollider2D sensor = PhysicsFixtures.StaticBox("sensor", new Vector2(4, 0.5f), Vector2.one);
+        sensor.isTrigger = true;
+        PhysicsFixtures.DynamicBox("inside", new Vector2(4, 0.5f), new Vector2(0.2f, 0.2f)).gravityScale = 0;
+        world.Steps(100);
+
+        var shapes = new List<DebugShape>();
+        Physics2D.DebugShapes(shapes);
+
+        DebugShape[] contacts = shapes.Where(s => s.kind == DebugShapeKind.Contact).ToArray();
+        Assert.Equal(2, contacts.Length);
+        Assert.All(contacts, c =>
+        {
+            PhysicsFixtures.Near(0f, c.center.y, 0.02f);
+            Assert.InRange(MathF.Abs(c.center.x), 0.4f, 0.6f);
+            Assert.Equal(c.center, c.points[0]);
+            Vector2 normal = c.points[1] - c.points[0];
+            PhysicsFixtures.Near(0f, normal.x, 1e-3f);
+            Assert.True(MathF.Abs(normal.y) > 0.1f, $"normal {normal}");
+        });
+    }
 }

@@ -44,7 +44,7 @@ public class InteractorTests
 
     private static Rigidbody2D Ball(string name, Vector2 at, bool grabable = true)
     {
-        var go = new GameObject(name) { layer = 7 };
+        var go = new GameObject(name) { layer = PhysicsLayers.BodyPart };
         go.transform.position = at;
         Rigidbody2D body = go.AddComponent<Rigidbody2D>();
         body.gravityScale = 0;
@@ -170,8 +170,8 @@ public class InteractorTests
     [InlineData(16f, 9f)]
     public void A_body_dragged_hard_into_a_wall_by_a_finger_far_past_it_stays_in_the_room_and_falls_once_let_go(float fingerX, float fingerY)
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, "two-characters");
+        using var w = GameSceneWorld.Scenario("two-characters");
+        ScenarioRun run = w.Run!;
         run.RunTo(50);
         RagdollController victim = run.Context.Characters.OrderBy(c => c.transform.position.x).First();
         Vector3 leg = ScenarioContext.Part(victim, "LowerLegL").transform.position;

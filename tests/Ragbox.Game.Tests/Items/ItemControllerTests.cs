@@ -133,7 +133,7 @@ public class ItemControllerTests
 
     private static BodyPath Part(string name, Vector2 at)
     {
-        var go = new GameObject(name) { layer = 7 };
+        var go = new GameObject(name) { layer = PhysicsLayers.BodyPart };
         go.transform.position = at;
         go.AddComponent<CircleCollider2D>().radius = 0.2f;
         return go.AddComponent<BodyPath>();

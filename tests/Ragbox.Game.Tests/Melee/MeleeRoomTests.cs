@@ -1,27 +1,30 @@
-using Ragbox.Content;
-using Ragbox.Engine;
 using Ragbox.Content.GameScene;
 using Ragbox.Content.Scenarios;
+using Ragbox.Engine;
 
 namespace Ragbox.Game.Tests.Melee;
 
-/// <summary>Every melee variant in the real game scene against two characters, for forty seconds of play.</summary>
-public class MeleeRoomTests
+/// <summary>
+/// Every melee variant's scenario (<see cref="MeleeScenario"/>) in the real game scene against two
+/// characters, from play until the item has slid back into its wall. Each case is a world of its
+/// own, so the cases play side by side on worker threads as soon as the class starts
+/// (<see cref="Plays"/>); each test waits for its own case, whose checks run on the worker.
+/// </summary>
+public sealed class MeleeRoomTests(MeleeRoomTests.Plays plays) : IClassFixture<MeleeRoomTests.Plays>
 {
-    public static TheoryData<int, int, localization> Cases()
-    {
-        var data = new TheoryData<int, int, localization>();
-        foreach (MeleeScenarios.Case c in MeleeScenarios.All) data.Add(c.itemID, c.level, c.side);
-        return data;
-    }
+    public static TheoryData<string> Cases() => new(MeleeScenario.All.Select(c => c.Name));
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void In_the_room_a_variant_slides_out_wounds_both_characters_earns_gold_and_slides_back_in(int itemID, int level, localization side)
+    public Task In_the_room_a_variant_slides_out_wounds_both_characters_earns_gold_and_slides_back_in(string name) => plays.Of(name);
+
+    /// <summary>Plays one case through, checking as it goes; throws the first check that fails.</summary>
+    private static void Play(string name)
     {
-        using var game = new GameSceneWorld(() => MeleeScenarios.Build(new MeleeScenarios.Case(itemID, level, side)), seed: 7);
+        using var game = GameSceneWorld.Scenario(name, seed: 7);
+        MeleeScenario scenario = (MeleeScenario)game.Run!.Scenario;
+        (int itemID, int level, localization side, _) = scenario.Test;
         GameSceneBuilder.Scene scene = game.Scene;
-        game.Frames(1);
 
         ItemSceneController wrapper = Assert.Single(Object.FindObjectsOfType<ItemSceneController>(), w => w.m_currentItem?.itemID == itemID);
         Assert.Equal(level, wrapper.currentLevel);
@@ -43,9 +46,12 @@ public class MeleeRoomTests
         Rect room = GameSceneLayout.RoomRect;
         Rect inside = new(GameSceneLayout.InteriorMin.x, GameSceneLayout.InteriorMin.y, GameSceneLayout.InteriorSize.x, GameSceneLayout.InteriorSize.y);
         bool slidOut = false;
-        for (float t = 0; t < MeleeScenarios.PlayAfter + 40; t += 1f / 60f)
+        bool Hurt(int i) => partsOf[i].Sum(p => lost[p]) > 0;
+        // Until the scenario's end, or sooner once everything it is about has been seen: the item out, both hurt, gold paid, the item gone.
+        while (game.Run.Director.frame < scenario.Frames)
         {
             game.Frames(1);
+            float t = game.Run.Director.frame / 60f;
             if (item.Exists() && housing.showTransform.Exists() && (item.transform.position - housing.showTransform.position).magnitude < 1e-3f) slidOut = true;
             foreach (BodyPath part in lost.Keys)
             {
@@ -58,12 +64,13 @@ public class MeleeRoomTests
             if (wrapper.Exists())
                 foreach (Rigidbody2D body in wrapper.GetComponentsInChildren<Rigidbody2D>())
                     Assert.True(Grown(room, 1f).Contains(body.position), $"{body.name} of the item left the room at {body.position}, {t:0.00} s in");
+            if (slidOut && Hurt(0) && Hurt(1) && scene.gameManager.totalGold > goldBefore && !wrapper.Exists()) break;
         }
 
         Assert.True(slidOut, "the item never reached its shown position");
         for (int i = 0; i < characters.Length; i++)
         {
-            Assert.True(partsOf[i].Sum(p => lost[p]) > 0, $"character {i} took no damage");
+            Assert.True(Hurt(i), $"character {i} took no damage");
         }
         Assert.True(scene.gameManager.totalGold > goldBefore, $"gold stayed at {goldBefore}");
         Assert.False(wrapper.Exists(), "the item never slid back in");
@@ -71,4 +78,34 @@ public class MeleeRoomTests
     }
 
     private static Rect Grown(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
+
+    /// <summary>
+    /// Every case started at once on as many worker threads as the machine has cores, in the
+    /// theory's order, so the first tests find their case done or nearly.
+    /// </summary>
+    public sealed class Plays
+    {
+        private readonly Dictionary<string, Task> byName;
+
+        public Plays()
+        {
+            var queue = new System.Collections.Concurrent.ConcurrentQueue<(string name, TaskCompletionSource done)>(
+                MeleeScenario.All.Select(c => (c.Name, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously))));
+            byName = queue.ToDictionary(q => q.name, q => (Task)q.done.Task);
+            for (int i = 0; i < Math.Min(Environment.ProcessorCount, queue.Count); i++)
+            {
+                var worker = new Thread(() =>
+                {
+                    while (queue.TryDequeue(out var next))
+                    {
+                        try { Play(next.name); next.done.SetResult(); }
+                        catch (Exception e) { next.done.SetException(e); }
+                    }
+                }) { IsBackground = true, Name = "melee room " + i };
+                worker.Start();
+            }
+        }
+
+        public Task Of(string name) => byName[name];
+    }
 }

@@ -26,7 +26,7 @@ public class AutoPlacementTests
             world.Build(() =>
             {
                 grid = new GameObject("Grid").AddComponent<Grid>();
-                grid.cellSize = new Vector3(0.25f, 0.25f, 0);
+                grid.cellSize = new Vector3(GameSceneLayout.CellSize, GameSceneLayout.CellSize, 0);
                 spawner = world.Add<SpawnItemController>();
                 spawner.grid = grid;
                 spawner.sceneItemController = GameSceneBuilder.WrapperTemplate;

@@ -70,9 +70,7 @@ public class FootprintTests
         ItemObject block = TestItem(localization.center, 1, 1);
         Tilemap centre = scene.Map(localization.center);
         var c = new Vector3Int(4, 2, 0);
-        TileBase tile = centre.GetTile(c)!;
-        centre.ClearAllTiles();
-        centre.SetTile(c, tile);
+        TileBase tile = scene.KeepOnlyCell(localization.center, c);
         scene.Spawner.CreatItemAuto(block, c);
         Assert.Equal(c, scene.CellOf(Assert.Single(scene.Placed)));
 
@@ -95,9 +93,7 @@ public class FootprintTests
         ItemObject block = TestItem(localization.center, 1, 1);
         Tilemap centre = scene.Map(localization.center);
         var c = new Vector3Int(4, 2, 0);
-        TileBase tile = centre.GetTile(c)!;
-        centre.ClearAllTiles();
-        centre.SetTile(c, tile);
+        TileBase tile = scene.KeepOnlyCell(localization.center, c);
         centre.SetTile(c + new Vector3Int(2, 0, 0), tile);
         scene.Spawner.CreatItemAuto(block, c);
         scene.Spawner.SetSelected(block, 0);

@@ -103,10 +103,7 @@ public class TapPlacementTests
     {
         using var scene = new GameSceneWorld();
         var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
-        Tilemap floor = scene.Map(localization.bottom);
-        TileBase tile = floor.GetTile(cell)!;
-        floor.ClearAllTiles();
-        floor.SetTile(cell, tile);
+        scene.KeepOnlyCell(localization.bottom, cell);
         scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
 
         scene.TapCell(cell);

@@ -22,7 +22,7 @@ internal static class RagdollFixture
     /// <summary>A static floor whose top is at y = 0, with wall damage like the room's walls.</summary>
     public static GameObject Floor(GameWorld w, bool hurts = false)
     {
-        var go = new GameObject("Floor") { layer = 9 };
+        var go = new GameObject("Floor") { layer = PhysicsLayers.Wall };
         go.transform.position = new Vector3(0, -0.5f, 0);
         go.AddComponent<BoxCollider2D>().size = new Vector2(40, 1);
         if (hurts) WallDamage.AddTo(go);

@@ -9,34 +9,85 @@ public class ScenarioTests
 {
     public static TheoryData<string> AllNames => new(ScenarioRegistry.Names);
 
+    /// <summary>The scenarios that stand alone; a family's members are played through by the family's own tests.</summary>
+    public static TheoryData<string> StandaloneNames => new(ScenarioRegistry.Names.Where(n => ScenarioRegistry.FamilyOf(n) is null));
+
     [Fact]
-    public void The_registry_finds_each_scenario_by_its_own_name_and_refuses_unknown_ones()
+    public void The_registry_finds_each_scenario_by_its_own_lower_case_dashed_name_and_refuses_unknown_ones()
     {
-        Assert.Subset(ScenarioRegistry.Names.ToHashSet(), new HashSet<string> { "room-dozen", "move", "two-characters", "grab-fling", "stress" });
-        Assert.All(ScenarioRegistry.Names, n => Assert.Equal(n, ScenarioRegistry.Create(n)!.Name));
+        string[] expected =
+        {
+            "room-dozen", "move", "two-characters", "four-characters", "ragdoll-toss", "grab-fling", "stress", "home-tour", "showcase-tour",
+            "melee-11-0-bottom", "melee-10-2-top", "machine-40-0-top", "machine-41-1-bottom",
+        };
+        Assert.Superset(expected.ToHashSet(), ScenarioRegistry.Names.ToHashSet());
+        Assert.All(ScenarioRegistry.Names, n =>
+        {
+            Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", n);
+            Assert.Equal(n, ScenarioRegistry.Create(n)!.Name);
+        });
         Assert.Null(ScenarioRegistry.Create("no-such-room"));
+        Assert.Null(ScenarioRegistry.FamilyOf("no-such-room"));
+        Assert.Null(ScenarioRegistry.FamilyOf("stress"));
+        Assert.Equal(typeof(MeleeScenario.Family), ScenarioRegistry.FamilyOf("melee-11-0-bottom"));
+        // Every melee variant of the catalogue is a scenario of its own, made afresh for each run.
+        Assert.Equal(MeleeScenario.All.Select(c => c.Name).Order(), ScenarioRegistry.Names.Where(n => ScenarioRegistry.FamilyOf(n) == typeof(MeleeScenario.Family)));
+        Assert.NotSame(ScenarioRegistry.Create("melee-11-0-bottom"), ScenarioRegistry.Create("melee-11-0-bottom"));
     }
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Each_scenario_builds_through_the_scene_builder_and_runs_its_length_headless_without_errors(string name)
+    public void Each_scenario_builds_its_scene_and_sets_up_without_errors(string name)
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, name);
+        using var w = GameSceneWorld.Scenario(name);
+        ScenarioRun run = w.Run!;
+        run.RunTo(Scenario.DefaultPlayFrame + 1);
+
+        Assert.Empty(w.Errors);
+        Assert.Equal(ScenarioRegistry.SceneIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(Object.FindObjectsOfType<Transform>().Length > 20, "the scene built almost nothing");
+    }
+
+    [Theory]
+    [MemberData(nameof(StandaloneNames))]
+    public void Each_standalone_scenario_runs_its_length_headless_without_errors(string name)
+    {
+        using var w = GameSceneWorld.Scenario(name);
+        ScenarioRun run = w.Run!;
         run.RunToEnd();
 
         Assert.Empty(w.Errors);
         Assert.Equal(ScenarioRegistry.SceneIndex, SceneManager.GetActiveScene().buildIndex);
         Assert.Equal(run.Scenario.Frames, run.Director.frame);
-        Assert.Equal(!run.Scenario.Plays, run.Scene.gameManager.editMode);
+        if (run.Director.scene is { } room) Assert.Equal(!run.Scenario.Plays, room.gameManager.editMode);
         Assert.All(Object.FindObjectsOfType<Rigidbody2D>(), b => Assert.True(float.IsFinite(b.position.x) && float.IsFinite(b.position.y), $"{b.name} at {b.position}"));
+    }
+
+    [Fact]
+    public void The_home_tour_switches_sound_off_and_on_again_and_ends_in_the_room()
+    {
+        using var w = GameSceneWorld.Scenario("home-tour");
+        ScenarioRun run = w.Run!;
+        bool SoundOn() => PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0) == 0;
+
+        run.RunTo(run.Scenario.Moments["sound-off"]);
+        Assert.False(SoundOn());
+        run.RunToEnd();
+        Assert.True(SoundOn());
+        Assert.True(LoadsceneController.Instance.isOnLoading, "play did not start the load");
+
+        run.Run(run.Scenario.Moments["room"] - run.Scenario.Frames);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+        Assert.True(GameManager.Exists() && GameManager.Instance.editMode);
+        Assert.False(LoadsceneController.Instance.isOnLoading);
+        Assert.Empty(w.Errors);
     }
 
     [Fact]
     public void Room_dozen_puts_twelve_items_from_four_tabs_on_all_five_sides_and_stays_in_edit_mode()
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, "room-dozen");
+        using var w = GameSceneWorld.Scenario("room-dozen");
+        ScenarioRun run = w.Run!;
         run.RunToEnd();
 
         ItemSceneController[] placed = run.Context.Placed;
@@ -51,8 +102,8 @@ public class ScenarioTests
     [Fact]
     public void Move_shows_a_green_box_over_the_wall_then_a_red_one_over_the_middle_while_the_finger_stays_down()
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, "move");
+        using var w = GameSceneWorld.Scenario("move");
+        ScenarioRun run = w.Run!;
         ItemSceneController saw = run.Context.Placed.Single(p => p.m_currentItem!.itemName == "Saw");
 
         run.RunTo(run.Scenario.Moments["green"]);
@@ -72,15 +123,18 @@ public class ScenarioTests
         Assert.True(run.Context.FingerDown);
     }
 
-    [Fact]
-    public void Two_characters_drop_to_the_floor_in_play_and_stand_there_unhurt()
+    [Theory]
+    [InlineData("two-characters", 2)]
+    [InlineData("four-characters", 4)]
+    public void The_characters_drop_to_the_floor_in_play_and_stand_there_unhurt(string name, int count)
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, "two-characters");
+        using var w = GameSceneWorld.Scenario(name);
+        ScenarioRun run = w.Run!;
         run.RunToEnd();
 
         RagdollController[] characters = run.Context.Characters;
-        Assert.Equal(2, characters.Length);
+        Assert.Equal(count, characters.Length);
+        Assert.False(run.Scene.gameManager.editMode);
         float floor = GameSceneLayout.InteriorMin.y;
         foreach (RagdollController c in characters)
         {
@@ -96,8 +150,8 @@ public class ScenarioTests
     [Fact]
     public void Grab_fling_hurts_the_flung_character_tears_a_limb_off_and_pays_gold_through_the_coins()
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, "grab-fling");
+        using var w = GameSceneWorld.Scenario("grab-fling");
+        ScenarioRun run = w.Run!;
         int goldBefore = run.Scene.gameManager.totalGold;
         RagdollController victim = run.Context.Characters[0], witness = run.Context.Characters[1];
         BodyPath[] parts = victim.GetComponentsInChildren<BodyPath>(true);
@@ -125,8 +179,8 @@ public class ScenarioTests
     [Fact]
     public void Stress_runs_four_characters_among_eight_traps_and_the_traps_hurt_someone()
     {
-        using var w = new GameWorld();
-        ScenarioRun run = ScenarioRun.Start(w.Engine, "stress");
+        using var w = GameSceneWorld.Scenario("stress");
+        ScenarioRun run = w.Run!;
         run.RunToEnd();
 
         Assert.Equal(StressScenario.Items.Length + StressScenario.CharacterNames.Length, run.Context.Placed.Length);

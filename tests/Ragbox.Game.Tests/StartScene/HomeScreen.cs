@@ -19,8 +19,8 @@ internal sealed class HomeScreen : IDisposable
             World.Restart();
         }
         ContentScenes.RegisterAll(World.Engine);
-        World.Engine.Scenes.Loaded += s => { if (s.buildIndex == ContentScenes.GameIndex) GameLoads++; };
-        World.Engine.Scenes.LoadNow(ContentScenes.StartIndex);
+        World.Engine.Scenes.Loaded += s => { if (s.buildIndex == SceneIndices.Game) GameLoads++; };
+        World.Engine.Scenes.LoadNow(SceneIndices.Start);
         // A moment for the screen to settle: the sound manager spaces its clicks from its start.
         World.Seconds(0.25f);
     }

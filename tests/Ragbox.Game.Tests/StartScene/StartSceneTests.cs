@@ -40,11 +40,11 @@ public class StartSceneTests
         home.Tap(HomeLayout.Play);
         home.World.Seconds(0.8f);
         Assert.Equal(0, home.GameLoads);
-        Assert.Equal(ContentScenes.StartIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneIndices.Start, SceneManager.GetActiveScene().buildIndex);
 
         home.World.Seconds(0.3f);
         Assert.Equal(1, home.GameLoads);
-        Assert.Equal(ContentScenes.GameIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
         Assert.True(home.Overlay.activeSelf);
 
         home.World.Seconds(2.8f);
@@ -63,12 +63,12 @@ public class StartSceneTests
         using var home = new HomeScreen(storedMute: 1);
         home.Tap(HomeLayout.Play);
         home.World.Seconds(4.5f);
-        Assert.Equal(ContentScenes.GameIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
 
         Object.FindObjectOfType<SceneController>()!.homebutton!.button!.onClick.Invoke();
         home.World.Seconds(4.5f);
 
-        Assert.Equal(ContentScenes.StartIndex, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(SceneIndices.Start, SceneManager.GetActiveScene().buildIndex);
         Assert.Single(Object.FindObjectsOfType<LoadsceneController>());
         Assert.Single(Object.FindObjectsOfType<SoundManager>());
         Assert.False(home.Overlay.activeSelf);

@@ -6,9 +6,6 @@ namespace Ragbox.Game;
 /// <summary>The game screen's top bar: the gold label, the upgrade screen button and the home button.</summary>
 public class SceneController : Behaviour
 {
-    /// <summary>Build index of the start scene.</summary>
-    public const int StartSceneIndex = 0;
-
     public ButtonClick? homebutton;
 
     /// <summary>The upgrade screen; it pauses play itself when it opens.</summary>
@@ -53,6 +50,6 @@ public class SceneController : Behaviour
 
     public void BackToHome()
     {
-        if (LoadsceneController.Exists()) LoadsceneController.Instance.StartCoroutine(LoadsceneController.Instance.LoadSceneAsynce(StartSceneIndex));
+        if (LoadsceneController.Exists()) LoadsceneController.Instance.StartCoroutine(LoadsceneController.Instance.LoadSceneAsynce(SceneIndices.Start));
     }
 }

@@ -8,9 +8,6 @@ public class StartSceneController : Behaviour
     /// <summary>Address prefix of the store page; the package identifier follows it.</summary>
     public const string StorePagePrefix = "https://play.google.com/store/apps/details?id=";
 
-    /// <summary>Build index of the sandbox game scene.</summary>
-    public const int GameSceneIndex = 1;
-
     /// <summary>The "really quit?" dialog; its confirm button calls <see cref="QuitGame"/>.</summary>
     public GameObject? exitDialogPanel;
 
@@ -37,7 +34,7 @@ public class StartSceneController : Behaviour
 
     public void PlaySanbox()
     {
-        if (LoadsceneController.Exists()) LoadsceneController.Instance.StartCoroutine(LoadsceneController.Instance.LoadSceneAsynce(GameSceneIndex));
+        if (LoadsceneController.Exists()) LoadsceneController.Instance.StartCoroutine(LoadsceneController.Instance.LoadSceneAsynce(SceneIndices.Game));
     }
 
     public void SettingClicked()
