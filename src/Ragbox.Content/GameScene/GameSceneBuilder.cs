@@ -95,6 +95,10 @@ public static class GameSceneBuilder
         BuildRoom();
         (Grid grid, Renderer[] maps) = BuildGrid();
 
+        // The room may be the first scene of the run (started directly, or a scenario): the
+        // loader that Home, Esc and restart go through is made here then, and kept from now on.
+        LoadingOverlay.Ensure();
+
         // Managers first: the interface's buttons look them up when they start.
         var managers = new GameObject("Managers");
         var gameManager = Manager<GameManager>(managers, "GameManager");
