@@ -14,5 +14,6 @@ public static class BenchRegistry
         new("physics", true, _ => PhysicsBench.Run()),
         new("showcase", false, _ => ShowcaseBench.Run()),
         new("scenario", true, args => ScenarioBench.Run(args)),
+        new("save", true, _ => SaveBench.Run()),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ragbox.Content;
 using Ragbox.Content.Scenarios;
@@ -32,6 +33,14 @@ internal sealed class Host : IDisposable
     private bool hasFocus = true;
     private double drawMsThisFrame;
     private double windowMsThisFrame;
+    /// <summary>A termination signal arrived: the loop ends after this frame and the run closes as on a quit.</summary>
+    private volatile int stopSignal;
+    /// <summary>Set by <see cref="TraceGoldVariable"/>: every change of the player's gold is printed, for scripts that watch a run.</summary>
+    private readonly bool traceGold = Environment.GetEnvironmentVariable(TraceGoldVariable) == "1";
+    private int tracedGold = int.MinValue;
+
+    /// <summary>Environment variable that makes the run print "gold N" whenever the gold it shows changes.</summary>
+    public const string TraceGoldVariable = "RAGBOX_TRACE_GOLD";
 
     public Host(CommandLineOptions options)
     {
@@ -69,9 +78,15 @@ internal sealed class Host : IDisposable
         engine.Services.UrlOpener = new XdgUrlOpener(Log);
         engine.Render += OnRender;
 
+        // A logout, kill or Ctrl+C ends the run the way closing the window does: the store is
+        // written and the run exits cleanly, instead of the default death that saves nothing.
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
+
         engine.Scenes.LoadNow(firstScene);
         stats.Start();
-        while (!engine.QuitRequested && !Raylib.WindowShouldClose())
+        while (!engine.QuitRequested && !Raylib.WindowShouldClose() && stopSignal == 0)
         {
             if (options.Frames is int limit && frame >= limit) break;
             ApplyFrameRate();
@@ -86,9 +101,11 @@ internal sealed class Host : IDisposable
             double tickMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats.Add(Math.Max(0, tickMs - windowMsThisFrame), drawMsThisFrame);
             audio?.Update();
+            if (traceGold) TraceGold();
             frame++;
         }
 
+        if (stopSignal != 0) Log($"Stopped by {(PosixSignal)stopSignal}; saving");
         engine.SendApplicationQuit();
         if (options.Bench) Console.WriteLine(stats.Summary());
         return 0;
@@ -102,6 +119,22 @@ internal sealed class Host : IDisposable
         audio?.Dispose();
         renderer?.Dispose();
         if (windowOpen) Raylib.CloseWindow();
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopSignal = (int)context.Signal;
+    }
+
+    private void TraceGold()
+    {
+        if (!Ragbox.Game.GameManager.Exists()) return;
+        int gold = Ragbox.Game.GameManager.Instance.totalGold;
+        if (gold == tracedGold) return;
+        tracedGold = gold;
+        Console.Out.WriteLine($"gold {gold}");
+        Console.Out.Flush();
     }
 
     private float FrameStep() => options.Frames is not null ? FixedStep : Raylib.GetFrameTime();

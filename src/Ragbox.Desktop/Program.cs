@@ -2,6 +2,16 @@ using Ragbox.Desktop;
 
 var (options, exitCode) = CommandLineOptions.Parse(args, Console.Out, Console.Error);
 if (options is null) return exitCode;
+if (StartupCheck.Problem(options) is { } problem)
+{
+    Console.Error.WriteLine($"ragbox: {problem}");
+    return CommandLineOptions.UsageError;
+}
+
+AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+{
+    if (e.ExceptionObject is Exception ex) CrashLog.Append(options.DataDirectory, "Unhandled error", ex);
+};
 
 try
 {
@@ -11,5 +21,6 @@ try
 catch (Exception e)
 {
     Console.Error.WriteLine($"ragbox: {e}");
+    CrashLog.Append(options.DataDirectory, "Unhandled error", e);
     return 1;
 }

@@ -38,6 +38,25 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(Math.Abs(r - 52) <= 6 && Math.Abs(g - 58) <= 6 && Math.Abs(b - 72) <= 6, $"not the room's background: RGB({r}, {g}, {b})");
     }
 
+    [Fact]
+    public void A_SIGTERM_during_play_saves_the_gold_and_exits_cleanly()
+    {
+        using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
+        if (display is null) Assert.Skip(reason);
+        string data = Path.Combine(dir, "term");
+
+        using var game = new GameProcess(display, ["--scenario", "stress", "--window", "640x360", "--seed", "7", "--data-dir", data]);
+        Assert.True(game.WaitForGold(TimeSpan.FromSeconds(60), atLeast: 501), $"the room earned nothing\n{game.Output}");
+        game.Terminate();
+        int exit = game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.True(exit == 0, $"exit {exit}\n{game.Output}");
+        int shown = game.Golds[^1].gold;
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(data, Ragbox.Engine.PrefsStore.FileName)));
+        Assert.Equal(shown, doc.RootElement.GetProperty("userGold").GetInt32());
+        Assert.Contains("Stopped by SIGTERM", File.ReadAllText(Path.Combine(data, Ragbox.Engine.LogBook.FileName)));
+    }
+
     private PngImage RunAndShoot(string[] args)
     {
         string[]? wrapper = DesktopProcess.DisplayWrapper(out string reason);

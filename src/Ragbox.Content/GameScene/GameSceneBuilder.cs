@@ -1,4 +1,5 @@
 using Ragbox.Content.Sound;
+using Ragbox.Content.StartScene;
 using Ragbox.Engine;
 using Ragbox.Game;
 using Ragbox.Content.Catalogue;
@@ -94,6 +95,10 @@ public static class GameSceneBuilder
         BuildRoom();
         (Grid grid, Renderer[] maps) = BuildGrid();
 
+        // The room may be the first scene of the run (started directly, or a scenario): the
+        // loader that Home, Esc and restart go through is made here then, and kept from now on.
+        LoadingOverlay.Ensure();
+
         // Managers first: the interface's buttons look them up when they start.
         var managers = new GameObject("Managers");
         var gameManager = Manager<GameManager>(managers, "GameManager");
@@ -126,10 +131,13 @@ public static class GameSceneBuilder
         var soundGo = new GameObject("SoundPlayer");
         soundGo.transform.SetParent(managers.transform, false);
         var sound = soundGo.AddComponent<SoundPlayer>();
+        // Both sources play through the run's one mixer, whose level is the stored sound setting.
         sound.FX_AudioSource = soundGo.AddComponent<AudioSource>();
         sound.FX_AudioSource.playOnAwake = false;
+        sound.FX_AudioSource.outputAudioMixerGroup = GameMixer.Output;
         sound.Button_AudioSource = soundGo.AddComponent<AudioSource>();
         sound.Button_AudioSource.playOnAwake = false;
+        sound.Button_AudioSource.outputAudioMixerGroup = GameMixer.Output;
         sound.spawnSound = spawnClip.Value;
         sound.buttonClick = clickClip.Value;
 
@@ -162,6 +170,7 @@ public static class GameSceneBuilder
 
         var keys = Manager<KeyboardShortcuts>(managers, "KeyboardShortcuts");
         keys.upgradePanel = ui.upgradePanel;
+        keys.mixer = GameMixer.Current;
 
         return new Scene
         {

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game;
+using Ragbox.Content.GameScene;
 
 namespace Ragbox.Content.Housing;
 
@@ -47,6 +48,18 @@ public static class Hatch
     };
 
     /// <summary>
+    /// Where the wall's face lies in the variant root's frame. The root sits at the tapped cell's
+    /// origin corner, which is on the face for the floor and the left wall but one cell inside the
+    /// room for the ceiling and the right wall; the mount goes to the face on every side.
+    /// </summary>
+    public static Vector2 WallFace(localization side) => side switch
+    {
+        localization.top => new Vector2(0, GameSceneLayout.CellSize),
+        localization.right => new Vector2(GameSceneLayout.CellSize, 0),
+        _ => Vector2.zero,
+    };
+
+    /// <summary>
     /// The variant root with its hatch, <paramref name="width"/> world units wide. The weapon's
     /// origin waits at <paramref name="hide"/> (inside the wall, y below 0) and slides out to
     /// <paramref name="show"/>; it goes under <c>mount</c>, the turned frame.
@@ -58,6 +71,7 @@ public static class Hatch
         SlideInsideBase housing = root.AddComponent<SlideInsideBase>();
         var mount = new GameObject("Mount");
         mount.transform.SetParent(root.transform, false);
+        mount.transform.localPosition = WallFace(side);
         mount.transform.localRotation = Quaternion.Euler(0, 0, Angle(side));
         housing.duration = SlideDuration;
         housing.hideTransform = Point(mount, "Hide", hide);
@@ -152,7 +166,7 @@ public static class Hatch
     {
         var badge = new GameObject("Badge");
         badge.transform.SetParent(root.transform, false);
-        badge.transform.localPosition = mount.transform.localRotation * new Vector3(0, BadgeDistance, 0);
+        badge.transform.localPosition = mount.transform.localPosition + mount.transform.localRotation * new Vector3(0, BadgeDistance, 0);
         Art(badge, "Plate", HousingArt.BadgePlate(BadgeSize), Vector2.zero, 10);
         var iconObject = new GameObject("Icon") { layer = ItemLayer };
         iconObject.transform.SetParent(badge.transform, false);

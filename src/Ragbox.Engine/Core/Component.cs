@@ -31,6 +31,9 @@ public abstract class Component : Object
     /// <summary>Awake has run (or, for engine components, the component has been brought up).</summary>
     internal bool awoken;
 
+    /// <summary>Destruction of this component on its own has been scheduled for the end of a frame.</summary>
+    internal bool destroyPending;
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
     public bool TryGetComponent<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? c) where T : class => gameObject.TryGetComponent(out c);

@@ -7,6 +7,12 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// <summary>The world's log: kept in memory for tests and overlays, written to the console and the log file.</summary>
 public sealed class LogBook : IDisposable
 {
+    /// <summary>The run's log file in the data folder.</summary>
+    public const string FileName = "ragbox.log";
+
+    /// <summary>The run before's log, kept beside the new one so what went wrong last time is still there.</summary>
+    public const string PreviousFileName = "ragbox.previous.log";
+
     private const int Kept = 2000;
     private readonly List<LogEntry> entries = new();
     private readonly Engine engine;
@@ -23,7 +29,9 @@ public sealed class LogBook : IDisposable
             try
             {
                 Directory.CreateDirectory(dir);
-                file = new StreamWriter(Path.Combine(dir, "ragbox.log"), append: false) { AutoFlush = true };
+                string path = Path.Combine(dir, FileName);
+                if (File.Exists(path)) File.Move(path, Path.Combine(dir, PreviousFileName), overwrite: true);
+                file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -208,10 +208,21 @@ public sealed partial class Engine
             Behaviour b = pendingStart[i];
             b.startQueued = false;
             if (b.started || b.IsDestroyed || !b.isActiveAndEnabled) continue;
+            // Destroyed before its first frame (in its own Awake, say): it goes at the end of this
+            // frame without ever starting, wherever it was made.
+            if (OnItsWayOut(b)) continue;
             b.started = true;
             Guard(b, "Start", b.CallStart);
         }
         pendingStart.Clear();
+    }
+
+    private static bool OnItsWayOut(Behaviour b)
+    {
+        if (b.destroyPending) return true;
+        for (Transform? t = b.transform; t is not null; t = t.parent)
+            if (t.gameObject.destroyPending) return true;
+        return false;
     }
 
     private void RunHook(List<Behaviour?> list, Hook hook)
@@ -264,6 +275,11 @@ public sealed partial class Engine
         else if (obj is Transform)
         {
             throw new InvalidOperationException($"{obj.name}: a transform cannot be destroyed on its own; destroy its object");
+        }
+        else if (obj is Component c)
+        {
+            if (c.destroyPending) return;
+            c.destroyPending = true;
         }
         destroyQueue.Add(obj);
     }

@@ -131,6 +131,7 @@ public sealed partial class Engine : IDisposable
         ProcessDestroys();
         Scenes.ProcessPendingLoad();
         Compact();
+        EndFrameStorage();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
@@ -153,7 +154,7 @@ public sealed partial class Engine : IDisposable
             if (!b.IsDestroyed && b.isActiveAndEnabled) Guard(b, "OnApplicationPause", () => b.CallOnApplicationPause(paused));
     }
 
-    /// <summary>Tells every behaviour the application is closing, then saves the store.</summary>
+    /// <summary>Tells every behaviour the application is closing, then saves the store and waits for it.</summary>
     public void SendApplicationQuit()
     {
         foreach (Behaviour b in allBehaviours.ToArray())
@@ -176,6 +177,7 @@ public sealed partial class Engine : IDisposable
 
     private void DisposeSubsystems()
     {
+        DisposeStorage();
         DisposeAudio();
         DisposePhysics();
     }
@@ -190,6 +192,10 @@ public sealed partial class Engine : IDisposable
     partial void DisposeAudio();
     partial void DisposePhysics();
     partial void ApplicationQuitting();
+    partial void DisposeStorage();
+
+    /// <summary>Last of a frame: the store writes what changed in it (at most about once a second).</summary>
+    partial void EndFrameStorage();
 
     /// <summary>Step 2: the host's touches and keys for this frame become visible in Input.</summary>
     partial void BeginFrameInput();

@@ -1,7 +1,9 @@
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Ragbox.Engine;
 
@@ -37,6 +39,10 @@ internal sealed partial class PhysicsWorld
     private List<ContactEvent> events = new();
     private List<ContactEvent> dispatching = new();
     private readonly Dictionary<(Collider2D, Collider2D), int> touching = new();
+    // Trigger pairs whose contacts Aether ended while their shapes still overlap (it drops and
+    // remakes contacts when it refilters them, and a remade contact of a sleeping body is not
+    // reported until the body wakes). They stay touching until the shapes really part.
+    private readonly List<(Collider2D, Collider2D)> lingering = new();
     private bool inDispatch;
 
     // ---- Aether callbacks (record only) ------------------------------------------------------
@@ -108,12 +114,18 @@ internal sealed partial class PhysicsWorld
         inDispatch = true;
         try
         {
-            while (events.Count > 0)
+            do
             {
-                (events, dispatching) = (dispatching, events);
-                foreach (ContactEvent e in dispatching) Report(e);
-                dispatching.Clear();
+                while (events.Count > 0)
+                {
+                    (events, dispatching) = (dispatching, events);
+                    foreach (ContactEvent e in dispatching) Report(e);
+                    dispatching.Clear();
+                }
+                // Exit hooks run here may end more contacts.
+                if (lingering.Count > 0) ReportPartedTriggers();
             }
+            while (events.Count > 0);
             DispatchJointBreaks();
         }
         finally { inDispatch = false; }
@@ -123,18 +135,26 @@ internal sealed partial class PhysicsWorld
     {
         var key = Key(e.a, e.b);
         touching.TryGetValue(key, out int count);
+        bool trigger = e.a.isTrigger || e.b.isTrigger;
         if (e.begin)
         {
             touching[key] = count + 1;
             if (count != 0) return;
+            // Aether remade the contact of a pair that never parted: it is the same overlap.
+            if (trigger && lingering.Remove(key)) return;
         }
         else
         {
             if (count <= 0) return;
             if (count > 1) { touching[key] = count - 1; return; }
+            if (trigger && StillOverlap(e.a, e.b))
+            {
+                touching[key] = 0;
+                if (!lingering.Contains(key)) lingering.Add(key);
+                return;
+            }
             touching.Remove(key);
         }
-        bool trigger = e.a.isTrigger || e.b.isTrigger;
         if (trigger)
         {
             ContactHook hook = e.begin ? ContactHook.TriggerEnter : ContactHook.TriggerExit;
@@ -147,6 +167,40 @@ internal sealed partial class PhysicsWorld
         Send(e.a, ch, e.b, Record(e, ownIsA: true));
         Send(e.b, ch, e.a, Record(e, ownIsA: false));
     }
+
+    /// <summary>Reports the exits of lingering trigger pairs whose shapes have parted, or one of which went away.</summary>
+    private void ReportPartedTriggers()
+    {
+        for (int i = lingering.Count - 1; i >= 0; i--)
+        {
+            (Collider2D a, Collider2D b) = lingering[i];
+            if (StillOverlap(a, b)) continue;
+            lingering.RemoveAt(i);
+            if (touching.TryGetValue((a, b), out int count) && count > 0) continue;
+            touching.Remove((a, b));
+            Send(a, ContactHook.TriggerExit, b, null);
+            Send(b, ContactHook.TriggerExit, a, null);
+        }
+    }
+
+    /// <summary>Whether two live colliders' shapes overlap now, as a sensor contact measures it.</summary>
+    private static bool StillOverlap(Collider2D a, Collider2D b)
+    {
+        if (!Live(a) || !Live(b)) return false;
+        foreach (Fixture fa in a.fixtures)
+            foreach (Fixture fb in b.fixtures)
+            {
+                if (fa.Body is not { Enabled: true } ba || fb.Body is not { Enabled: true } bb) continue;
+                ba.GetTransform(out ATransform xa);
+                bb.GetTransform(out ATransform xb);
+                for (int i = 0; i < fa.Shape.ChildCount; i++)
+                    for (int j = 0; j < fb.Shape.ChildCount; j++)
+                        if (Collision.TestOverlap(fa.Shape, i, fb.Shape, j, ref xa, ref xb)) return true;
+            }
+        return false;
+    }
+
+    private static bool Live(Collider2D c) => !c.IsDestroyed && c.componentLive && c.fixtures.Count > 0;
 
     private static Collision2D Record(in ContactEvent e, bool ownIsA)
     {

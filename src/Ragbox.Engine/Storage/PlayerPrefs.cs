@@ -15,6 +15,6 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes pending changes to disk now; the store also saves when the application quits.</summary>
+    /// <summary>Writes pending changes to disk now; the store also saves by itself about once a second after a change, on scene loads and when the application quits.</summary>
     public static void Save() => Store.Save();
 }

@@ -16,8 +16,11 @@ public class KeyboardShortcuts : Behaviour
     /// <summary>The screen the upgrade button opens; Esc closes it when it is open.</summary>
     public GameObject? upgradePanel;
 
-    /// <summary>The sound setting; M flips it as its button would. Without one, M flips the stored setting and the master volume.</summary>
+    /// <summary>The sound setting; M flips it as its button would. Without one, M flips the stored setting and applies it to <see cref="mixer"/>.</summary>
     public SettingPanelController? settingPanel;
+
+    /// <summary>The mixer the scene's sounds play through; its master level follows the stored sound setting.</summary>
+    public AudioMixer? mixer;
 
     /// <summary>F12 was pressed and the window has not taken the request yet.</summary>
     public bool screenshotRequested;
@@ -62,6 +65,6 @@ public class KeyboardShortcuts : Behaviour
         }
         bool on = PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0) <= 0;
         PlayerPrefs.SetInt(SettingPanelController.MuteKey, on ? 1 : 0);
-        AudioListener.volume = on ? 0f : 1f;
+        SettingPanelController.ApplyStored(mixer);
     }
 }

@@ -108,6 +108,9 @@ public partial class SpawnItemController
         wrapper.transform.position = WorldOf(cell);
         if (TrashBin.Exists()) TrashBin.Instance.AddDeleteElement(wrapper.gameObject);
         wrapper.PlacementCompleted();
-        if (wrapper.m_currentItem?.categories == ItemCategories.Character) currentCharacter += 1;
+        if (wrapper.m_currentItem?.categories != ItemCategories.Character) return;
+        currentCharacter += 1;
+        RagdollController? character = wrapper.currentObject.Exists() ? wrapper.currentObject.GetComponentInChildren<RagdollController>(true) : null;
+        if (character.Exists()) character.countedInGrid = true;
     }
 }

@@ -22,6 +22,12 @@ public class RagdollController : ItemController
     /// <summary>The character is alive; dead is final.</summary>
     public bool isalive = true;
 
+    /// <summary>
+    /// The placement grid counted this character among the living. Only a counted character takes
+    /// itself off the count when it dies or goes: one whose placement found no place was never on it.
+    /// </summary>
+    public bool countedInGrid;
+
     protected override void Awake()
     {
         DisableRagdoll();
@@ -104,8 +110,10 @@ public class RagdollController : ItemController
         foreach (Balance balance in GetComponentsInChildren<Balance>(true)) balance.PlayBalance();
     }
 
-    private static void LowerCharacterCount()
+    private void LowerCharacterCount()
     {
+        if (!countedInGrid) return;
+        countedInGrid = false;
         if (SpawnItemController.Exists()) SpawnItemController.Instance.currentCharacter -= 1;
     }
 }

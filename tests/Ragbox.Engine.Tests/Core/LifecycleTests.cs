@@ -199,4 +199,79 @@ public class LifecycleTests
         Assert.Same(b, b.GetComponentInParent<Recorder>()); // the object itself comes first
         Assert.Same(a, b.transform.parent!.GetComponentInParent<Recorder>());
     }
+
+    /// <summary>Destroys its object (or only itself) in its own Awake.</summary>
+    private sealed class SelfDestroyer : Recorder
+    {
+        public bool wholeObject = true;
+        protected override void Awake()
+        {
+            base.Awake();
+            if (wholeObject) Object.Destroy(gameObject);
+            else Object.Destroy(this);
+        }
+    }
+
+    public enum Moment { BetweenFrames, InFixedUpdate, InUpdate, InRoutine }
+
+    /// <summary>Makes a self-destroyer at the chosen moment of the frame.</summary>
+    private sealed class Maker : Behaviour
+    {
+        public Moment when;
+        public bool wholeObject;
+        public List<string> log = new();
+        private bool made;
+
+        protected override void Start()
+        {
+            if (when == Moment.InRoutine) StartCoroutine(MakeLater());
+        }
+
+        protected override void FixedUpdate()
+        {
+            if (when == Moment.InFixedUpdate) Make();
+        }
+
+        protected override void Update()
+        {
+            if (when == Moment.InUpdate) Make();
+        }
+
+        private System.Collections.IEnumerator MakeLater()
+        {
+            yield return null;
+            Make();
+        }
+
+        public void Make()
+        {
+            if (made) return;
+            made = true;
+            using var scope = Engine.Current.BeginBuild();
+            var r = new GameObject("doomed").AddComponent<SelfDestroyer>();
+            r.log = log;
+            r.label = "doomed";
+            r.wholeObject = wholeObject;
+        }
+    }
+
+    [Theory]
+    [InlineData(Moment.BetweenFrames, true)]
+    [InlineData(Moment.InFixedUpdate, true)]
+    [InlineData(Moment.InUpdate, true)]
+    [InlineData(Moment.InRoutine, true)]
+    [InlineData(Moment.BetweenFrames, false)]
+    [InlineData(Moment.InFixedUpdate, false)]
+    public void An_object_destroyed_in_its_own_Awake_never_starts_and_still_gets_OnDestroy(Moment when, bool wholeObject)
+    {
+        using var world = new World();
+        var maker = new GameObject("maker").AddComponent<Maker>();
+        maker.when = when;
+        maker.wholeObject = wholeObject;
+        if (when == Moment.BetweenFrames) maker.Make();
+
+        world.Frames(4, 0.02f);
+
+        Assert.Equal(new[] { "doomed.Awake", "doomed.OnEnable", "doomed.OnDisable", "doomed.OnDestroy" }, maker.log);
+    }
 }

@@ -259,4 +259,42 @@ public class ContactTests
             Assert.True(MathF.Abs(normal.y) > 0.1f, $"normal {normal}");
         });
     }
+
+    public enum Refilter { RebuildCollider, SwitchBodyType, IgnoreAnother }
+
+    [Theory]
+    [InlineData(Refilter.RebuildCollider)]
+    [InlineData(Refilter.SwitchBodyType)]
+    [InlineData(Refilter.IgnoreAnother)]
+    public void A_body_resting_inside_a_trigger_stays_inside_when_its_contacts_are_remade_and_leaves_once(Refilter how)
+    {
+        using var world = new World();
+        PhysicsFixtures.Floor();
+        BoxCollider2D zone = PhysicsFixtures.StaticBox("zone", new Vector2(0, 1), new Vector2(4, 2));
+        zone.isTrigger = true;
+        ContactLog log = zone.gameObject.AddComponent<ContactLog>();
+        Rigidbody2D part = PhysicsFixtures.DynamicBox("part", new Vector2(0, 0.25f), new Vector2(0.5f, 0.5f));
+        BoxCollider2D shape = part.GetComponent<BoxCollider2D>()!;
+        BoxCollider2D other = PhysicsFixtures.StaticBox("other", new Vector2(6, 0.25f), new Vector2(0.5f, 0.5f));
+        world.Steps(200);
+        Assert.True(part.IsSleeping(), "the part should have gone to sleep on the floor");
+        Assert.Single(log.triggerEnters);
+
+        switch (how)
+        {
+            case Refilter.RebuildCollider: shape.offset = shape.offset; break;
+            case Refilter.SwitchBodyType: part.bodyType = RigidbodyType2D.Kinematic; part.bodyType = RigidbodyType2D.Dynamic; break;
+            case Refilter.IgnoreAnother: Physics2D.IgnoreCollision(shape, other, true); break;
+        }
+        world.Steps(100);
+        Assert.Empty(log.triggerExits);
+        Assert.Single(log.triggerEnters);
+        Assert.True(shape.IsTouching(zone));
+
+        part.WakeUp();
+        part.velocity = new Vector2(10, 0);
+        world.Steps(30);
+        Assert.Single(log.triggerExits);
+        Assert.False(shape.IsTouching(zone));
+    }
 }

@@ -71,7 +71,8 @@ public class GameManagerGoldTests
     {
         { """{"userGold": -250, "HAS_GIVE_COIN": 1}""", "negative", 0 },
         { """{"userGold": 2147483647, "HAS_GIVE_COIN": 1}""", "more than", GameManager.MaxGold },
-        { """{"userGold": 99999999999999, "HAS_GIVE_COIN": 1}""", "not a whole number", 0 },
+        // A number no setting can hold makes the whole file unreadable: it is moved aside and the game starts afresh.
+        { """{"userGold": 99999999999999, "HAS_GIVE_COIN": 1}""", "could not be read", 500 },
         { """{"userGold": 1.5e12, "HAS_GIVE_COIN": 1}""", "not a whole number", GameManager.MaxGold },
         { """{"userGold": "lots", "HAS_GIVE_COIN": 1}""", "not a whole number", 0 },
     };
@@ -85,7 +86,7 @@ public class GameManagerGoldTests
         world.Restart();
         var (manager, events) = Started(world);
 
-        Assert.Contains(world.Warnings, w => w.Contains("gold") && w.Contains(says));
+        Assert.Contains(world.Warnings, w => (w.Contains("gold") || w.Contains("prefs.json")) && w.Contains(says));
         Assert.Equal(gold, manager.totalGold);
         Assert.True(manager.TrySpend(0));
         manager.AddGold(10);

@@ -133,7 +133,8 @@ public class MeleeWeaponTests
 
         rig.Seconds(2.2f);
         Assert.All(parts, p => Assert.Null(p.GetComponent<FixedJoint2D>()));
-        Assert.False(grab.isActive);
+        // Letting go does not take the parts out of reach: the crowd still inside is grabbed again at once.
+        Assert.True(grab.isActive);
         // The crowd steps out of reach and comes back for a second grab.
         foreach (BodyPath p in parts) p.GetComponent<Rigidbody2D>()!.position += new Vector2(0, 5);
         rig.Frames(3);

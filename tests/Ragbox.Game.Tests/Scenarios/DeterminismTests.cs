@@ -18,8 +18,10 @@ public class DeterminismTests
 {
     [Theory]
     [InlineData("grab-fling", 3, 300, 61, "8BDEA1401A86189B")]
-    [InlineData("stress", 11, 300, 3, "195F39153A0DDFB2")]
-    [InlineData("melee-11-0-bottom", 7, 600, 139, "A60AA444E0074B0A")]
+    // Hatches moved onto the wall face and the saw blade onto a sliding carriage: was 3, "195F39153A0DDFB2".
+    [InlineData("stress", 11, 300, 3, "7ECF7F015D052F46")]
+    // Same change; the blade now waits inside the floor until the hatch opens: was 139, "A60AA444E0074B0A".
+    [InlineData("melee-11-0-bottom", 7, 600, 199, "8CB6EBA946CD2ADE")]
     public void A_scenario_stepped_from_a_fixed_seed_ends_as_pinned_and_the_same_twice(string name, int seed, int frames, int pinnedFirstHit, string pinnedHash)
     {
         Run first = Play(name, seed, frames), second = Play(name, seed, frames);

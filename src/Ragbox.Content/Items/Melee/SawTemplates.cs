@@ -5,7 +5,7 @@ using Ragbox.Content.Housing;
 namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
-/// The saws: a blade on a wheel joint whose motor spins it, held at the hatch mouth by a stiff
+/// The saws: a blade on a wheel joint whose motor spins it, held on the hatch's carriage by a stiff
 /// suspension along the wall's normal, so a body thrown onto it gives a little and bounces off.
 /// </summary>
 public static class SawTemplates
@@ -24,11 +24,18 @@ public static class SawTemplates
         var (radius, speed, attackForce) = Levels[level];
         Vector2 show = new(0, radius + 0.05f), hide = new(0, -radius - 0.1f);
         var (root, mount) = Hatch.Build($"saw{level}_{ItemNames.Side(side)}", side, 2 * radius + 0.2f, hide, show);
-        // The frame the blade hangs from: it never moves by itself, only with the placed item.
-        Rigidbody2D frame = mount.AddComponent<Rigidbody2D>();
-        frame.bodyType = RigidbodyType2D.Kinematic;
+        // The carriage the blade hangs from is what the hatch slides: the blade's joint rides with
+        // it, so the blade stays behind the closed door and comes out only as the hatch moves it.
+        // (Anchored to a fixed frame at the shown point, the joint pulled the blade out of the wall
+        // the moment play started, and out again after it had slid back in.)
+        var carriageObject = new GameObject("Carriage") { layer = Hatch.ItemLayer };
+        carriageObject.transform.SetParent(mount.transform, false);
+        carriageObject.transform.localPosition = hide;
+        Rigidbody2D carriage = carriageObject.AddComponent<Rigidbody2D>();
+        carriage.bodyType = RigidbodyType2D.Kinematic;
+        root.GetComponent<SlideInsideBase>()!.wpTransforme = carriageObject.transform;
 
-        GameObject blade = Hatch.Art(mount, "Blade", MeleeArt.SawBlade(radius), hide);
+        GameObject blade = Hatch.Art(carriageObject, "Blade", MeleeArt.SawBlade(radius), Vector2.zero);
         Rigidbody2D body = blade.AddComponent<Rigidbody2D>();
         body.mass = 6 + 4 * radius;
         body.gravityScale = 0;
@@ -38,10 +45,10 @@ public static class SawTemplates
         blade.AddComponent<WallPass>();
 
         WheelJoint2D wheel = blade.AddComponent<WheelJoint2D>();
-        wheel.connectedBody = frame;
+        wheel.connectedBody = carriage;
         wheel.autoConfigureConnectedAnchor = false;
         wheel.anchor = Vector2.zero;
-        wheel.connectedAnchor = show;
+        wheel.connectedAnchor = Vector2.zero;
         wheel.suspension = new JointSuspension2D(0.8f, 6f, Hatch.Angle(side) + 90);
         // The blade spins from the start of play; its first timed use only re-sets the same speed.
         wheel.motor = new JointMotor2D(speed, 10000);

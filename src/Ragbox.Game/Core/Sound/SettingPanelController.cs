@@ -55,6 +55,16 @@ public class SettingPanelController : Behaviour
     {
         bool on = isSoundOn;
         if (visibleImg.Exists()) visibleImg.sprite = on ? soundOff : soundOn;
-        mixer?.SetFloat(VolumeParameter, on ? SoundOnDecibels : SoundOffDecibels);
+        ApplyStored(mixer);
+    }
+
+    /// <summary>
+    /// Sets <paramref name="target"/>'s master level from the stored setting. Every scene that
+    /// plays sound applies it, so the setting holds in a scene opened without the settings panel.
+    /// </summary>
+    public static void ApplyStored(AudioMixer? target)
+    {
+        bool on = PlayerPrefs.GetInt(MuteKey, 0) <= 0;
+        target?.SetFloat(VolumeParameter, on ? SoundOnDecibels : SoundOffDecibels);
     }
 }

@@ -35,6 +35,14 @@ public class SoundPlayer : Singleton<SoundPlayer>
     /// <summary>Seconds the effect channel blocks after each effect sound.</summary>
     public float effectDuration = 0.1f;
 
+    protected override void OnInitialize()
+    {
+        base.OnInitialize();
+        // The room may be the first scene of the run: the stored sound setting reaches its mixer here.
+        SettingPanelController.ApplyStored(FX_AudioSource?.outputAudioMixerGroup?.audioMixer);
+        SettingPanelController.ApplyStored(Button_AudioSource?.outputAudioMixerGroup?.audioMixer);
+    }
+
     protected override void Update()
     {
         deltaHit += Time.deltaTime;

@@ -1,0 +1,57 @@
+using Ragbox.Engine;
+using Ragbox.Game.Tests.Placement;
+using Ragbox.Content.GameScene;
+
+namespace Ragbox.Game.Tests.Core;
+
+public class GameSceneSoundTests
+{
+    /// <summary>Places an item (its spawn sound), taps the play button (a click) and plays a hit; returns the volumes heard.</summary>
+    private static float[] PlaySomeSounds(GameSceneWorld scene)
+    {
+        var output = (RecordingAudioOutput)scene.Engine.AudioOutput;
+        output.Clear();
+        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.TapCell(new Vector3Int(scene.Placed.Length * 6, GameSceneLayout.MinRow, 0));
+        scene.Spawner.SetUnSelected();
+        scene.Tap(GameSceneWorld.ScreenOf(scene.Scene.ui.playPause));
+        SoundPlayer.Instance.PlayBodyHit(scene.Scene.gameManager.bodyHitClips[0]);
+        float[] volumes = output.Plays.Select(p => p.Volume).ToArray();
+        Assert.True(volumes.Length >= 3, $"only {volumes.Length} sounds were played");
+        return volumes;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_stored_sound_setting_holds_in_the_room_started_on_its_own(int mute)
+    {
+        using var scene = new GameSceneWorld(configure: _ => PlayerPrefs.SetInt(SettingPanelController.MuteKey, mute));
+
+        float[] volumes = PlaySomeSounds(scene);
+
+        if (mute == 1) Assert.All(volumes, v => Assert.Equal(0f, v));
+        else Assert.All(volumes, v => Assert.True(v > 0, "a sound played silent with sound on"));
+    }
+
+    [Fact]
+    public void M_silences_every_sound_of_the_room_and_brings_it_back()
+    {
+        using var scene = new GameSceneWorld();
+        Assert.All(PlaySomeSounds(scene), v => Assert.True(v > 0));
+
+        Press(scene, KeyCode.M);
+        Assert.All(PlaySomeSounds(scene), v => Assert.Equal(0f, v));
+
+        Press(scene, KeyCode.M);
+        Assert.All(PlaySomeSounds(scene), v => Assert.True(v > 0));
+    }
+
+    private static void Press(GameSceneWorld scene, KeyCode key)
+    {
+        scene.Engine.InputHost.SetKey(key, true);
+        scene.Frames(1);
+        scene.Engine.InputHost.SetKey(key, false);
+        scene.Frames(1);
+    }
+}
