@@ -30,6 +30,43 @@ public class MachineTests
     }
 
     [Fact]
+    public void Guillotine_slashes_again_while_five_parts_stay_under_it_after_its_ties_break()
+    {
+        using var rig = new MeleeRig();
+        GuilottineContrller guillotine = rig.Spawn("guillotine0_top").GetComponentInChildren<GuilottineContrller>()!;
+        ConnectTriggerAttack blade = guillotine.attack!;
+        rig.Play();
+        rig.Seconds(0.5f);
+        float raised = guillotine.m_exeRb!.position.y;
+        // Five parts held where they are, as bodies wedged under the blade would be: ties are made on
+        // them, tugged on and let go one by one, and none of the parts leaves the sensor.
+        var parts = new List<BodyPath>();
+        for (int i = 0; i < 5; i++) parts.Add(rig.Part(new Vector2(-0.6f + 0.3f * i, -3f)));
+        Vector2[] homes = parts.Select(p => (Vector2)p.transform.position).ToArray();
+
+        int slashes = 0, tiesMade = 0;
+        bool down = false;
+        for (float t = 0; t < 6f; t += 1f / 60f)
+        {
+            rig.Frames(1);
+            for (int i = 0; i < parts.Count; i++)
+            {
+                Rigidbody2D body = parts[i].GetComponent<Rigidbody2D>()!;
+                body.position = homes[i];
+                body.velocity = Vector2.zero;
+            }
+            tiesMade = Math.Max(tiesMade, blade.lastAdded.Count);
+            bool nowDown = guillotine.m_exeRb.position.y < raised - 2.5f;
+            if (nowDown && !down) slashes++;
+            down = nowDown;
+        }
+
+        Assert.True(tiesMade > 0, "the blade tied nothing, so its ties never broke");
+        Assert.Equal(5, guillotine.bodyPaths.Count);
+        Assert.True(slashes >= 2, $"{slashes} slash(es) in 6 s with five parts under the blade");
+    }
+
+    [Fact]
     public void Spring_board_needs_three_for_its_first_push_and_then_throws_one_every_two_seconds()
     {
         using var rig = new MeleeRig(PlayMode.Dungeon);
