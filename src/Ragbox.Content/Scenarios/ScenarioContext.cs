@@ -38,13 +38,13 @@ public sealed class ScenarioContext
 
     /// <summary>
     /// Places <paramref name="itemName"/> as a tap on <paramref name="cell"/> would, after picking it in
-    /// the bar (level 0): the grid finds the side and a free cell near it, or says "Invalid Location!".
-    /// Returns the new wrapper, or null when nothing was placed.
+    /// the bar at <paramref name="level"/>: the grid finds the side and a free cell near it, or says
+    /// "Invalid Location!". Returns the new wrapper, or null when nothing was placed.
     /// </summary>
-    public ItemSceneController? Place(string itemName, Vector3Int cell)
+    public ItemSceneController? Place(string itemName, Vector3Int cell, int level = 0)
     {
         int before = Placed.Length;
-        Spawner.SetSelected(Item(itemName), 0);
+        Spawner.SetSelected(Item(itemName), level);
         Spawner.SingleClicked(ScreenOf(CellCentre(cell)));
         Spawner.SetUnSelected();
         ItemSceneController[] now = Placed;
