@@ -1,3 +1,4 @@
+using Ragbox.Content.GameScene;
 using Ragbox.Engine;
 using Ragbox.Game;
 
@@ -37,6 +38,18 @@ public static class Hatch
     /// <summary>How far in front of the wall face the plate's centre sits, world units.</summary>
     public const float BadgeDistance = 0.36f;
 
+    /// <summary>
+    /// Where the wall's face is from the variant's root, which stands at its cell's origin corner
+    /// (bottom left): on the floor and the left wall that corner is on the face; on the ceiling and
+    /// the right wall the face runs along the cell's far edge, a cell away.
+    /// </summary>
+    public static Vector2 WallFace(localization side) => side switch
+    {
+        localization.top => new Vector2(0, GameSceneLayout.CellSize),
+        localization.right => new Vector2(GameSceneLayout.CellSize, 0),
+        _ => Vector2.zero,
+    };
+
     /// <summary>The turn of the mount frame for a wall side, degrees: the frame's +y points into the room.</summary>
     public static float Angle(localization side) => side switch
     {
@@ -58,6 +71,7 @@ public static class Hatch
         SlideInsideBase housing = root.AddComponent<SlideInsideBase>();
         var mount = new GameObject("Mount");
         mount.transform.SetParent(root.transform, false);
+        mount.transform.localPosition = WallFace(side);
         mount.transform.localRotation = Quaternion.Euler(0, 0, Angle(side));
         housing.duration = SlideDuration;
         housing.hideTransform = Point(mount, "Hide", hide);
@@ -152,7 +166,7 @@ public static class Hatch
     {
         var badge = new GameObject("Badge");
         badge.transform.SetParent(root.transform, false);
-        badge.transform.localPosition = mount.transform.localRotation * new Vector3(0, BadgeDistance, 0);
+        badge.transform.localPosition = mount.transform.localPosition + mount.transform.localRotation * new Vector3(0, BadgeDistance, 0);
         Art(badge, "Plate", HousingArt.BadgePlate(BadgeSize), Vector2.zero, 10);
         var iconObject = new GameObject("Icon") { layer = ItemLayer };
         iconObject.transform.SetParent(badge.transform, false);
