@@ -41,16 +41,17 @@ public static class WallGun
     /// <summary>
     /// Registers a gun family: a template for every one of its three levels on every side in
     /// <see cref="Sides"/>, named as the catalogue names them, and an icon per level made from the
-    /// level's art turned to point up the icon, so a bar of guns reads as a row of barrels.
+    /// level's art, turned by <paramref name="iconTurns"/> quarter turns (a wide bow reads best
+    /// pointing up the icon, a long gun lying across it).
     /// </summary>
-    public static void Register(ItemRegistry registry, string key, Func<int, localization, GameObject> build, Func<int, Sprite> iconArt)
+    public static void Register(ItemRegistry registry, string key, Func<int, localization, GameObject> build, Func<int, Sprite> iconArt, int iconTurns)
     {
         for (int level = 0; level < 3; level++)
         {
             int l = level;
             foreach (localization side in Sides) registry.Add(ItemNames.Template(key, l, side), () => build(l, side));
             string icon = ItemNames.Icon(key, l);
-            registry.AddIcon(icon, () => ItemIcons.Compose(icon, l, (iconArt(l), 1)));
+            registry.AddIcon(icon, () => ItemIcons.Compose(icon, l, (iconArt(l), iconTurns)));
         }
     }
 

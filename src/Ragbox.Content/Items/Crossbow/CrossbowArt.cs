@@ -20,7 +20,7 @@ public static class CrossbowArt
     public const float ArrowLength = 0.6f;
 
     /// <summary>Thickness of an arrow's sprite (the fletching's span), world units.</summary>
-    public const float ArrowThickness = 0.12f;
+    public const float ArrowThickness = 0.14f;
 
     /// <summary>Where the nut holds the drawn string, as a share of the bow's length from its back.</summary>
     public const float NutAt = 0.2f;
@@ -90,8 +90,8 @@ public static class CrossbowArt
     /// <summary>An arrow from x <paramref name="tail"/> to <paramref name="tip"/> along row <paramref name="cy"/>, fletching <paramref name="span"/> pixels across.</summary>
     private static void PaintArrow(Painter p, float tail, float tip, float cy, float span, int level, Color stock, Color head)
     {
-        float length = tip - tail, shaft = MathF.Max(2f, span * 0.26f);
-        Color wood = level == 0 ? new Color(0.78f, 0.62f, 0.4f) : Painter.Shade(stock, 0.35f);
+        float length = tip - tail, shaft = MathF.Max(2.5f, span * 0.28f);
+        Color wood = level switch { 0 => new Color(0.8f, 0.64f, 0.42f), 1 => new Color(0.86f, 0.9f, 0.96f), _ => new Color(0.35f, 0.3f, 0.28f) };
         Color feather = level switch { 0 => new Color(0.85f, 0.15f, 0.12f), 1 => new Color(0.25f, 0.55f, 0.95f), _ => new Color(1f, 0.75f, 0.2f) };
         p.Line(new Vector2(tail + length * 0.05f, cy), new Vector2(tip - length * 0.12f, cy), shaft, wood);
         for (int side = -1; side <= 1; side += 2)

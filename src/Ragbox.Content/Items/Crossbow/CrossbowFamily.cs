@@ -4,5 +4,5 @@ namespace Ragbox.Content.Items.Crossbow;
 public sealed class CrossbowFamily : ItemFamily
 {
     public override void Register(ItemRegistry registry) =>
-        WallGun.Register(registry, "crossbow", CrossbowTemplates.Build, level => CrossbowArt.Bow(level, drawn: true, withArrow: true));
+        WallGun.Register(registry, "crossbow", CrossbowTemplates.Build, level => CrossbowArt.Bow(level, drawn: true, withArrow: true), iconTurns: 1);
 }

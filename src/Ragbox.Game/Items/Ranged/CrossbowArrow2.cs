@@ -95,7 +95,7 @@ public class CrossbowArrow2 : Bullet
             rb.isKinematic = true;
         }
         // The contact comes a physics step late, often with the whole arrow in the wall: set it back to stick out.
-        float head = GetComponent<BoxCollider2D>() is { } shaft ? shaft.offset.x + shaft.size.x * 0.5f : 0;
+        (float tail, float head) = ShaftEnds();
         Vector2 along = transform.right;
         Vector2 face = EntryPoint(wall, head + 1f);
         Vector2 stuckAt = face + along * (embedDepth - head);
@@ -104,13 +104,19 @@ public class CrossbowArrow2 : Bullet
         if (currentBodyAttach.Count == 0) return;
         Collider2D last = currentBodyAttach[^1];
         if (!last.Exists()) return;
+        // The part hangs on the point of the shaft, outside the wall, nearest its middle; the joint
+        // pulls it onto the shaft if the step it left the arrow in is the step the arrow struck.
+        float alongShaft = Mathf.Clamp(Vector2.Dot((Vector2)last.transform.position - stuckAt, along), tail, head - embedDepth);
+        Vector2 onShaft = stuckAt + along * alongShaft;
         HingeJoint2D pin = last.gameObject.AddComponent<HingeJoint2D>();
-        // The part turns about the point of the shaft nearest its middle, as if run through there.
-        Vector2 tail = transform.position;
-        Vector2 middle = last.transform.position;
-        Vector2 onShaft = tail + along * Vector2.Dot(middle - tail, along);
-        pin.anchor = last.transform.InverseTransformPoint(onShaft);
+        pin.anchor = last.transform.InverseTransformPoint(last.ClosestPoint(onShaft));
         pin.connectedBody = rb;
+        pin.autoConfigureConnectedAnchor = false;
+        pin.connectedAnchor = new Vector2(alongShaft, 0);
         totalJoin.Add(pin);
     }
+
+    /// <summary>Where the shaft's collider begins and ends along the arrow, from its middle, world units (the arrow is not scaled).</summary>
+    private (float tail, float head) ShaftEnds() =>
+        GetComponent<BoxCollider2D>() is { } shaft ? (shaft.offset.x - shaft.size.x * 0.5f, shaft.offset.x + shaft.size.x * 0.5f) : (0, 0);
 }
