@@ -1,6 +1,6 @@
+using Ragbox.Content.GameScene;
 using Ragbox.Engine;
 using Ragbox.Game;
-using Ragbox.Content.GameScene;
 
 namespace Ragbox.Content.Housing;
 

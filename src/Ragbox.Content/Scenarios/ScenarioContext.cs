@@ -42,11 +42,11 @@ public sealed class ScenarioContext
 
     /// <summary>
     /// Places <paramref name="itemName"/> as a tap on <paramref name="cell"/> would, after picking it in
-    /// the bar (level 0): the grid finds the side and a free cell near it, or says "Invalid Location!".
-    /// Returns the new wrapper, or null when nothing was placed.
+    /// the bar at <paramref name="level"/>: the grid finds the side and a free cell near it, or says
+    /// "Invalid Location!". Returns the new wrapper, or null when nothing was placed.
     /// </summary>
-    public ItemSceneController? Place(string itemName, Vector3Int cell) =>
-        Placing(Item(itemName), 0, () => Spawner.SingleClicked(ScreenOf(CellCentre(cell))));
+    public ItemSceneController? Place(string itemName, Vector3Int cell, int level = 0) =>
+        Placing(Item(itemName), level, () => Spawner.SingleClicked(ScreenOf(CellCentre(cell))));
 
     /// <summary>
     /// Places <paramref name="item"/> at <paramref name="level"/> with its mount on exactly

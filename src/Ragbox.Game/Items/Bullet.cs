@@ -8,6 +8,12 @@ namespace Ragbox.Game;
 /// </summary>
 public abstract class Bullet : Behaviour
 {
+    /// <summary>Physics layer of the body parts.</summary>
+    public const int BodyLayer = 7;
+
+    /// <summary>Physics layer of the room's walls.</summary>
+    public const int WallLayer = 9;
+
     /// <summary>The firing gun's upgrade level, passed on as the coin argument of the hit.</summary>
     public int level;
 
@@ -38,5 +44,20 @@ public abstract class Bullet : Behaviour
         Vector2 direction = point - from;
         if (direction.sqrMagnitude < 1e-8f) direction = transform.right;
         return (point, direction);
+    }
+
+    /// <summary>
+    /// Where this projectile's line of flight went into <paramref name="struck"/>, looking up to
+    /// <paramref name="lookBack"/> units behind its middle: a fast projectile is reported well inside
+    /// what it hit, so a mark or a stuck arrow goes back to the surface. Its own position when the
+    /// line never crosses <paramref name="struck"/> (it came in from the side).
+    /// </summary>
+    protected Vector2 EntryPoint(Collider2D struck, float lookBack)
+    {
+        Vector2 along = transform.right;
+        Vector2 from = (Vector2)transform.position - along * lookBack;
+        foreach (RaycastHit2D hit in Physics2D.RaycastAll(from, along, lookBack, 1 << struck.gameObject.layer))
+            if (hit.collider == struck) return hit.point;
+        return transform.position;
     }
 }

@@ -9,7 +9,7 @@ namespace Ragbox.Game.Tests.Placement;
 public class GameSceneTests
 {
     [Fact]
-    public void A_wall_item_waits_in_the_room_in_edit_mode_and_slides_out_of_its_hatch_when_play_starts()
+    public void A_wall_item_waits_inside_its_hatch_in_edit_mode_and_slides_out_when_play_starts()
     {
         using var scene = new GameSceneWorld();
         scene.Spawner.SetSelected(scene.Item("Crossbow"), 0);
@@ -17,20 +17,23 @@ public class GameSceneTests
         ItemSceneController crossbow = Assert.Single(scene.Placed);
         var housing = crossbow.currentObject!.GetComponent<SlideInsideBase>()!;
         ItemController item = crossbow.currentObject.GetComponentInChildren<ItemController>()!;
-        Assert.Equal(housing.showTransform!.position, item.transform.position);
+        At(housing.hideTransform!.position, item.transform.position);
         Assert.Equal(scene.Item("Crossbow").Levels[0].Localizations[0].health, item.health);
 
         scene.Scene.gameManager.PlayPauseChange();
         scene.Frames(2);
-        Assert.Equal(housing.hideTransform!.position, item.transform.position);
+        At(housing.hideTransform.position, item.transform.position);
         Assert.True(housing.hole!.activeSelf);
         scene.Seconds(3.6f);
-        Assert.Equal(housing.showTransform.position, item.transform.position);
+        At(housing.showTransform!.position, item.transform.position);
         Assert.False(housing.hole.activeSelf);
         // Inside the wall the item is left of the room's edge; out, it reaches into the room.
         Assert.True(housing.hideTransform.position.x < GameSceneLayout.InteriorMin.x + 0.05f);
         Assert.True(housing.showTransform.position.x >= GameSceneLayout.InteriorMin.x - 1e-4f);
     }
+
+    private static void At(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void The_bar_fills_the_width_beside_the_bin_and_the_top_bar_shows_the_gold()

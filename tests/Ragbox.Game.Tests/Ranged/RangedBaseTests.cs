@@ -144,6 +144,29 @@ public class RangedBaseTests
     }
 
     [Fact]
+    public void Under_the_dungeon_rule_each_shot_costs_a_point_and_the_last_one_sends_the_gun_back_in()
+    {
+        using var rig = new MeleeRig(PlayMode.Dungeon);
+        rig.Part(new Vector2(4, 1));
+        var (wrapper, _, gun) = Housed(rig);
+        gun.health = 2;
+        gun.healVisible!.Setup(2);
+        rig.Frames(1);
+        int spent = 0;
+        gun.OnRunOutOfEnergy += () => spent++;
+        rig.Play();
+
+        rig.Until(() => spent > 0, 6);
+        Assert.Equal(2, gun.shots.Count);
+        Assert.Equal(0, gun.healVisible._currentValue);
+        rig.Frames(2);
+        Assert.False(gun.isRunning);
+        rig.Until(() => !wrapper.Exists(), 4.2f);
+        Assert.False(wrapper.Exists());
+        Assert.Equal(2, gun.shots.Count);
+    }
+
+    [Fact]
     public void Switched_off_the_gun_stops_firing_its_housing_turns_the_arm_back_and_slides_it_in_and_the_item_goes()
     {
         using var rig = new MeleeRig();

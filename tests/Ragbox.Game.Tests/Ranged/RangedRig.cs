@@ -91,6 +91,37 @@ internal static class RangedRig
         return (wrapper, root.GetComponent<SlideInsideBase>()!, gun);
     }
 
+    /// <summary>
+    /// A variant from the real catalogue template with its root at <paramref name="at"/>, set up as
+    /// the wrapper does (the given damage range and range, at <paramref name="level"/>), through its first frame.
+    /// </summary>
+    public static (GameObject root, T gun) SpawnGun<T>(MeleeRig rig, string template, Vector2 at, int level, float range = 12, int min = 10, int max = 20)
+        where T : RangedWallController
+    {
+        GameObject root = rig.Spawn(template);
+        root.transform.position = at;
+        T gun = root.GetComponentInChildren<T>() ?? throw new ArgumentException($"{template} carries no {typeof(T).Name}");
+        gun.Setup(Entry(min, max), level);
+        gun.Setup(Entry(min, max), range, level);
+        return (root, gun);
+    }
+
+    /// <summary>Presses play and steps until the housing has slid the gun out.</summary>
+    public static void PlayUntilReady(MeleeRig rig, RangedWallController gun)
+    {
+        rig.Play();
+        if (float.IsNaN(rig.Until(() => gun.isReady, 4))) throw new InvalidOperationException("the housing never slid the gun out");
+    }
+
+    /// <summary>Steps until a projectile of <typeparamref name="T"/> exists, and returns the first; the gun is then held back from shooting again.</summary>
+    public static T FirstShot<T>(MeleeRig rig, RangedWallController gun, float limit = 2) where T : Bullet
+    {
+        T? shot = null;
+        rig.Until(() => (shot = Object.FindObjectOfType<T>()) is not null, limit);
+        gun.isReady = false;
+        return shot ?? throw new InvalidOperationException($"no {typeof(T).Name} was fired");
+    }
+
     /// <summary>A box room's four walls on layer 9, <paramref name="size"/> inside, centred on the origin, half a unit thick.</summary>
     public static void Walls(Vector2 size)
     {

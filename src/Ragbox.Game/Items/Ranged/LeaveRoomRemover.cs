@@ -16,7 +16,7 @@ namespace Ragbox.Game;
 public class LeaveRoomRemover : Behaviour
 {
     /// <summary>Physics layer of the room's walls.</summary>
-    public int wallLayer = 9;
+    public int wallLayer = Bullet.WallLayer;
 
     /// <summary>How far outside the walls' outer faces the projectile may go before it is removed, world units (a grid cell).</summary>
     public float margin = 0.25f;
