@@ -79,33 +79,6 @@ public sealed class MeleeRoomTests(MeleeRoomTests.Plays plays) : IClassFixture<M
 
     private static Rect Grown(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);
 
-    /// <summary>
-    /// Every case started at once on as many worker threads as the machine has cores, in the
-    /// theory's order, so the first tests find their case done or nearly.
-    /// </summary>
-    public sealed class Plays
-    {
-        private readonly Dictionary<string, Task> byName;
-
-        public Plays()
-        {
-            var queue = new System.Collections.Concurrent.ConcurrentQueue<(string name, TaskCompletionSource done)>(
-                MeleeScenario.All.Select(c => (c.Name, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously))));
-            byName = queue.ToDictionary(q => q.name, q => (Task)q.done.Task);
-            for (int i = 0; i < Math.Min(Environment.ProcessorCount, queue.Count); i++)
-            {
-                var worker = new Thread(() =>
-                {
-                    while (queue.TryDequeue(out var next))
-                    {
-                        try { Play(next.name); next.done.SetResult(); }
-                        catch (Exception e) { next.done.SetException(e); }
-                    }
-                }) { IsBackground = true, Name = "melee room " + i };
-                worker.Start();
-            }
-        }
-
-        public Task Of(string name) => byName[name];
-    }
+    /// <summary>Every case, started side by side as soon as the class starts.</summary>
+    public sealed class Plays() : SideBySide<string>(MeleeScenario.All.Select(c => c.Name), Play);
 }

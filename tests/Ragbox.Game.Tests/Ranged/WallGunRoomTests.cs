@@ -4,22 +4,36 @@ using Ragbox.Engine;
 
 namespace Ragbox.Game.Tests.Ranged;
 
-/// <summary>Every crossbow and machine gun variant alone in the real game scene against two characters, from play to its slide back in.</summary>
-public class WallGunRoomTests
+/// <summary>
+/// Every crossbow and machine gun variant alone in the real game scene against two characters, from
+/// play to its slide back in; the variants play side by side (<see cref="Plays"/>).
+/// </summary>
+public sealed class WallGunRoomTests(WallGunRoomTests.Plays plays) : IClassFixture<WallGunRoomTests.Plays>
 {
-    public static TheoryData<string, int, localization> Variants()
+    private static IEnumerable<(string item, int level, localization side)> All()
     {
-        var data = new TheoryData<string, int, localization>();
         foreach (string item in new[] { CrossbowScenario.Item, MachineGunScenario.Item })
             for (int level = 0; level < 3; level++)
                 foreach (localization side in WallGunScenario.GunSides)
-                    data.Add(item, level, side);
+                    yield return (item, level, side);
+    }
+
+    public static TheoryData<string, int, localization> Variants()
+    {
+        var data = new TheoryData<string, int, localization>();
+        foreach (var (item, level, side) in All()) data.Add(item, level, side);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void A_variant_slides_out_turns_to_a_character_wounds_it_pays_its_level_in_gold_and_slides_back_in_leaving_nothing_in_flight(string item, int level, localization side)
+    public Task A_variant_slides_out_turns_to_a_character_wounds_it_pays_its_level_in_gold_and_slides_back_in_leaving_nothing_in_flight(string item, int level, localization side) =>
+        plays.Of((item, level, side));
+
+    /// <summary>Every variant, started side by side as soon as the class starts.</summary>
+    public sealed class Plays() : SideBySide<(string item, int level, localization side)>(All(), c => Play(c.item, c.level, c.side));
+
+    private static void Play(string item, int level, localization side)
     {
         using var world = new GameWorld(seed: 5);
         WallGunScenario scenario = item == CrossbowScenario.Item ? new CrossbowScenario(level, side) : new MachineGunScenario(level, side);

@@ -5,7 +5,7 @@ using Ragbox.Content.GameScene;
 
 namespace Ragbox.Game.Tests.Scenarios;
 
-public class ScenarioTests
+public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<ScenarioTests.Runs>
 {
     public static TheoryData<string> AllNames => new(ScenarioRegistry.Names);
 
@@ -50,7 +50,12 @@ public class ScenarioTests
 
     [Theory]
     [MemberData(nameof(StandaloneNames))]
-    public void Each_standalone_scenario_runs_its_length_headless_without_errors(string name)
+    public Task Each_standalone_scenario_runs_its_length_headless_without_errors(string name) => runs.Of(name);
+
+    /// <summary>Every standalone scenario run through, side by side, as soon as the class starts.</summary>
+    public sealed class Runs() : SideBySide<string>(ScenarioRegistry.Names.Where(n => ScenarioRegistry.FamilyOf(n) is null), RunThrough);
+
+    private static void RunThrough(string name)
     {
         using var w = GameSceneWorld.Scenario(name);
         ScenarioRun run = w.Run!;
