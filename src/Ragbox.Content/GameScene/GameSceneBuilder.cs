@@ -159,6 +159,11 @@ public static class GameSceneBuilder
         gameManager.addCoinScreenButton = ui.addCoin;
         gameManager.reloadVideoMark = ui.reloadVideoMark;
         ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
+        // These buttons may put a rewarded video on screen themselves; no interstitial may come with it.
+        ui.restart.igroneInterAds = true;
+        ui.addCoin.igroneInterAds = true;
+        // Undoing a placement is part of placing: no interstitial interrupts it.
+        ui.trash.deleteButton!.igroneInterAds = true;
 
         var keys = Manager<KeyboardShortcuts>(managers, "KeyboardShortcuts");
         keys.upgradePanel = ui.upgradePanel;
@@ -183,6 +188,8 @@ public static class GameSceneBuilder
         fit.area = RoomRect;
         fit.bottomInset = BarHeight / 1080f;
         fit.topInset = TopBarHeight / 1080f;
+        // The banner's strip at the right edge stays clear of the room, so no ad covers where items are placed.
+        if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.in_game_ads_enabled) fit.rightInset = LocalAdNetwork.BannerStripWidth / 1080f;
         fit.Fit();
         // Pick-up areas sit on "Ignore Raycast"; only this raycaster looks there.
         go.AddComponent<Physics2DRaycaster>().eventMask = 1 << PickLayer;

@@ -5,8 +5,8 @@ using Ragbox.Game;
 namespace Ragbox.Content.StartScene;
 
 /// <summary>
-/// The settings panel: a dimming sheet over the home screen, a plate with the sound switch and a
-/// done button. It is built open and closes itself before the first frame, so its controller wakes
+/// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
+/// in-game ads switch and a done button. It is built open and closes itself before the first frame, so its controller wakes
 /// with the scene and the stored mute holds before the player ever opens the panel.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -29,6 +29,8 @@ public static class SettingsPanelBuilder
         sound.igroneInterAds = true;
         HomeScreenBuilder.GiveSound(sound, MySound.click);
 
+        AdsSwitch(plate);
+
         ButtonClick done = UiBuilder.Button("SettingDone", plate, "Done", HomeLayout.SettingsDone, HomeLayout.DialogButtonSize, UiPalette.Neutral);
         done.igroneInterAds = true;
         done.SetupButton(() => root.gameObject.SetActive(false));
@@ -43,5 +45,24 @@ public static class SettingsPanelBuilder
         controller.soundChangeButton = sound;
         root.gameObject.AddComponent<ClosedAtStart>();
         return controller;
+    }
+
+    /// <summary>The in-game ads row: interstitials, rewarded videos and the banner on or off (app-open ads do not ask it).</summary>
+    private static void AdsSwitch(RectTransform plate)
+    {
+        UiBuilder.Label("Ads label", plate, "In-game ads", HomeLayout.AdsLabel, new Vector2(360, 100), UiFontScale.Heading, TextAnchor.MiddleLeft);
+        Vector2 size = HomeLayout.SoundSwitchSize;
+        RectTransform switchRt = UiBuilder.Element("AdsButton", plate, HomeLayout.AdsSwitch, size);
+        var face = switchRt.gameObject.AddComponent<Image>();
+        var button = switchRt.gameObject.AddComponent<PaintedButton>();
+        button.targetGraphic = face;
+        ButtonClick ads = switchRt.gameObject.AddComponent<ButtonClick>();
+        ads.igroneInterAds = true;
+        HomeScreenBuilder.GiveSound(ads, MySound.click);
+        var toggle = switchRt.gameObject.AddComponent<InGameAdsToggle>();
+        toggle.adsButton = ads;
+        toggle.visibleImg = face;
+        toggle.adsOn = UiPainter.Switch((int)size.x, (int)size.y, on: true, speaker: false);
+        toggle.adsOff = UiPainter.Switch((int)size.x, (int)size.y, on: false, speaker: false);
     }
 }

@@ -109,6 +109,7 @@ public sealed partial class Engine : IDisposable
         RunPendingStarts();
         RunHook(updates, Hook.Update);
         AfterUpdate(deltaTime);
+        StepServices(unscaledDeltaTime);
 
         Routines.ResumeFrame();
         Invokes.RunDue();
@@ -171,6 +172,7 @@ public sealed partial class Engine : IDisposable
     {
         DisposeAudio();
         DisposePhysics();
+        DisposeServices();
     }
 
     partial void InitStorage();
@@ -182,6 +184,7 @@ public sealed partial class Engine : IDisposable
     partial void InitTweens();
     partial void DisposeAudio();
     partial void DisposePhysics();
+    partial void DisposeServices();
     partial void ApplicationQuitting();
 
     /// <summary>Step 2: the host's touches and keys for this frame become visible in Input.</summary>
@@ -198,6 +201,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>After Update: tweens and animators advance.</summary>
     partial void AfterUpdate(float dt);
+
+    /// <summary>After Update and the animators: the platform services' clock moves on by the frame's real time and their due callbacks run.</summary>
+    partial void StepServices(float unscaledDt);
 
     /// <summary>After LateUpdate: renderers prepare what the window will draw.</summary>
     partial void AfterLateUpdate(float dt);

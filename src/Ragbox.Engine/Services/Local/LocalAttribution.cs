@@ -1,0 +1,47 @@
+namespace Ragbox.Engine;
+
+/// <summary>
+/// The attribution service the game ships with: ad-revenue records kept in memory and appended as
+/// JSON lines to "attribution.jsonl" in the data folder ({"time","source","revenue","currency",
+/// "network","unit","placement"}). The ad unit is written as a fingerprint, never in the clear.
+/// </summary>
+public sealed class LocalAttribution : IAttribution, IDisposable
+{
+    public const string FileName = "attribution.jsonl";
+
+    private readonly object gate = new();
+    private readonly List<AdRevenue> records = new();
+    private readonly JsonLinesSink sink;
+
+    public LocalAttribution(string? dataDirectory, LogBook log, IEnumerable<string> secrets)
+    {
+        sink = new JsonLinesSink(dataDirectory is { Length: > 0 } d ? Path.Combine(d, FileName) : null, log, secrets);
+    }
+
+    public string? FilePath => sink.Path;
+
+    public IReadOnlyList<AdRevenue> Records
+    {
+        get { lock (gate) return records.ToArray(); }
+    }
+
+    public void TrackAdRevenue(AdRevenue adRevenue)
+    {
+        ArgumentNullException.ThrowIfNull(adRevenue);
+        lock (gate) records.Add(adRevenue);
+        sink.Append((w, mask) =>
+        {
+            LocalAnalytics.WriteTime(w);
+            w.WriteString("source", adRevenue.Source);
+            w.WritePropertyName("revenue");
+            LocalAnalytics.WriteDouble(w, adRevenue.Revenue ?? 0);
+            w.WriteString("currency", adRevenue.Currency ?? "");
+            w.WriteString("network", adRevenue.AdRevenueNetwork ?? "");
+            string unit = adRevenue.AdRevenueUnit ?? "";
+            w.WriteString("unit", unit.Length > 0 ? JsonLinesSink.Fingerprint(unit) : "");
+            w.WriteString("placement", mask(adRevenue.AdRevenuePlacement ?? ""));
+        });
+    }
+
+    public void Dispose() => sink.Dispose();
+}
