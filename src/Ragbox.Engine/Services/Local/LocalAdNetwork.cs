@@ -44,6 +44,16 @@ public sealed class LocalAdNetwork : IAdMediation
     public IFullScreenAds Rewarded => rewarded;
     public IBannerAds Banner => banner;
 
+    /// <summary>
+    /// Where, in screen pixels (origin bottom left), the close button of a full-screen ad sits on a
+    /// screen of <paramref name="width"/> × <paramref name="height"/>: for a scripted finger.
+    /// </summary>
+    public static Vector2 CloseButtonAt(int width, int height)
+    {
+        float scale = MathF.Sqrt(width / 1920f * (height / 1080f));
+        return new Vector2(width + FullScreenAdView.CloseOffset.x * scale, height + FullScreenAdView.CloseOffset.y * scale);
+    }
+
     /// <summary>The full-screen ad on screen now, if any; the network shows one at a time.</summary>
     internal FullScreenAdView? Showing { get; set; }
 
@@ -53,6 +63,18 @@ public sealed class LocalAdNetwork : IAdMediation
 
     /// <summary>Which format's ad is on screen ("APPOPEN", "INTER", "REWARDED"), or null.</summary>
     public string? ShowingFormat => appOpen.IsShowing ? "APPOPEN" : interstitial.IsShowing ? "INTER" : rewarded.IsShowing ? "REWARDED" : null;
+
+    /// <summary>When (seconds on the services' clock) each load of <paramref name="format"/> ("APPOPEN", "INTER", "REWARDED") began.</summary>
+    public IReadOnlyList<double> LoadsStarted(string format) => format switch
+    {
+        "APPOPEN" => appOpen.LoadsStarted.ToArray(),
+        "INTER" => interstitial.LoadsStarted.ToArray(),
+        "REWARDED" => rewarded.LoadsStarted.ToArray(),
+        _ => throw new ArgumentOutOfRangeException(nameof(format), format, "not a full-screen format"),
+    };
+
+    /// <summary>Seconds on the services' clock.</summary>
+    public double Now => Clock.Now;
 
     /// <summary>The banner is on screen now.</summary>
     public bool BannerVisible => banner.OnScreen;

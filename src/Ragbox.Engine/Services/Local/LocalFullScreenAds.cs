@@ -40,6 +40,9 @@ internal sealed class LocalFullScreenAds : IFullScreenAds
 
     public bool IsShowing => units.Values.Any(u => u.state == State.Showing);
 
+    /// <summary>When (on the services' clock) each load that was started began.</summary>
+    public List<double> LoadsStarted { get; } = new();
+
     public void Load(string adUnitId)
     {
         if (network.Refusal(adUnitId, expectedUnit(), Name) is { } why)
@@ -52,6 +55,7 @@ internal sealed class LocalFullScreenAds : IFullScreenAds
         // A unit already loading, holding an ad or showing one keeps what it has.
         if (u.state != State.Idle) return;
         u.state = State.Loading;
+        LoadsStarted.Add(network.Clock.Now);
         LocalAdFormatSettings s = settings();
         network.Clock.After(s.LoadSeconds, () =>
         {

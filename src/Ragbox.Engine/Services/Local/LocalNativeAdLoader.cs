@@ -18,6 +18,7 @@ internal sealed class LocalNativeAdLoader : INativeAdLoader
 
     public void LoadAd()
     {
+        sdk.NoteLoad();
         sdk.Clock.After(sdk.Settings.Native.LoadSeconds, () =>
         {
             string? failure =

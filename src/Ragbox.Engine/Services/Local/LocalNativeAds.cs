@@ -27,6 +27,19 @@ public sealed class LocalNativeAds : INativeAds
     /// <summary>When set, initialisation reports no status at all, as a broken SDK set-up does.</summary>
     public bool FailInitialisation { get; set; }
 
+    /// <summary>When (seconds on the services' clock) each native load began, in order.</summary>
+    public IReadOnlyList<double> LoadsStarted
+    {
+        get { lock (loads) return loads.ToArray(); }
+    }
+
+    private readonly List<double> loads = new();
+
+    internal void NoteLoad()
+    {
+        lock (loads) loads.Add(Clock.Now);
+    }
+
     internal ServiceClock Clock { get; }
     internal LocalServiceSettings Settings => settings();
     internal LogBook Log => engine.Log;
