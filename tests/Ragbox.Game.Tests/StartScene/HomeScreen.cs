@@ -11,7 +11,8 @@ namespace Ragbox.Game.Tests.StartScene;
 /// </summary>
 internal sealed class HomeScreen : IDisposable
 {
-    public HomeScreen(int? storedMute = null)
+    /// <param name="configure">Runs on the new world before the start scene is built.</param>
+    public HomeScreen(int? storedMute = null, Action<GameWorld>? configure = null)
     {
         World = new GameWorld();
         if (storedMute is int mute)
@@ -19,6 +20,7 @@ internal sealed class HomeScreen : IDisposable
             PlayerPrefs.SetInt("mute", mute);
             World.Restart();
         }
+        configure?.Invoke(World);
         ContentScenes.RegisterAll(World.Engine);
         World.Engine.Scenes.Loaded += s => { if (s.buildIndex == ContentScenes.GameIndex) GameLoads++; };
         World.Engine.Scenes.LoadNow(ContentScenes.StartIndex);

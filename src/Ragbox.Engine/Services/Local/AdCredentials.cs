@@ -32,7 +32,7 @@ public sealed class AdCredentials
         InterstitialAdUnitId = "10ca1000000000a2",
         RewardedAdUnitId = "10ca1000000000c3",
         AppOpenAdUnitId = "10ca1000000000d4",
-        NativeAdUnitIds = ["10ca1000000000e5", "10ca1000000000e6"],
+        NativeAdUnitIds = ["10ca1000000000e5", "10ca1000000000e6", "10ca1000000000e7"],
     };
 
     public static bool IsWellFormedKey(string? key) =>
