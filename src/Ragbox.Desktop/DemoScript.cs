@@ -42,17 +42,19 @@ internal sealed class DemoScript
     ]);
 
     /// <summary>
-    /// The home screen, once through: open the settings (frame 20), switch sound off (40) and on
-    /// again (58), close them (75), press play (95). The overlay then covers frames 95 to about
-    /// 336 — the room is built behind it at about frame 156 — and the room shows after that.
+    /// The home screen, once through: the start-up app-open ad shows at about frame 66 over the
+    /// loading screen and is closed (frame 100); then open the settings (120), switch sound off
+    /// (140) and on again (158), close them (175), press play (195). The overlay then covers frames
+    /// 195 to about 436 — the room is built behind it at about frame 256 — and the room shows after that.
     /// </summary>
     public static readonly DemoScript Home = new(int.MaxValue,
     [
-        Click(20, HomeLayout.Settings),
-        Click(40, HomeLayout.SoundSwitch),
-        Click(58, HomeLayout.SoundSwitch),
-        Click(75, HomeLayout.SettingsDone),
-        Click(95, HomeLayout.Play),
+        ClickPixelFraction(100, Ragbox.Engine.LocalAdNetwork.CloseButtonAt(1920, 1080)),
+        Click(120, HomeLayout.Settings),
+        Click(140, HomeLayout.SoundSwitch),
+        Click(158, HomeLayout.SoundSwitch),
+        Click(175, HomeLayout.SettingsDone),
+        Click(195, HomeLayout.Play),
     ]);
 
     /// <summary>
@@ -86,6 +88,13 @@ internal sealed class DemoScript
             return Vector2.Lerp(g.From, g.To, t);
         }
         return null;
+    }
+
+    /// <summary>A click at a pixel of a 1920 × 1080 screen, as a fraction of the window.</summary>
+    private static Gesture ClickPixelFraction(int frame, Ragbox.Engine.Vector2 pixel)
+    {
+        var p = new Vector2(pixel.x / 1920f, pixel.y / 1080f);
+        return new Gesture(frame, frame + 4, p, p);
     }
 
     private static Gesture Click(int frame, Ragbox.Engine.Vector2 at)

@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     public void Good_values_are_read_into_the_options()
     {
         var (options, exitCode) = CommandLineOptions.Parse(
-            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--demo", "--data-dir", "/tmp/rb"],
+            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--demo", "--data-dir", "/tmp/rb", "--no-ads"],
             TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
@@ -38,6 +38,7 @@ public sealed class CommandLineTests
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
         Assert.Equal(1, options.Scene);
         Assert.True(options.Demo);
+        Assert.True(options.NoAds);
         Assert.False(options.Fullscreen);
         Assert.Equal("/tmp/rb", options.DataDirectory);
     }
@@ -50,6 +51,7 @@ public sealed class CommandLineTests
         Assert.NotNull(options);
         Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.Frames);
+        Assert.False(options.NoAds);
         Assert.Equal("ragbox", Path.GetFileName(options.DataDirectory));
     }
 
@@ -62,7 +64,7 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--demo" })
+        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--demo", "--no-ads" })
             Assert.Contains(name, output.ToString());
     }
 

@@ -73,13 +73,8 @@ public partial class AdsIntegratingManager
 
     private void OnInterstitialLoaded(string adUnitId, AdInfo adInfo) => interstitialRetryAttempt = 0;
 
-    private void OnInterstitialLoadFailed(string adUnitId, AdError error)
-    {
-        interstitialRetryAttempt++;
-        float delay = RetryDelay(interstitialRetryAttempt);
-        GameDebugger.Log($"Interstitial failed to load with error code {error.Code}; retry in {delay} s");
-        Invoke(nameof(LoadInterstitial), delay);
-    }
+    private void OnInterstitialLoadFailed(string adUnitId, AdError error) =>
+        RetryLater(ref interstitialRetryAttempt, nameof(LoadInterstitial), "Interstitial", error);
 
     private void OnInterstitialDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
     {
@@ -114,10 +109,7 @@ public partial class AdsIntegratingManager
 
     private void OnRewardedLoadFailed(string adUnitId, AdError error)
     {
-        rewardedRetryAttempt++;
-        float delay = RetryDelay(rewardedRetryAttempt);
-        GameDebugger.Log($"Rewarded ad failed to load with error code {error.Code}; retry in {delay} s");
-        Invoke(nameof(LoadRewardedAd), delay);
+        RetryLater(ref rewardedRetryAttempt, nameof(LoadRewardedAd), "Rewarded ad", error);
         Deliver(true);
     }
 
@@ -159,6 +151,15 @@ public partial class AdsIntegratingManager
         if (SceneManager.GetActiveScene().buildIndex <= 0) return;
         if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
         ShowBanner();
+    }
+
+    /// <summary>One more failure in a row: the load by <paramref name="loadMethod"/> is tried again after 2, 4, 8, 16, 32, then 64 seconds.</summary>
+    private void RetryLater(ref int attempt, string loadMethod, string format, AdError error)
+    {
+        attempt++;
+        float delay = RetryDelay(attempt);
+        GameDebugger.Log($"{format} failed to load with error code {error.Code}; retry in {delay} s");
+        Invoke(loadMethod, delay);
     }
 
     private void QueueRevenue(string adUnitId, AdInfo adInfo) => MainThreadDispatcher.Enqueue(() => LogAdRevenue(adUnitId, adInfo));

@@ -9,26 +9,11 @@ namespace Ragbox.Engine;
 /// A line reads {"time":…,"event":name,"params":{…}} or {"time":…,"user_property":name,"value":…};
 /// parameters keep their order, and a double always carries a decimal point so it reads back as one.
 /// </summary>
-public sealed class LocalAnalytics : IAnalytics, IDisposable
+public sealed class LocalAnalytics : LocalRecordService<AnalyticsRecord>, IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly object gate = new();
-    private readonly List<AnalyticsRecord> records = new();
-    private readonly JsonLinesSink sink;
-
-    public LocalAnalytics(string? dataDirectory, LogBook log, IEnumerable<string> secrets)
-    {
-        sink = new JsonLinesSink(dataDirectory is { Length: > 0 } d ? Path.Combine(d, FileName) : null, log, secrets);
-    }
-
-    /// <summary>The file the records go to; null without a data folder.</summary>
-    public string? FilePath => sink.Path;
-
-    public IReadOnlyList<AnalyticsRecord> Records
-    {
-        get { lock (gate) return records.ToArray(); }
-    }
+    public LocalAnalytics(string? dataDirectory, LogBook log, IEnumerable<string> secrets) : base(dataDirectory, FileName, log, secrets) { }
 
     public void LogEvent(string name) => LogEvent(name, []);
 
@@ -36,8 +21,7 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
     {
         ArgumentNullException.ThrowIfNull(name);
         AnalyticsParameter[] copy = (parameters ?? []).ToArray();
-        lock (gate) records.Add(new AnalyticsRecord(name, copy, null));
-        sink.Append((w, mask) =>
+        Keep(new AnalyticsRecord(name, copy, null), (w, mask) =>
         {
             WriteTime(w);
             w.WriteString("event", name);
@@ -59,8 +43,7 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
     {
         ArgumentNullException.ThrowIfNull(name);
         value ??= "";
-        lock (gate) records.Add(new AnalyticsRecord(name, [], value));
-        sink.Append((w, mask) =>
+        Keep(new AnalyticsRecord(name, [], value), (w, mask) =>
         {
             WriteTime(w);
             w.WriteString("user_property", name);
@@ -97,8 +80,6 @@ public sealed class LocalAnalytics : IAnalytics, IDisposable
         }
         return list;
     }
-
-    public void Dispose() => sink.Dispose();
 
     internal static void WriteTime(Utf8JsonWriter w) => w.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
 

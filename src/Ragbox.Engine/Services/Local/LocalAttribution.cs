@@ -5,31 +5,16 @@ namespace Ragbox.Engine;
 /// JSON lines to "attribution.jsonl" in the data folder ({"time","source","revenue","currency",
 /// "network","unit","placement"}). The ad unit is written as a fingerprint, never in the clear.
 /// </summary>
-public sealed class LocalAttribution : IAttribution, IDisposable
+public sealed class LocalAttribution : LocalRecordService<AdRevenue>, IAttribution
 {
     public const string FileName = "attribution.jsonl";
 
-    private readonly object gate = new();
-    private readonly List<AdRevenue> records = new();
-    private readonly JsonLinesSink sink;
-
-    public LocalAttribution(string? dataDirectory, LogBook log, IEnumerable<string> secrets)
-    {
-        sink = new JsonLinesSink(dataDirectory is { Length: > 0 } d ? Path.Combine(d, FileName) : null, log, secrets);
-    }
-
-    public string? FilePath => sink.Path;
-
-    public IReadOnlyList<AdRevenue> Records
-    {
-        get { lock (gate) return records.ToArray(); }
-    }
+    public LocalAttribution(string? dataDirectory, LogBook log, IEnumerable<string> secrets) : base(dataDirectory, FileName, log, secrets) { }
 
     public void TrackAdRevenue(AdRevenue adRevenue)
     {
         ArgumentNullException.ThrowIfNull(adRevenue);
-        lock (gate) records.Add(adRevenue);
-        sink.Append((w, mask) =>
+        Keep(adRevenue, (w, mask) =>
         {
             LocalAnalytics.WriteTime(w);
             w.WriteString("source", adRevenue.Source);
@@ -42,6 +27,4 @@ public sealed class LocalAttribution : IAttribution, IDisposable
             w.WriteString("placement", mask(adRevenue.AdRevenuePlacement ?? ""));
         });
     }
-
-    public void Dispose() => sink.Dispose();
 }
