@@ -54,11 +54,16 @@ public partial class AdsIntegratingManager
 
     private void OnAppOpenLoadFailed(string adUnitId, AdError error) => GameDebugger.Log("App open ad failed to load: " + error.Message);
 
-    private void OnAppOpenDisplayFailed(string adUnitId, AdError error, AdInfo adInfo) => sdk?.AppOpen.Load(AppOpenAdUnitId);
+    private void OnAppOpenDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
+    {
+        adOnScreen = false;
+        sdk?.AppOpen.Load(AppOpenAdUnitId);
+    }
 
     /// <summary>The app-open ad was closed: the next one loads, the loading screen lets go, the banner comes back.</summary>
     public void OnAppOpenDismissedEvent(string adUnitId, AdInfo adInfo)
     {
+        adOnScreen = false;
         sdk?.AppOpen.Load(AppOpenAdUnitId);
         if (LoadsceneController.Exists())
         {
@@ -78,6 +83,7 @@ public partial class AdsIntegratingManager
 
     private void OnInterstitialDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
     {
+        adOnScreen = false;
         SetActive(popupInter, false);
         LoadInterstitial();
         if (AnalyticsEvents.instance.Exists()) AnalyticsEvents.instance.ShowIntersialFailded();
@@ -92,6 +98,7 @@ public partial class AdsIntegratingManager
 
     private void OnInterstitialHidden(string adUnitId, AdInfo adInfo)
     {
+        adOnScreen = false;
         LoadInterstitial();
         ShowBanner();
         Invoke(nameof(InterRewardClosed), 1f);
@@ -115,6 +122,7 @@ public partial class AdsIntegratingManager
 
     private void OnRewardedDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
     {
+        adOnScreen = false;
         LoadRewardedAd();
         Deliver(false);
     }
@@ -131,6 +139,7 @@ public partial class AdsIntegratingManager
 
     private void OnRewardedHidden(string adUnitId, AdInfo adInfo)
     {
+        adOnScreen = false;
         LoadRewardedAd();
         Deliver(false);
         ShowBanner();

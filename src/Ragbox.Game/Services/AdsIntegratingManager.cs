@@ -64,6 +64,12 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
     private IAdMediation? sdk;
     private bool subscribed;
 
+    /// <summary>A full-screen ad was put on screen and has not closed or failed yet.</summary>
+    private bool adOnScreen;
+
+    /// <summary>A full-screen ad or the reward prompt stands in front of the game; the keyboard's shortcuts wait meanwhile.</summary>
+    public bool CoversGame => adOnScreen || (rewardPanel.Exists() && rewardPanel.activeSelf);
+
     protected override void OnInitialize()
     {
         base.OnInitialize();
@@ -120,6 +126,7 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
         {
             sdk.Rewarded.Show(RewardedAdUnitId);
             interRewardShowing = true;
+            adOnScreen = true;
             return;
         }
         Deliver(false);
@@ -151,6 +158,7 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
             SetActive(popupInter, true);
             interRewardShowing = true;
             HideBanner();
+            adOnScreen = true;
             sdk.Interstitial.Show(InterstitialAdUnitId);
         }
         else
@@ -179,6 +187,7 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
         if (sdk.AppOpen.IsReady(AppOpenAdUnitId))
         {
             HideBanner();
+            adOnScreen = true;
             sdk.AppOpen.Show(AppOpenAdUnitId);
         }
         else

@@ -95,6 +95,11 @@ public class GameFlowAdsTests
         home.World.Seconds(1f);
         Assert.Equal("REWARDED", home.Ads.ShowingFormat);
         Assert.Equal(loads, home.GameLoads);
+        // Behind the ad the restart key stands still, as the restart button does: no second request replaces the first.
+        home.World.Engine.InputHost.SetKey(KeyCode.R, true);
+        home.World.Frames(1);
+        home.World.Engine.InputHost.SetKey(KeyCode.R, false);
+        Assert.Equal(4, LoadsceneController.Instance.reloadCount);
         home.World.Seconds(6.5f);
         home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
         home.World.Seconds(4.5f);

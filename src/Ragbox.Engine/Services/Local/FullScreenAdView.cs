@@ -55,7 +55,7 @@ internal sealed class FullScreenAdView
         {
             // The reward's countdown sits at the top; the close button stays, for a player who gives the reward up.
             badge.anchorMin = badge.anchorMax = top;
-            badge.anchoredPosition = new Vector2(0, -72);
+            badge.anchoredPosition = new Vector2(0, -58);
             badge.sizeDelta = new Vector2(420, 80);
             badge.GetComponent<Image>()!.sprite = AdArt.Plate(420, 80, 40, new Color(1, 1, 1, 0.12f));
             countdown.rectTransform.sizeDelta = new Vector2(420, 80);
@@ -80,7 +80,7 @@ internal sealed class FullScreenAdView
                 close.SetActive(left <= 0);
                 break;
             case FullScreenKind.Rewarded:
-                countdown.text = left > 0 ? $"Reward in {left} s" : "Reward earned — close the ad";
+                countdown.text = left > 0 ? $"Reward in {left} s" : "Reward earned";
                 break;
             default:
                 countdownBadge.SetActive(false);
