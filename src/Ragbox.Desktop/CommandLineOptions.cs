@@ -36,6 +36,9 @@ public sealed record CommandLineOptions
     /// <summary>Uncaps the frame rate and prints frame statistics when the run ends.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>No interstitials, rewarded videos or banner this run (rewards are granted without a video); the app-open ad still shows.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Rule variant the game scene runs under; null keeps the scene's own (Sanbox).</summary>
     public Ragbox.Game.PlayMode? PlayMode { get; init; }
 
@@ -73,11 +76,12 @@ public sealed record CommandLineOptions
         });
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Start with the debug view on (F3 toggles it): colliders, joints, contacts, the cell grid, frame figures; screenshots include it" };
         var bench = new Option<bool>("--bench") { Description = "Uncap the frame rate and print frame statistics at the end" };
+        var noAds = new Option<bool>("--no-ads") { Description = "No interstitials, rewarded videos or banner this run (rewards come without a video); the app-open ad at start-up still shows" };
         var playMode = new Option<Ragbox.Game.PlayMode?>("--play-mode") { Description = "Rule variant of the game scene: Sanbox (items never wear out) or Dungeon (each use costs health)", HelpName = "Sanbox|Dungeon" };
 
         var root = new RootCommand("Ragbox: a physics sandbox. Keys: F11 fullscreen, F3 debug view, F12 screenshot.")
         {
-            seed, dataDir, window, fullscreen, frames, screenshot, scene, scenario, debugDraw, bench, playMode,
+            seed, dataDir, window, fullscreen, frames, screenshot, scene, scenario, debugDraw, bench, noAds, playMode,
         };
 
         // The built-in --version prints the bare number of whichever program is running (a test
@@ -112,6 +116,7 @@ public sealed record CommandLineOptions
             Scenario = result.GetValue(scenario),
             DebugDraw = result.GetValue(debugDraw),
             Bench = result.GetValue(bench),
+            NoAds = result.GetValue(noAds),
             PlayMode = result.GetValue(playMode),
         }, 0);
     }

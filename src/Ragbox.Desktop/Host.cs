@@ -48,6 +48,7 @@ internal sealed class Host : IDisposable
         Directory.CreateDirectory(options.DataDirectory);
         engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, LogToConsole = true });
         ContentScenes.RegisterAll(engine);
+        Ragbox.Game.InGameAdsSetting.DisabledForRun = options.NoAds;
         if (options.PlayMode is { } mode)
             Ragbox.Engine.SceneManager.sceneLoaded += _ => { if (Ragbox.Game.GameManager.Exists()) Ragbox.Game.GameManager.Instance.PlayMode = mode; };
     }

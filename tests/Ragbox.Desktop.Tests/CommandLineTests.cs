@@ -27,7 +27,7 @@ public sealed class CommandLineTests
     public void Good_values_are_read_into_the_options()
     {
         var (options, exitCode) = CommandLineOptions.Parse(
-            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--scenario", "melee-11-0-bottom", "--debug-draw", "--data-dir", "/tmp/rb"],
+            ["--seed", "42", "--window", "1280X720", "--frames", "90", "--screenshot", "shot.png", "--scene", "1", "--scenario", "melee-11-0-bottom", "--debug-draw", "--data-dir", "/tmp/rb", "--no-ads"],
             TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
@@ -39,6 +39,7 @@ public sealed class CommandLineTests
         Assert.Equal(1, options.Scene);
         Assert.Equal("melee-11-0-bottom", options.Scenario);
         Assert.True(options.DebugDraw);
+        Assert.True(options.NoAds);
         Assert.False(options.Fullscreen);
         Assert.Equal("/tmp/rb", options.DataDirectory);
     }
@@ -52,6 +53,7 @@ public sealed class CommandLineTests
         Assert.Equal((1600, 900), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.Frames);
         Assert.False(options.DebugDraw);
+        Assert.False(options.NoAds);
         Assert.Equal("ragbox", Path.GetFileName(options.DataDirectory));
     }
 
@@ -64,7 +66,7 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.Equal(0, exitCode);
-        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--scenario", "--debug-draw" })
+        foreach (string name in new[] { "--seed", "--data-dir", "--window", "--fullscreen", "--frames", "--screenshot", "--scene", "--scenario", "--debug-draw", "--no-ads" })
             Assert.Contains(name, output.ToString());
         // Help wraps long lines; the names are whole words between the wraps.
         string[] words = output.ToString().Split([' ', ',', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);

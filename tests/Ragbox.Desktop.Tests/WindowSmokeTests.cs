@@ -8,9 +8,10 @@ public sealed class WindowSmokeTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void The_window_opens_on_the_home_screen_with_its_play_button()
+    public void The_window_opens_on_the_home_screen_with_its_play_button_once_the_start_up_ad_is_closed()
     {
-        PngImage png = RunAndShoot(["--frames", "30"]);
+        // The home tour closes the start-up app-open ad at frame 100 and opens the settings at 120.
+        PngImage png = RunAndShoot(["--frames", "115", "--scenario", "home-tour"]);
 
         AssertHomeScreen(png);
     }
@@ -29,8 +30,8 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void The_home_tour_goes_from_the_home_screen_through_the_overlay_into_the_room()
     {
-        // Play is pressed at frame 95; the overlay is gone by frame 340.
-        PngImage png = RunAndShoot(["--frames", "400", "--scenario", "home-tour"]);
+        // The start-up ad is closed at frame 100 and play pressed at frame 195; the overlay is gone by frame 440.
+        PngImage png = RunAndShoot(["--frames", "500", "--scenario", "home-tour"]);
 
         Assert.True(png.DistinctColours() >= 50, $"only {png.DistinctColours()} distinct colours: the room did not draw");
         // Inside the walls the room's own background shows, not the overlay's and not the home screen.

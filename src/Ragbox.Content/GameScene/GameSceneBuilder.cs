@@ -167,6 +167,11 @@ public static class GameSceneBuilder
         gameManager.addCoinScreenButton = ui.addCoin;
         gameManager.reloadVideoMark = ui.reloadVideoMark;
         ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
+        // These buttons may put a rewarded video on screen themselves; no interstitial may come with it.
+        ui.restart.igroneInterAds = true;
+        ui.addCoin.igroneInterAds = true;
+        // Undoing a placement is part of placing: no interstitial interrupts it.
+        ui.trash.deleteButton!.igroneInterAds = true;
 
         var keys = Manager<KeyboardShortcuts>(managers, "KeyboardShortcuts");
         keys.upgradePanel = ui.upgradePanel;
@@ -192,6 +197,8 @@ public static class GameSceneBuilder
         fit.area = RoomRect;
         fit.bottomInset = BarHeight / UiKit.UiBuilder.ReferenceResolution.y;
         fit.topInset = TopBarHeight / UiKit.UiBuilder.ReferenceResolution.y;
+        // The banner's strip at the right edge stays clear of the room, so no ad covers where items are placed.
+        if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.in_game_ads_enabled) fit.rightInset = LocalAdNetwork.BannerStripWidth / UiKit.UiBuilder.ReferenceResolution.y;
         fit.Fit();
         // Pick-up areas sit on "Ignore Raycast"; only this raycaster looks there.
         go.AddComponent<Physics2DRaycaster>().eventMask = 1 << PickLayer;

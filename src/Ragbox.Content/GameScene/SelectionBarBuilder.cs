@@ -47,7 +47,7 @@ public static class SelectionBarBuilder
         strip.viewport = scroll;
 
         var slots = new List<GameObject>();
-        for (int i = 0; i < NativeSlots; i++) slots.Add(NativeSlot(content, i));
+        for (int i = 0; i < NativeSlots; i++) slots.Add(NativeSlotBuilder.Build(content, i));
 
         TrashBin trash = Bin(group);
 
@@ -138,19 +138,4 @@ public static class SelectionBarBuilder
         go.AddComponent<SpriteRenderer>().sortingOrder = 40;
         return go;
     });
-
-    private static GameObject NativeSlot(Transform content, int index)
-    {
-        var go = new GameObject("NativeAd" + index) { layer = UISystem.UILayer };
-        var rt = go.AddComponent<RectTransform>();
-        rt.SetParent(content, false);
-        rt.sizeDelta = new Vector2(EntrySize.x * 1.6f, EntrySize.y);
-        var le = go.AddComponent<LayoutElement>();
-        le.preferredWidth = EntrySize.x * 1.6f;
-        le.preferredHeight = EntrySize.y;
-        go.AddComponent<Image>().sprite = GameSceneArt.Panel("native", new Color(0.22f, 0.26f, 0.22f));
-        Label("Label", rt, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(EntrySize.x * 1.5f, 40), 20, TextAnchor.MiddleCenter).text = "Sponsored";
-        go.SetActive(false);
-        return go;
-    }
 }

@@ -5,23 +5,27 @@ using Ragbox.Engine;
 namespace Ragbox.Content.Scenarios;
 
 /// <summary>
-/// The home screen, toured once: open the settings, switch sound off and on again, close them and
-/// press play. The loading overlay then covers the screen, the room is built behind it and shows
-/// once the overlay has gone (about 300 frames after play, see <see cref="Moments"/>).
+/// The home screen, toured once: close the start-up ad (it shows at about frame 66 over the loading
+/// screen), open the settings, switch sound off and on again, close them and press play. The loading
+/// overlay then covers the screen, the room is built behind it and shows once the overlay has gone
+/// (about 300 frames after play, see <see cref="Moments"/>).
 /// </summary>
 public sealed class HomeTourScenario : Scenario
 {
     /// <summary>Each click holds the finger down this many frames, as a quick mouse click does.</summary>
     private const int ClickFrames = 5;
 
-    /// <summary>When each click starts, and where.</summary>
+    /// <summary>When the start-up ad's close button is clicked.</summary>
+    private const int CloseAdFrame = 100;
+
+    /// <summary>When each click on the home screen starts, and where.</summary>
     private static readonly (int frame, Vector2 at)[] Clicks =
     {
-        (20, HomeLayout.Settings),
-        (40, HomeLayout.SoundSwitch),
-        (58, HomeLayout.SoundSwitch),
-        (75, HomeLayout.SettingsDone),
-        (95, HomeLayout.Play),
+        (120, HomeLayout.Settings),
+        (140, HomeLayout.SoundSwitch),
+        (158, HomeLayout.SoundSwitch),
+        (175, HomeLayout.SettingsDone),
+        (195, HomeLayout.Play),
     };
 
     public override string Name => "home-tour";
@@ -33,10 +37,11 @@ public sealed class HomeTourScenario : Scenario
 
     public override IReadOnlyDictionary<string, int> Moments { get; } = new Dictionary<string, int>
     {
-        ["settings"] = 35,
-        ["sound-off"] = 50,
-        ["overlay"] = 150,
-        ["room"] = 400,
+        ["start-up-ad"] = 90,
+        ["settings"] = 135,
+        ["sound-off"] = 150,
+        ["overlay"] = 250,
+        ["room"] = 500,
     };
 
     /// <summary>The start scene as the game opens it, with "surprise me" where the game has it.</summary>
@@ -50,6 +55,11 @@ public sealed class HomeTourScenario : Scenario
 
     public override void Step(ScenarioContext s, int frame)
     {
+        if (frame >= CloseAdFrame && frame < CloseAdFrame + ClickFrames)
+        {
+            s.PressPixel(LocalAdNetwork.CloseButtonAt(Screen.width, Screen.height));
+            return;
+        }
         foreach ((int start, Vector2 at) in Clicks)
         {
             if (frame < start || frame >= start + ClickFrames) continue;

@@ -105,6 +105,9 @@ public sealed class ScenarioContext
         finger = new Vector2(Screen.width / 2f + canvasPoint.x * scale, Screen.height / 2f + canvasPoint.y * scale);
     }
 
+    /// <summary>Puts the finger down (or moves it) at a window pixel (origin bottom left).</summary>
+    public void PressPixel(Vector2 pixel) => finger = pixel;
+
     /// <summary>Puts the finger down (or moves it) at a fraction of the window (0–1 each way, origin bottom left).</summary>
     public void PressFraction(Vector2 fraction) => finger = new Vector2(fraction.x * Screen.width, fraction.y * Screen.height);
 

@@ -6,9 +6,9 @@ namespace Ragbox.Content.StartScene;
 
 /// <summary>
 /// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
-/// game's version and a done button. It is built open and closes itself before the first frame,
-/// so its controller wakes with the scene and the stored mute holds before the player ever opens
-/// the panel.
+/// in-game ads switch, the game's version and a done button. It is built open and closes itself
+/// before the first frame, so its controller wakes with the scene and the stored mute holds before
+/// the player ever opens the panel.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -19,16 +19,10 @@ public static class SettingsPanelBuilder
         dim.color = UiPalette.Dim;
 
         RectTransform plate = UiBuilder.Panel("Plate", root, "Settings", Vector2.zero, HomeLayout.SettingsPlate);
-        UiBuilder.Label("Sound label", plate, "Sound", HomeLayout.SoundLabel, new Vector2(360, 100), UiFontScale.Heading, TextAnchor.MiddleLeft);
-
+        (ButtonClick sound, Image face) = SwitchRow(plate, "Sound", "SoundButton", HomeLayout.SoundLabel, HomeLayout.SoundSwitch);
         Vector2 size = HomeLayout.SoundSwitchSize;
-        RectTransform switchRt = UiBuilder.Element("SoundButton", plate, HomeLayout.SoundSwitch, size);
-        var face = switchRt.gameObject.AddComponent<Image>();
-        var button = switchRt.gameObject.AddComponent<PaintedButton>();
-        button.targetGraphic = face;
-        ButtonClick sound = switchRt.gameObject.AddComponent<ButtonClick>();
-        sound.igroneInterAds = true;
-        HomeScreenBuilder.GiveSound(sound, MySound.click);
+
+        AdsSwitch(plate);
 
         UiBuilder.Label("Version", plate, GameVersion.NameAndNumber, HomeLayout.SettingsVersion, new Vector2(600, 40), UiFontScale.Caption,
             colour: UiPalette.TextMuted, shadow: false);
@@ -47,5 +41,31 @@ public static class SettingsPanelBuilder
         controller.soundChangeButton = sound;
         root.gameObject.AddComponent<ClosedAtStart>();
         return controller;
+    }
+
+    /// <summary>The in-game ads row: interstitials, rewarded videos and the banner on or off (app-open ads do not ask it).</summary>
+    private static void AdsSwitch(RectTransform plate)
+    {
+        (ButtonClick ads, Image face) = SwitchRow(plate, "In-game ads", "AdsButton", HomeLayout.AdsLabel, HomeLayout.AdsSwitch);
+        Vector2 size = HomeLayout.SoundSwitchSize;
+        var toggle = ads.gameObject.AddComponent<InGameAdsToggle>();
+        toggle.adsButton = ads;
+        toggle.visibleImg = face;
+        toggle.adsOn = UiPainter.Switch((int)size.x, (int)size.y, on: true, speaker: false);
+        toggle.adsOff = UiPainter.Switch((int)size.x, (int)size.y, on: false, speaker: false);
+    }
+
+    /// <summary>A row of the plate: its label at the left, a switch face that takes taps (with the click sound, never an interstitial) at the right.</summary>
+    private static (ButtonClick button, Image face) SwitchRow(RectTransform plate, string label, string name, Vector2 labelAt, Vector2 switchAt)
+    {
+        UiBuilder.Label(label + " label", plate, label, labelAt, new Vector2(360, 100), UiFontScale.Heading, TextAnchor.MiddleLeft);
+        RectTransform switchRt = UiBuilder.Element(name, plate, switchAt, HomeLayout.SoundSwitchSize);
+        var face = switchRt.gameObject.AddComponent<Image>();
+        var painted = switchRt.gameObject.AddComponent<PaintedButton>();
+        painted.targetGraphic = face;
+        ButtonClick button = switchRt.gameObject.AddComponent<ButtonClick>();
+        button.igroneInterAds = true;
+        HomeScreenBuilder.GiveSound(button, MySound.click);
+        return (button, face);
     }
 }

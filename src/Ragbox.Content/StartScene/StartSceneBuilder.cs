@@ -6,13 +6,13 @@ namespace Ragbox.Content.StartScene;
 
 /// <summary>
 /// Builds the start scene (build index 0): the camera over the painted backdrop, the event system,
-/// the scene loader with its overlay (only the first time: it is kept alive afterwards), the start
-/// screen's sound manager and the home screen.
+/// the scene loader with its overlay and the ads manager with the native ads and the consent check
+/// (only the first time: they are kept alive afterwards), the analytics gateway, the start screen's
+/// sound manager and the home screen.
 /// </summary>
 /// <remarks>
-/// The app-open advertisement wait belongs to the ads manager: it asks the loader to hold the
-/// overlay when it starts. Until the ads manager is placed in this scene nothing holds the overlay
-/// at start-up, and the home screen shows at once.
+/// The app-open advertisement wait belongs to the ads manager: when it starts it asks the loader to
+/// hold the overlay until the app-open ad has been shown and closed, or for ten seconds.
 /// </remarks>
 public static class StartSceneBuilder
 {
@@ -27,6 +27,7 @@ public static class StartSceneBuilder
 
         new GameObject("EventSystem").AddComponent<EventSystem>();
         LoadingOverlay.Ensure();
+        AdsBuilder.Build();
 
         AudioMixer mixer = GameMixer.Current;
         BuildSoundManager(mixer);

@@ -65,10 +65,10 @@ public static class UiPainter
 
     /// <summary>
     /// A toggle switch: a pill track with its knob at the right on a green track when
-    /// <paramref name="on"/>, at the left on a grey one when off. The knob carries a speaker
-    /// matching the state, so the switch reads without its label.
+    /// <paramref name="on"/>, at the left on a grey one when off. With <paramref name="speaker"/> the
+    /// knob carries a speaker matching the state, so the sound switch reads without its label.
     /// </summary>
-    public static Sprite Switch(int width, int height, bool on)
+    public static Sprite Switch(int width, int height, bool on, bool speaker = true)
     {
         CheckSize(width, height);
         return Shared($"Switch {width}x{height} {on}", () => SpriteFactory.Paint(on ? "Switch on" : "Switch off", width, height, PixelsPerUnit, p =>
@@ -81,6 +81,7 @@ public static class UiPainter
             var centre = new Vector2(on ? width - 4 - r : 4 + r, height * 0.5f);
             p.FillCircle(centre + new Vector2(2, -3), knobR, new Color(0, 0, 0, 0.3f));
             p.FillCircle(centre, knobR, Paint.Radial(centre + new Vector2(-knobR * 0.3f, knobR * 0.3f), knobR * 1.4f, Color.white, Color.FromBytes(200, 206, 220)));
+            if (!speaker) return;
             // The speaker, painted into a scratch square and copied over the knob.
             int side = (int)(knobR * 1.3f);
             var icon = new Painter(side, side);

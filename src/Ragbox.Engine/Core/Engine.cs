@@ -116,6 +116,7 @@ public sealed partial class Engine : IDisposable
         RunHook(updates, Hook.Update);
         StepTweens(deltaTime);
         AfterUpdate(deltaTime);
+        StepServices(unscaledDeltaTime);
 
         Routines.ResumeFrame();
         Invokes.RunDue();
@@ -180,6 +181,7 @@ public sealed partial class Engine : IDisposable
         DisposeStorage();
         DisposeAudio();
         DisposePhysics();
+        DisposeServices();
     }
 
     partial void InitStorage();
@@ -191,6 +193,7 @@ public sealed partial class Engine : IDisposable
     partial void InitTweens();
     partial void DisposeAudio();
     partial void DisposePhysics();
+    partial void DisposeServices();
     partial void ApplicationQuitting();
     partial void DisposeStorage();
 
@@ -214,6 +217,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>After the tweens: animators advance.</summary>
     partial void AfterUpdate(float dt);
+
+    /// <summary>After Update and the animators: the platform services' clock moves on by the frame's real time and their due callbacks run.</summary>
+    partial void StepServices(float unscaledDt);
 
     /// <summary>After LateUpdate: renderers prepare what the window will draw.</summary>
     partial void AfterLateUpdate(float dt);

@@ -30,6 +30,8 @@ public class KeyboardShortcuts : Behaviour
 
     protected override void Update()
     {
+        // Behind a full-screen ad or the reward prompt the game's buttons cannot be reached, so neither can their keys.
+        if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame) return;
         if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
         if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
         if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();

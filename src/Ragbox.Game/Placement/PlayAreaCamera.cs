@@ -18,6 +18,9 @@ public class PlayAreaCamera : Behaviour
     /// <summary>Fraction of the screen's height covered by the bar at the top.</summary>
     public float topInset;
 
+    /// <summary>Width of the strip kept free at the right edge (where the banner sits), as a fraction of the screen's height.</summary>
+    public float rightInset;
+
     /// <summary>Extra world units kept around the area on every side.</summary>
     public float margin = 0.1f;
 
@@ -37,11 +40,13 @@ public class PlayAreaCamera : Behaviour
         if (!cam.Exists()) return;
         float band = Mathf.Clamp(1f - bottomInset - topInset, 0.1f, 1f);
         float width = area.width + 2 * margin, height = area.height + 2 * margin;
-        float size = MathF.Max(height / (2f * band), width / (2f * cam.aspect));
+        float freeWidth = MathF.Max(cam.aspect - rightInset, 0.1f);
+        float size = MathF.Max(height / (2f * band), width / (2f * freeWidth));
         cam.orthographicSize = size;
-        // The band's middle, in viewport units, is where the area's centre goes.
+        // The band's middle, in viewport units, is where the area's centre goes; sideways, the
+        // middle of what the right strip leaves.
         float middle = bottomInset + band * 0.5f;
         Vector2 centre = area.center;
-        transform.position = new Vector3(centre.x, centre.y - (2f * middle - 1f) * size, transform.position.z);
+        transform.position = new Vector3(centre.x + rightInset * size, centre.y - (2f * middle - 1f) * size, transform.position.z);
     }
 }

@@ -6,11 +6,13 @@ namespace Ragbox.Game.Tests.StartScene;
 
 /// <summary>
 /// The real start scene built from Content in a fresh world, with taps fed at the home screen's
-/// layout spots on a 1920 × 1080 screen, the way a finger would press them.
+/// layout spots on a 1920 × 1080 screen, the way a finger would press them. It starts as a player
+/// does: the loading screen waits for the app-open ad, which the finger closes.
 /// </summary>
 internal sealed class HomeScreen : IDisposable
 {
-    public HomeScreen(int? storedMute = null)
+    /// <param name="configure">Runs on the new world before the start scene is built.</param>
+    public HomeScreen(int? storedMute = null, Action<GameWorld>? configure = null)
     {
         World = new GameWorld();
         if (storedMute is int mute)
@@ -18,9 +20,11 @@ internal sealed class HomeScreen : IDisposable
             PlayerPrefs.SetInt("mute", mute);
             World.Restart();
         }
+        configure?.Invoke(World);
         ContentScenes.RegisterAll(World.Engine);
         World.Engine.Scenes.Loaded += s => { if (s.buildIndex == SceneIndices.Game) GameLoads++; };
         World.Engine.Scenes.LoadNow(SceneIndices.Start);
+        CloseStartUpAd();
         // A moment for the screen to settle: the sound manager spaces its clicks from its start.
         World.Seconds(0.25f);
     }
@@ -53,9 +57,23 @@ internal sealed class HomeScreen : IDisposable
     }
 
     /// <summary>Presses and releases a finger at a home-screen layout spot (reference pixels from the centre).</summary>
-    public void Tap(Vector2 spot)
+    public void Tap(Vector2 spot) => TapPixel(new Vector2(960 + spot.x, 540 + spot.y));
+
+    public LocalAdNetwork Ads => (LocalAdNetwork)World.Engine.Services.Ads;
+
+    /// <summary>Waits for the app-open ad that holds the loading screen at start-up and closes it with a tap on its close button.</summary>
+    public void CloseStartUpAd()
     {
-        var at = new Vector2(960 + spot.x, 540 + spot.y);
+        for (int i = 0; i < 600 && Ads.ShowingFormat is null; i++) World.Frames(1);
+        Assert.Equal("APPOPEN", Ads.ShowingFormat);
+        TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        Assert.Null(Ads.ShowingFormat);
+        Assert.False(Overlay.activeSelf);
+    }
+
+    /// <summary>Presses and releases a finger at a screen pixel.</summary>
+    public void TapPixel(Vector2 at)
+    {
         World.Engine.InputHost.TouchDown(0, at);
         World.Frames(1);
         World.Engine.InputHost.TouchUp(0, at);

@@ -1,0 +1,92 @@
+namespace Ragbox.Engine;
+
+/// <summary>Which full-screen format a local ad is; it decides the countdown's meaning and when the ad can be closed.</summary>
+internal enum FullScreenKind { AppOpen, Interstitial, Rewarded }
+
+/// <summary>
+/// A full-screen ad of the local network on screen: the creative's picture, headline, body and
+/// call to action over an opaque sheet that takes every pointer, a label saying it is an ad, the
+/// countdown, and the close button at the top right. An interstitial can be closed only once its
+/// countdown has run out; a rewarded ad can be closed at any time, but pays its reward only at the
+/// end of the countdown; an app-open ad can be closed at once.
+/// </summary>
+internal sealed class FullScreenAdView
+{
+    public const int SortingOrder = 3000;
+
+    /// <summary>Where the close button sits, reference units from the top right corner.</summary>
+    public static readonly Vector2 CloseOffset = new(-72, -72);
+
+    public static readonly Vector2 CloseSize = new(104, 104);
+
+    private readonly FullScreenKind kind;
+    private readonly double countdownEnd;
+    private readonly Text countdown;
+    private readonly GameObject close;
+    private readonly GameObject countdownBadge;
+
+    public FullScreenAdView(FullScreenKind kind, AdCreative creative, double now, float countdownSeconds, Action onClose, Action onCallToAction)
+    {
+        this.kind = kind;
+        countdownEnd = now + countdownSeconds;
+        Root = ServiceUi.Canvas(kind + " ad", SortingOrder, 0.5f).gameObject;
+        Transform root = Root.transform;
+        ServiceUi.Sheet("Sheet", root, new Color(0.04f, 0.05f, 0.08f, 1f));
+
+        var top = new Vector2(0.5f, 1f);
+        ServiceUi.Label("AdLabel", root, new Vector2(0, 1), new Vector2(230, -60), new Vector2(400, 50),
+            "Ad · local test network", 26, ServiceUi.Muted, TextAnchor.MiddleLeft);
+
+        Texture2D picture = AdArt.Picture(creative, 1120, 586);
+        ServiceUi.Picture("Picture", root, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(1120, 586), Sprite.Create(picture, 100f));
+        ServiceUi.Label("Headline", root, new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(1400, 70), creative.Headline, 54, ServiceUi.Ink);
+        ServiceUi.Label("Body", root, new Vector2(0.5f, 0.5f), new Vector2(0, -268), new Vector2(1400, 50), $"{creative.Product} — {creative.Body}", 30, ServiceUi.Muted);
+        ServiceUi.Button("CallToAction", root, new Vector2(0.5f, 0.5f), new Vector2(0, -382), new Vector2(460, 110), creative.CallToAction, 40,
+            creative.Light, creative.Dark, onCallToAction);
+
+        RectTransform badge = ServiceUi.Element("Countdown", root, new Vector2(1, 1), CloseOffset, CloseSize);
+        badge.gameObject.AddComponent<Image>().sprite = AdArt.Plate((int)CloseSize.x, (int)CloseSize.y, CloseSize.x / 2, new Color(1, 1, 1, 0.12f));
+        countdown = ServiceUi.Label("Seconds", badge, new Vector2(0.5f, 0.5f), Vector2.zero, CloseSize, "", 40, ServiceUi.Ink);
+        countdownBadge = badge.gameObject;
+
+        close = ServiceUi.Button("Close", root, new Vector2(1, 1), CloseOffset, CloseSize, "×", 64, new Color(1, 1, 1, 0.16f), ServiceUi.Ink, onClose).gameObject;
+
+        if (kind == FullScreenKind.Rewarded)
+        {
+            // The reward's countdown sits at the top; the close button stays, for a player who gives the reward up.
+            badge.anchorMin = badge.anchorMax = top;
+            badge.anchoredPosition = new Vector2(0, -58);
+            badge.sizeDelta = new Vector2(420, 80);
+            badge.GetComponent<Image>()!.sprite = AdArt.Plate(420, 80, 40, new Color(1, 1, 1, 0.12f));
+            countdown.rectTransform.sizeDelta = new Vector2(420, 80);
+            countdown.fontSize = 34;
+        }
+        Refresh(now);
+    }
+
+    public GameObject Root { get; }
+
+    /// <summary>The countdown has run out (the reward is earned, an interstitial may be closed).</summary>
+    public bool CountdownDone(double now) => now >= countdownEnd - 1e-9;
+
+    public void Refresh(double now)
+    {
+        int left = (int)Math.Ceiling(Math.Max(0, countdownEnd - now) - 1e-9);
+        switch (kind)
+        {
+            case FullScreenKind.Interstitial:
+                countdown.text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                countdownBadge.SetActive(left > 0);
+                close.SetActive(left <= 0);
+                break;
+            case FullScreenKind.Rewarded:
+                countdown.text = left > 0 ? $"Reward in {left} s" : "Reward earned";
+                break;
+            default:
+                countdownBadge.SetActive(false);
+                break;
+        }
+    }
+
+    public void Close() => Object.Destroy(Root);
+}

@@ -1,0 +1,128 @@
+namespace Ragbox.Engine;
+
+/// <summary>
+/// Paints the local services' pictures (ad creatives, banner faces, dialog plates) into a
+/// texture. Shapes are given as point tests and drawn with 4 × 4 samples per pixel, so every edge
+/// is smooth whatever the shape; colours blend over what is already painted.
+/// </summary>
+internal sealed class ServicePainter
+{
+    private const int Samples = 4;
+    private readonly Color[] px;
+
+    public ServicePainter(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        px = new Color[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>A top-to-bottom gradient over the whole picture, optionally tilted by <paramref name="tilt"/> (share of the width).</summary>
+    public void Gradient(Color top, Color bottom, float tilt = 0f)
+    {
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float t = Math.Clamp((y + tilt * x * Height / (float)Width) / (Height * (1 + Math.Abs(tilt))), 0f, 1f);
+                px[y * Width + x] = Color.Lerp(bottom, top, t);
+            }
+    }
+
+    /// <summary>Paints <paramref name="colour"/> wherever <paramref name="inside"/> holds, inside the box (x, y, w, h).</summary>
+    public void Fill(float x0, float y0, float w, float h, Func<float, float, bool> inside, Color colour)
+    {
+        int xa = Math.Max(0, (int)MathF.Floor(x0)), ya = Math.Max(0, (int)MathF.Floor(y0));
+        int xb = Math.Min(Width, (int)MathF.Ceiling(x0 + w)), yb = Math.Min(Height, (int)MathF.Ceiling(y0 + h));
+        for (int y = ya; y < yb; y++)
+            for (int x = xa; x < xb; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < Samples; sy++)
+                    for (int sx = 0; sx < Samples; sx++)
+                        if (inside(x + (sx + 0.5f) / Samples, y + (sy + 0.5f) / Samples)) hits++;
+                if (hits == 0) continue;
+                Blend(x, y, colour, hits / (float)(Samples * Samples));
+            }
+    }
+
+    public void Circle(float cx, float cy, float r, Color colour) =>
+        Fill(cx - r, cy - r, 2 * r, 2 * r, (x, y) => (x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r, colour);
+
+    public void Ring(float cx, float cy, float r, float thickness, Color colour) =>
+        Fill(cx - r, cy - r, 2 * r, 2 * r, (x, y) =>
+        {
+            float d = (x - cx) * (x - cx) + (y - cy) * (y - cy);
+            return d <= r * r && d >= (r - thickness) * (r - thickness);
+        }, colour);
+
+    public void RoundedRect(float x0, float y0, float w, float h, float radius, Color colour)
+    {
+        radius = Math.Min(radius, Math.Min(w, h) / 2);
+        Fill(x0, y0, w, h, (x, y) =>
+        {
+            float dx = Math.Max(Math.Max(x0 + radius - x, x - (x0 + w - radius)), 0);
+            float dy = Math.Max(Math.Max(y0 + radius - y, y - (y0 + h - radius)), 0);
+            return x >= x0 && x <= x0 + w && y >= y0 && y <= y0 + h && dx * dx + dy * dy <= radius * radius;
+        }, colour);
+    }
+
+    /// <summary>A polygon given by its corners in order (either winding), even–odd filled.</summary>
+    public void Polygon(Color colour, params (float x, float y)[] corners)
+    {
+        float minX = corners.Min(c => c.x), maxX = corners.Max(c => c.x);
+        float minY = corners.Min(c => c.y), maxY = corners.Max(c => c.y);
+        Fill(minX, minY, maxX - minX, maxY - minY, (x, y) =>
+        {
+            bool inside = false;
+            for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
+            {
+                var (xi, yi) = corners[i];
+                var (xj, yj) = corners[j];
+                if ((yi > y) != (yj > y) && x < (xj - xi) * (y - yi) / (yj - yi) + xi) inside = !inside;
+            }
+            return inside;
+        }, colour);
+    }
+
+    /// <summary>Clears everything outside a rounded rectangle of the whole picture, so the picture itself has round corners.</summary>
+    public void RoundCorners(float radius)
+    {
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float dx = Math.Max(Math.Max(radius - (x + 0.5f), x + 0.5f - (Width - radius)), 0);
+                float dy = Math.Max(Math.Max(radius - (y + 0.5f), y + 0.5f - (Height - radius)), 0);
+                float over = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                if (over <= -1) continue;
+                Color c = px[y * Width + x];
+                c.a *= Math.Clamp(-over, 0f, 1f);
+                px[y * Width + x] = c;
+            }
+    }
+
+    public Texture2D ToTexture(string name)
+    {
+        var t = new Texture2D(Width, Height) { name = name, filterMode = FilterMode.Bilinear };
+        t.SetPixels(px);
+        t.Apply();
+        return t;
+    }
+
+    public Sprite ToSprite(string name) => Sprite.Create(ToTexture(name), 100f);
+
+    private void Blend(int x, int y, Color c, float coverage)
+    {
+        float a = c.a * coverage;
+        Color d = px[y * Width + x];
+        float outA = a + d.a * (1 - a);
+        if (outA <= 0) return;
+        px[y * Width + x] = new Color(
+            (c.r * a + d.r * d.a * (1 - a)) / outA,
+            (c.g * a + d.g * d.a * (1 - a)) / outA,
+            (c.b * a + d.b * d.a * (1 - a)) / outA,
+            outA);
+    }
+}

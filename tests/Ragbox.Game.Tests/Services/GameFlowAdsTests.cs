@@ -1,0 +1,132 @@
+using Ragbox.Content.GameScene;
+using Ragbox.Content.StartScene;
+using Ragbox.Engine;
+using Ragbox.Game.Tests.StartScene;
+
+namespace Ragbox.Game.Tests.Services;
+
+/// <summary>The real start and game scenes, played with a finger from the home screen, with the local ad network as it ships.</summary>
+public class GameFlowAdsTests
+{
+    private static HomeScreen InRoom(bool noAds = false)
+    {
+        var home = new HomeScreen(configure: w => InGameAdsSetting.DisabledForRun = noAds);
+        home.Tap(HomeLayout.Play);
+        home.World.Seconds(4.5f);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+        return home;
+    }
+
+    private static GameObject Named(string name) => Object.FindObjectsOfType<RectTransform>().Single(t => t.name == name).gameObject;
+
+    /// <summary>Taps the middle of an interface element.</summary>
+    private static void TapOn(HomeScreen home, GameObject element)
+    {
+        var rt = (RectTransform)element.transform;
+        Vector3 centre = rt.TransformPoint(rt.rect.center);
+        home.TapPixel(new Vector2(centre.x, centre.y));
+    }
+
+    private static IEnumerable<string> Toasts() => Object.FindObjectsOfType<Text>().Where(t => t.transform.parent?.name.StartsWith("Toast") == true || t.name.StartsWith("Toast")).Select(t => t.text);
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 1024)]
+    public void The_banner_shows_in_the_room_against_the_right_edge_and_never_over_the_play_area_or_the_bars(int width, int height)
+    {
+        using HomeScreen home = InRoom();
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        Assert.True(home.Ads.BannerVisible);
+
+        var banner = (RectTransform)Named("Banner").transform;
+        Rect r = banner.rect;
+        Vector3 low = banner.TransformPoint(new Vector3(r.xMin, r.yMin, 0)), high = banner.TransformPoint(new Vector3(r.xMax, r.yMax, 0));
+        Camera camera = Camera.main!;
+        Vector3 roomRight = camera.WorldToScreenPoint(new Vector3(GameSceneLayout.RoomRect.xMax, 0, 0));
+        Vector3 roomLeft = camera.WorldToScreenPoint(new Vector3(GameSceneLayout.RoomRect.xMin, 0, 0));
+        float unit = height / 1080f;
+
+        Assert.True(roomRight.x <= low.x, $"the room reaches {roomRight.x}, the banner starts at {low.x}");
+        Assert.True(roomLeft.x >= 0, $"the room's left wall is off screen at {roomLeft.x}");
+        Assert.True(high.x <= width + 0.5f);
+        Assert.True(low.y >= GameSceneLayout.BarHeight * unit, $"the banner dips into the selection bar at {low.y}");
+        Assert.True(high.y <= height - GameSceneLayout.TopBarHeight * unit, $"the banner rises into the top bar at {high.y}");
+    }
+
+    [Theory]
+    [InlineData(7f, 1500, null)]
+    [InlineData(2f, 500, "Claim reward failed!")]
+    public void The_more_gold_button_offers_a_video_that_pays_1000_gold_only_when_watched_to_the_end(float watchFor, int gold, string? toast)
+    {
+        using HomeScreen home = InRoom();
+        home.World.Seconds(1f);
+        Assert.Equal(500, GameManager.Instance.totalGold);
+
+        TapOn(home, Named("MoreGoldButton"));
+        Assert.True(AdsIntegratingManager.Instance.rewardPanel!.activeSelf);
+        Assert.Null(home.Ads.ShowingFormat);
+        TapOn(home, Named("RewardWatchButton"));
+        Assert.Equal("REWARDED", home.Ads.ShowingFormat);
+        Assert.False(home.Ads.BannerVisible);
+
+        home.World.Seconds(watchFor);
+        home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        Assert.Null(home.Ads.ShowingFormat);
+        home.World.Frames(2);
+
+        Assert.Equal(gold, GameManager.Instance.totalGold);
+        Assert.Equal(gold.ToString(), Named("GoldLabel").GetComponent<Text>()!.text);
+        if (toast is not null) Assert.Contains(toast, Toasts());
+        Assert.True(home.Ads.BannerVisible);
+        home.World.Seconds(8f);
+        Assert.Equal(gold, GameManager.Instance.totalGold);
+    }
+
+    [Fact]
+    public void After_the_third_restart_the_restart_button_shows_its_video_mark_and_asks_for_a_video_before_reloading()
+    {
+        using HomeScreen home = InRoom();
+        LoadsceneController.Instance.reloadCount = 3;
+        int loads = home.GameLoads;
+        GameManager.Instance.Reset();
+        home.World.Seconds(1f);
+        Assert.Equal("REWARDED", home.Ads.ShowingFormat);
+        Assert.Equal(loads, home.GameLoads);
+        // Behind the ad the restart key stands still, as the restart button does: no second request replaces the first.
+        home.World.Engine.InputHost.SetKey(KeyCode.R, true);
+        home.World.Frames(1);
+        home.World.Engine.InputHost.SetKey(KeyCode.R, false);
+        Assert.Equal(4, LoadsceneController.Instance.reloadCount);
+        home.World.Seconds(6.5f);
+        home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        home.World.Seconds(4.5f);
+        Assert.Equal(loads + 1, home.GameLoads);
+        Assert.True(Named("VideoMark").activeSelf);
+
+        // The next one is closed early: the room stays as it is, and says why.
+        TapOn(home, Named("RestartButton"));
+        Assert.Equal("REWARDED", home.Ads.ShowingFormat);
+        home.World.Seconds(1f);
+        home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        Assert.Contains("Reward failed.", Toasts());
+        home.World.Seconds(4.5f);
+        Assert.Equal(loads + 1, home.GameLoads);
+    }
+
+    [Fact]
+    public void With_no_ads_for_the_run_the_room_has_no_banner_and_no_strip_and_more_gold_pays_at_once()
+    {
+        using HomeScreen home = InRoom(noAds: true);
+        home.World.Seconds(2f);
+        Assert.False(home.Ads.BannerVisible);
+        Assert.Equal(0f, Camera.main!.GetComponent<PlayAreaCamera>()!.rightInset);
+
+        TapOn(home, Named("MoreGoldButton"));
+        TapOn(home, Named("RewardWatchButton"));
+        Assert.Null(home.Ads.ShowingFormat);
+        Assert.Equal(1500, GameManager.Instance.totalGold);
+    }
+}
