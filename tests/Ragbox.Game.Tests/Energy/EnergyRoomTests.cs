@@ -26,7 +26,7 @@ public class EnergyRoomTests
 
     [Theory]
     [MemberData(nameof(Variants))]
-    public void A_variant_slides_out_fires_at_the_characters_hurts_them_and_earns_gold_and_nothing_it_fires_leaves_the_room(string item, int level, localization side)
+    public void A_variant_slides_out_fires_at_the_characters_hurts_them_and_earns_gold_and_nothing_leaves_the_room(string item, int level, localization side)
     {
         using var world = new GameWorld(seed: 5);
         var run = new ScenarioRun(world.Engine, new EnergyVariantScenario(item, level, side));
@@ -41,6 +41,7 @@ public class EnergyRoomTests
         int lost = 0, goldBefore = run.Scene.gameManager.totalGold;
         int shots = 0;
         Rect room = GameSceneLayout.RoomRect;
+        Rect inside = new(GameSceneLayout.InteriorMin.x - 0.15f, GameSceneLayout.InteriorMin.y - 0.15f, GameSceneLayout.InteriorSize.x + 0.3f, GameSceneLayout.InteriorSize.y + 0.3f);
 
         for (float t = 0; t < 12; t += Frame)
         {
@@ -50,6 +51,7 @@ public class EnergyRoomTests
                 if (!part.Exists() || part.currentState is null) continue;
                 lost += Math.Max(0, last[part] - part.currentState.curentHealth);
                 last[part] = part.currentState.curentHealth;
+                Assert.True(inside.Contains(part.transform.position), $"{part.name} left the room at {part.transform.position}, {t:0.00} s in");
             }
             shots += Object.FindObjectsOfType<lazerBeam>().Length + Object.FindObjectsOfType<LazerBolt>().Length
                 + Object.FindObjectsOfType<ElectricBall>().Length + Object.FindObjectsOfType<BlackHoleBall>().Length;

@@ -21,7 +21,7 @@ public static class BlackHoleTemplates
     /// kilograms: this lifts a limb near the hole against gravity and swings it round, and the
     /// collapse (fifty times as hard) slams it into the wall without flinging it through the room.
     /// </summary>
-    public static readonly float[] PullForce = { 70f, 110f };
+    public static readonly float[] PullForce = { 160f, 240f };
 
     /// <summary>Radius of the ball's capturing rim and of its core, world units.</summary>
     public const float RimRadius = 0.34f, CoreRadius = 0.06f;

@@ -39,14 +39,16 @@ public static class EnergyGuns
     /// </summary>
     public static (GameObject root, GameObject gun, Transform arm) Frame(string name, localization side, float reach, Color bracket)
     {
-        Vector2 show = new(0, PivotOut), hide = new(0, -(reach + 0.06f));
+        // A variant's mount stands on its cell's corner, which on the ceiling and the right wall is
+        // a cell in front of the wall's face: the gun hides a cell deeper and its bracket reaches a
+        // cell further back, so it is out of sight in its hatch and never floats on any side.
+        Vector2 show = new(0, PivotOut), hide = new(0, -(reach + 0.06f + GameSceneLayout.CellSize));
         var (root, mount) = Hatch.Build(name, side, HatchWidth, hide, show);
         var gun = new GameObject("Gun") { layer = Hatch.ItemLayer };
         gun.transform.SetParent(mount.transform, false);
         gun.transform.localPosition = hide;
         gun.transform.localRotation = Quaternion.Euler(0, 0, 90);
-        // The bracket runs from the pivot back through the wall's face, so the gun never floats.
-        Hatch.Art(gun, "Bracket", EnergyArt.Bracket(bracket, PivotOut + 0.12f), new Vector2(EnergyArt.BracketHub, 0), -1);
+        Hatch.Art(gun, "Bracket", EnergyArt.Bracket(bracket, PivotOut + 0.12f + GameSceneLayout.CellSize), new Vector2(EnergyArt.BracketHub, 0), -1);
         var arm = new GameObject("Arm") { layer = Hatch.ItemLayer };
         arm.transform.SetParent(gun.transform, false);
         return (root, gun, arm.transform);

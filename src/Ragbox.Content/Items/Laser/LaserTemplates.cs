@@ -12,12 +12,6 @@ public static class LaserTemplates
     /// <summary>Segments a beam draws per shot, by level (level 0 fires bolts).</summary>
     public static readonly int[] MaxReflex = { 0, 3, 5 };
 
-    /// <summary>
-    /// Newtons over one physics step a beam pushes each part it crosses with. The body parts weigh
-    /// about a kilogram, so a beam kicks a limb aside without flinging the whole character.
-    /// </summary>
-    public const float BeamPush = 400f;
-
     /// <summary>Health a bolt takes from the part it burns into (the middle of the level's catalogue range).</summary>
     public const int BoltDamage = 8;
 
@@ -64,7 +58,6 @@ public static class LaserTemplates
         laser.shotSound = EnergySounds.BeamShot;
         laser.maxReflex = MaxReflex[level];
         laser.m_lazerBeam = BeamOf(level);
-        laser.pushForce = BeamPush;
         return root;
     }
 
