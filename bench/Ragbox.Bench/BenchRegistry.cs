@@ -16,5 +16,6 @@ public static class BenchRegistry
         new("scenario", true, args => ScenarioBench.Run(args)),
         new("save", true, _ => SaveBench.Run()),
         new("ranged", true, _ => RangedBench.Run()),
+        new("energy", true, _ => EnergyBench.Run()),
     ];
 }

@@ -76,6 +76,19 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         W.Cast(origin, 0, direction, distance, layerMask, firstOnly: false).ToArray();
 
+    /// <summary>
+    /// Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first);
+    /// returns how many. For casts made every shot or frame: the caller keeps the list, so nothing
+    /// is allocated per cast.
+    /// </summary>
+    public static int RaycastAll(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        results.AddRange(W.Cast(origin, 0, direction, distance, layerMask, firstOnly: false));
+        return results.Count;
+    }
+
     /// <summary>The first collider a circle of <paramref name="radius"/> meets when swept along the direction.</summary>
     public static RaycastHit2D CircleCast(Vector2 origin, float radius, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {
@@ -98,6 +111,16 @@ public static class Physics2D
     {
         CheckRadius(radius);
         return W.Overlap(point, radius, layerMask).ToArray();
+    }
+
+    /// <summary>Every collider overlapping the circle, in creation order, into <paramref name="results"/> (cleared first); returns how many.</summary>
+    public static int OverlapCircleAll(Vector2 point, float radius, List<Collider2D> results, int layerMask = DefaultRaycastLayers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CheckRadius(radius);
+        results.Clear();
+        results.AddRange(W.Overlap(point, radius, layerMask));
+        return results.Count;
     }
 
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = DefaultRaycastLayers)

@@ -40,6 +40,27 @@ public class QueryTests
         Assert.Null(Physics2D.Raycast(Vector2.zero, Vector2.left).collider);
     }
 
+    [Fact]
+    public void The_list_forms_of_RaycastAll_and_OverlapCircleAll_fill_the_callers_list_afresh_with_what_the_arrays_hold()
+    {
+        using var world = new World();
+        Row();
+        var hits = new List<RaycastHit2D> { default, default };
+        var found = new List<Collider2D>();
+
+        Assert.Equal(2, Physics2D.RaycastAll(Vector2.zero, Vector2.right, hits, 7f));
+        Assert.Equal(new[] { "a", "b" }, hits.Select(h => h.collider!.name));
+        Assert.Equal(1, Physics2D.RaycastAll(new Vector2(4.5f, 0), Vector2.right, hits, 20f, 1 << 9));
+        Assert.Equal("b", hits[0].collider!.name);
+        Assert.Equal(0, Physics2D.RaycastAll(Vector2.zero, Vector2.left, hits));
+        Assert.Empty(hits);
+
+        Assert.Equal(2, Physics2D.OverlapCircleAll(new Vector2(4.5f, 0), 1.2f, found));
+        Assert.Equal(Physics2D.OverlapCircleAll(new Vector2(4.5f, 0), 1.2f).Select(c => c.name), found.Select(c => c.name));
+        Assert.Equal(0, Physics2D.OverlapCircleAll(new Vector2(0, 5), 1f, found));
+        Assert.Empty(found);
+    }
+
     [Theory]
     [InlineData(6.2f, 0.3f, "b")]
     [InlineData(2.6f, -0.4f, "a")]

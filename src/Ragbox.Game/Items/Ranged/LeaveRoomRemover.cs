@@ -31,18 +31,31 @@ public class LeaveRoomRemover : Behaviour
     /// <summary>The box the projectile must stay in, walls and margin included; empty when the world has no walls.</summary>
     public Rect? Room => hasRoom ? room : null;
 
-    protected override void Start()
+    /// <summary>
+    /// The box around every solid collider on <paramref name="wallLayer"/>, grown by
+    /// <paramref name="margin"/> on each side; null in a world without walls. Whatever the game
+    /// fires stays inside it: a projectile that gets out goes, a beam that finds no wall ends there.
+    /// </summary>
+    public static Rect? RoomAround(int wallLayer, float margin)
     {
         Bounds walls = default;
+        bool any = false;
         foreach (Collider2D c in Object.FindObjectsOfType<Collider2D>())
         {
             if (c.gameObject.layer != wallLayer || c.isTrigger) continue;
-            if (hasRoom) walls.Encapsulate(c.bounds);
+            if (any) walls.Encapsulate(c.bounds);
             else walls = c.bounds;
-            hasRoom = true;
+            any = true;
         }
-        if (!hasRoom) return;
-        room = new Rect(walls.min.x - margin, walls.min.y - margin, walls.size.x + 2 * margin, walls.size.y + 2 * margin);
+        if (!any) return null;
+        return new Rect(walls.min.x - margin, walls.min.y - margin, walls.size.x + 2 * margin, walls.size.y + 2 * margin);
+    }
+
+    protected override void Start()
+    {
+        Rect? box = RoomAround(wallLayer, margin);
+        hasRoom = box.HasValue;
+        if (hasRoom) room = box!.Value;
     }
 
     protected override void Update()
