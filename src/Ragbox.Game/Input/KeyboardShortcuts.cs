@@ -4,8 +4,9 @@ namespace Ragbox.Game;
 
 /// <summary>
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
-/// pauses, R restarts, Delete removes the last placed item, Esc closes the upgrade screen or goes
-/// home, F11 toggles fullscreen, M mutes, F12 asks the window for a screenshot.
+/// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the reward
+/// offer, the unlock popup, the upgrade screen) or goes home, the arrow keys turn the upgrade
+/// screen's pages, F11 toggles fullscreen, M mutes, F12 asks the window for a screenshot.
 /// </summary>
 /// <remarks>
 /// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a
@@ -31,6 +32,11 @@ public class KeyboardShortcuts : Behaviour
         if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
         if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        if (UpgradeOpen && UpgradeCenter.Exists())
+        {
+            if (Input.GetKeyDown(KeyCode.LeftArrow)) UpgradeCenter.Instance.Prev();
+            if (Input.GetKeyDown(KeyCode.RightArrow)) UpgradeCenter.Instance.Next();
+        }
         if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
         if (Input.GetKeyDown(KeyCode.M)) Mute();
         if (Input.GetKeyDown(KeyCode.F12))
@@ -43,11 +49,25 @@ public class KeyboardShortcuts : Behaviour
     /// <summary>The window took the screenshot request.</summary>
     public void ScreenshotTaken() => screenshotRequested = false;
 
+    private bool UpgradeOpen => upgradePanel.Exists() && upgradePanel.activeSelf;
+
     private void Escape()
     {
-        if (upgradePanel.Exists() && upgradePanel.activeSelf)
+        if (StandInRewardOffer.Exists() && StandInRewardOffer.Instance.isOpen)
         {
-            upgradePanel.SetActive(false);
+            StandInRewardOffer.Instance.CancelClicked();
+            return;
+        }
+        if (UnlockPopupController.Exists() && UnlockPopupController.Instance.isOpen)
+        {
+            UnlockPopupController.Instance.ClaimClicked();
+            return;
+        }
+        if (UpgradeOpen)
+        {
+            // Closed as its back button closes it, so a game it paused resumes.
+            if (UpgradeCenter.Exists()) UpgradeCenter.Instance.Back();
+            else upgradePanel!.SetActive(false);
             return;
         }
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneController.StartSceneIndex);

@@ -29,4 +29,13 @@ public class AnalyticsEvents : Behaviour
 
     /// <summary>A placed item was set up for <paramref name="level"/>; once per placement.</summary>
     public virtual void UsedByUser(string itemName, int level, string categories, string itemLevelName) { }
+
+    /// <summary>
+    /// Event "ItemUnlocked" ("itemName", "itemlevel" as decimal text, "itemLevelName"): an item
+    /// level was bought and saved on the upgrade screen, after its popup showed.
+    /// </summary>
+    public virtual void ItemUnlocked(string itemName, string itemLevel, string itemLevelName) { }
+
+    /// <summary>Event "ui_appear" ("screen_name", "name"): a screen or a popup on it came into view.</summary>
+    public virtual void UIAppear(string screenName, string popupName) { }
 }
