@@ -34,7 +34,7 @@ internal sealed class GameSceneWorld : IDisposable
     {
         World = world;
         if (markTutorialSeen) PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
-        if (size is { } early && !resizeAfterBuild) Engine.UI.SetScreenSize(early.w, early.h);
+        if (size is { } early && !resizeAfterBuild) SetWindowSize(early.w, early.h);
         using (Engine.BeginBuild())
         {
             Scene = build();
@@ -43,7 +43,7 @@ internal sealed class GameSceneWorld : IDisposable
         Touch = new TouchScript(Engine);
         Context = new ScenarioContext(Scene);
         Frames(1);
-        if (size is { } late && resizeAfterBuild) Engine.UI.SetScreenSize(late.w, late.h);
+        if (size is { } late && resizeAfterBuild) SetWindowSize(late.w, late.h);
         Frames(1);
     }
 
@@ -93,6 +93,13 @@ internal sealed class GameSceneWorld : IDisposable
     public float CanvasScale => Coins.canvas!.scaleFactor;
 
     public IEnumerable<string> Errors => World.Errors;
+
+    /// <summary>Tells the world the window's size, as the window does: the screen, the view and the interface.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        Engine.Services.SetScreenSize(width, height);
+        Engine.UI.SetScreenSize(width, height);
+    }
 
     // ---- time --------------------------------------------------------------------------------
 

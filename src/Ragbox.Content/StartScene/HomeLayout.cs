@@ -25,11 +25,14 @@ public static class HomeLayout
     public static readonly Vector2 Exit = new(360, -340);
     public static readonly Vector2 SmallSize = new(320, 110);
 
-    public static readonly Vector2 SettingsPlate = new(880, 560);
-    public static readonly Vector2 SoundLabel = new(-150, 30);
-    public static readonly Vector2 SoundSwitch = new(190, 30);
+    public static readonly Vector2 SettingsPlate = new(880, 700);
+    public static readonly Vector2 SoundLabel = new(-150, 110);
+    public static readonly Vector2 SoundSwitch = new(190, 110);
     public static readonly Vector2 SoundSwitchSize = new(240, 110);
-    public static readonly Vector2 SettingsDone = new(0, -170);
+    public static readonly Vector2 TutorialReplay = new(0, -35);
+    public static readonly Vector2 TutorialReplaySize = new(640, 100);
+    public static readonly Vector2 TutorialReplayNote = new(0, -110);
+    public static readonly Vector2 SettingsDone = new(0, -240);
 
     public static readonly Vector2 ExitPlate = new(900, 480);
     public static readonly Vector2 ExitYes = new(-200, -100);

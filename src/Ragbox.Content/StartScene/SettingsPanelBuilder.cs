@@ -5,8 +5,8 @@ using Ragbox.Game;
 namespace Ragbox.Content.StartScene;
 
 /// <summary>
-/// The settings panel: a dimming sheet over the home screen, a plate with the sound switch and a
-/// done button. It is built open and closes itself before the first frame, so its controller wakes
+/// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
+/// button that shows the tutorial again, and a done button. It is built open and closes itself before the first frame, so its controller wakes
 /// with the scene and the stored mute holds before the player ever opens the panel.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -28,6 +28,14 @@ public static class SettingsPanelBuilder
         ButtonClick sound = switchRt.gameObject.AddComponent<ButtonClick>();
         sound.igroneInterAds = true;
         HomeScreenBuilder.GiveSound(sound, MySound.click);
+
+        ButtonClick replay = UiBuilder.Button("TutorialReplayButton", plate, "Show the tutorial again", HomeLayout.TutorialReplay, HomeLayout.TutorialReplaySize, UiPalette.Neutral, fontSize: UiFontScale.Body);
+        replay.igroneInterAds = true;
+        HomeScreenBuilder.GiveSound(replay, MySound.click);
+        Text note = UiBuilder.Label("TutorialReplayNote", plate, "The tutorial shows the next time you play.", HomeLayout.TutorialReplayNote, new Vector2(760, 44), UiFontScale.Caption, colour: UiPalette.TextMuted);
+        var replayer = plate.gameObject.AddComponent<TutorialReplayButton>();
+        replayer.replayButton = replay;
+        replayer.pendingNote = note.transform.parent!.gameObject;
 
         ButtonClick done = UiBuilder.Button("SettingDone", plate, "Done", HomeLayout.SettingsDone, HomeLayout.DialogButtonSize, UiPalette.Neutral);
         done.igroneInterAds = true;
