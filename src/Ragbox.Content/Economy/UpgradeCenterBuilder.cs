@@ -3,6 +3,7 @@ using Ragbox.Content.UiKit;
 using Ragbox.Engine;
 using Ragbox.Game;
 using static Ragbox.Content.Economy.EconomyLayout;
+using Object = Ragbox.Engine.Object;
 
 namespace Ragbox.Content.Economy;
 
@@ -37,6 +38,10 @@ public static class UpgradeCenterBuilder
 
         UpgradeCenter center = BuildCenter(centreRect);
         panel.gameObject.SetActive(false);
+        // The rows are made the first time the screen opens; their pictures are painted now, while
+        // the room loads behind its overlay, so that first opening does not stall.
+        Object.Destroy(Object.Instantiate(EntryTemplate));
+        Object.Destroy(Object.Instantiate(RowTemplate));
 
         UnlockPopupController popup = UnlockPopupBuilder.Build(root);
         StandInRewardOffer offer = StandInRewardOfferBuilder.Build(root);
