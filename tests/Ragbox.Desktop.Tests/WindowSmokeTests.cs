@@ -7,6 +7,8 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    private string DataDir => Path.Combine(dir, "data");
+
     [Fact]
     public void The_window_opens_on_the_home_screen_with_its_play_button_once_the_start_up_ad_is_closed()
     {
@@ -30,6 +32,9 @@ public sealed class WindowSmokeTests : IDisposable
     [Fact]
     public void The_home_tour_goes_from_the_home_screen_through_the_overlay_into_the_room()
     {
+        // A returning player: the first-run tutorial would dim the room the tour ends in.
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), "{\"HAS_SHOW_TUTORIAL\":1}");
         // The start-up ad is closed at frame 100 and play pressed at frame 195; the overlay is gone by frame 440.
         PngImage png = RunAndShoot(["--frames", "500", "--scenario", "home-tour"]);
 
@@ -65,7 +70,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         string shot = Path.Combine(dir, $"shot-{Guid.NewGuid():N}.png");
         var run = DesktopProcess.Run(wrapper,
-            [.. args, "--seed", "7", "--window", "960x540", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")],
+            [.. args, "--seed", "7", "--window", "960x540", "--screenshot", shot, "--data-dir", DataDir],
             TimeSpan.FromMinutes(2));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");

@@ -12,18 +12,29 @@ namespace Ragbox.Game.Tests;
 /// </summary>
 internal sealed class GameSceneWorld : IDisposable
 {
-    /// <summary>The plain room, or the room furnished by scripted placement (<paramref name="surprise"/>); <paramref name="configure"/> runs inside the build, before anything wakes.</summary>
-    public GameSceneWorld(int seed = 1, bool surprise = false, Action<GameSceneBuilder.Scene>? configure = null)
-        : this(seed, surprise ? GameSceneBuilder.BuildSurprise : GameSceneBuilder.Build, configure, null, false) { }
+    /// <summary>
+    /// The plain room, or the room furnished by scripted placement (<paramref name="surprise"/>);
+    /// <paramref name="configure"/> runs inside the build, before anything wakes. The player has seen
+    /// the tutorial before, unless <paramref name="firstRun"/>: then it runs, as on a fresh install.
+    /// </summary>
+    public GameSceneWorld(int seed = 1, bool surprise = false, Action<GameSceneBuilder.Scene>? configure = null, bool firstRun = false)
+        : this(new GameWorld(seed), surprise ? GameSceneBuilder.BuildSurprise : GameSceneBuilder.Build, configure, null, false, markTutorialSeen: !firstRun) { }
 
     /// <param name="resizeAfterBuild">Build at the default 1920 × 1080 and only then take the size, as the window does on its first frame.</param>
     public GameSceneWorld(int width, int height, bool resizeAfterBuild = false, int seed = 1)
-        : this(seed, GameSceneBuilder.Build, null, (width, height), resizeAfterBuild) { }
+        : this(new GameWorld(seed), GameSceneBuilder.Build, null, (width, height), resizeAfterBuild, markTutorialSeen: true) { }
 
-    private GameSceneWorld(int seed, Func<GameSceneBuilder.Scene> build, Action<GameSceneBuilder.Scene>? configure, (int w, int h)? size, bool resizeAfterBuild)
+    /// <summary>
+    /// The room built by <paramref name="build"/> (which runs inside the build scope), then the same
+    /// two settling frames every room gets.
+    /// </summary>
+    public GameSceneWorld(Func<GameSceneBuilder.Scene> build, int seed = 1) : this(new GameWorld(seed), build, null, null, false, markTutorialSeen: true) { }
+
+    private GameSceneWorld(GameWorld world, Func<GameSceneBuilder.Scene> build, Action<GameSceneBuilder.Scene>? configure, (int w, int h)? size, bool resizeAfterBuild, bool markTutorialSeen)
     {
-        World = new GameWorld(seed);
-        if (size is { } early && !resizeAfterBuild) Engine.UI.SetScreenSize(early.w, early.h);
+        World = world;
+        if (markTutorialSeen) PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
+        if (size is { } early && !resizeAfterBuild) SetWindowSize(early.w, early.h);
         using (Engine.BeginBuild())
         {
             Scene = build();
@@ -32,7 +43,7 @@ internal sealed class GameSceneWorld : IDisposable
         Touch = new TouchScript(Engine);
         Context = new ScenarioContext(Scene);
         Frames(1);
-        if (size is { } late && resizeAfterBuild) Engine.UI.SetScreenSize(late.w, late.h);
+        if (size is { } late && resizeAfterBuild) SetWindowSize(late.w, late.h);
         Frames(1);
     }
 
@@ -43,6 +54,17 @@ internal sealed class GameSceneWorld : IDisposable
         Scene = Run.Scene;
         Context = Run.Context;
         Touch = new TouchScript(Engine) { BeforeTick = Run.HandFingerToInput };
+    }
+
+    /// <summary>
+    /// Quits this room (the store saves) and opens a fresh one over the same data folder, as the next
+    /// start of the game would; the store is left as the first run left it. Dispose the new room
+    /// before this one, which owns the folder.
+    /// </summary>
+    public GameSceneWorld Restart()
+    {
+        Engine.SendApplicationQuit();
+        return new GameSceneWorld(new GameWorld(dataDirectory: World.DataDirectory), GameSceneBuilder.Build, null, null, false, markTutorialSeen: false);
     }
 
     /// <summary>The room of the scenario called <paramref name="name"/>, its set-up done; each frame from here hands its scripted finger to the input first.</summary>
@@ -71,6 +93,13 @@ internal sealed class GameSceneWorld : IDisposable
     public float CanvasScale => Coins.canvas!.scaleFactor;
 
     public IEnumerable<string> Errors => World.Errors;
+
+    /// <summary>Tells the world the window's size, as the window does: the screen, the view and the interface.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        Engine.Services.SetScreenSize(width, height);
+        Engine.UI.SetScreenSize(width, height);
+    }
 
     // ---- time --------------------------------------------------------------------------------
 

@@ -38,6 +38,9 @@ public static class GameSceneBuilder
     private static readonly Lazy<AudioClip> spawnClip = new(() => SoundEffects.Whoosh(0.28f, seed: 4));
     private static readonly Lazy<AudioClip> clickClip = new(() => SoundEffects.Click(0.04f, seed: 2));
 
+    /// <summary>A level was unlocked: a longer, brighter coin ring than a hit's.</summary>
+    private static readonly Lazy<AudioClip> unlockClip = new(() => SoundEffects.Coin(0.7f, seed: 9));
+
     /// <summary>
     /// One hit sound per character kind, by character index: the dummy's is the plain thud; the
     /// zombie's is longer and wetter, the robot's shorter and the alien's a touch longer, each its own seed.
@@ -140,6 +143,7 @@ public static class GameSceneBuilder
         sound.Button_AudioSource.outputAudioMixerGroup = GameMixer.Output;
         sound.spawnSound = spawnClip.Value;
         sound.buttonClick = clickClip.Value;
+        sound.unlockSound = unlockClip.Value;
 
         var spawner = Manager<SpawnItemController>(managers, "SpawnItemController");
         spawner.WorldGridSize = CellSize;

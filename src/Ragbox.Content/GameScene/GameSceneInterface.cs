@@ -1,3 +1,4 @@
+using Ragbox.Content.Economy;
 using Ragbox.Engine;
 using Ragbox.Game;
 using static Ragbox.Content.GameScene.GameSceneLayout;
@@ -7,9 +8,11 @@ namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// The game screen's interface on a canvas 1080 units tall whose width follows the window: the top
-/// bar (<see cref="TopBarBuilder"/>), the toast area under it (<see cref="ToastBuilder"/>), the
-/// selection bar along the bottom (<see cref="SelectionBarBuilder"/>) and the layer hit coins fly
-/// on, over all of them. Anchors keep every piece whole from 4:3 to 21:9.
+/// bar (<see cref="TopBarBuilder"/>), the selection bar along the bottom
+/// (<see cref="SelectionBarBuilder"/>) and the layer hit coins fly on, over both. Over that canvas,
+/// each on its own: the upgrade screen with its popup (<see cref="UpgradeCenterBuilder"/>), the
+/// first-run tutorial (<see cref="TutorialBuilder"/>) and the toasts (<see cref="ToastBuilder"/>),
+/// which show over everything. Anchors keep every piece whole from 4:3 to 21:9.
 /// </summary>
 public static class GameSceneInterface
 {
@@ -25,6 +28,8 @@ public static class GameSceneInterface
         public required SelectBarController bar;
         public required ToastMessage toasts;
         public required GameObject upgradePanel;
+        public required UpgradeCenterBuilder.Parts upgrades;
+        public required TutorialController tutorial;
         public required CoinCollection coins;
     }
 
@@ -34,17 +39,19 @@ public static class GameSceneInterface
         Canvas canvasComponent = UiKit.UiBuilder.Canvas("Canvas", 0, matchWidthOrHeight: 1f);
         Transform canvas = canvasComponent.transform;
 
-        TopBarBuilder.Parts top = TopBarBuilder.Build(canvas);
-        ToastMessage toasts = ToastBuilder.Build(canvas);
+        UpgradeCenterBuilder.Parts upgrades = UpgradeCenterBuilder.Build();
+        TopBarBuilder.Parts top = TopBarBuilder.Build(canvas, upgrades.panel);
         (SelectBarController bar, TrashBin trash) = SelectionBarBuilder.Build(canvas);
         // Last child of the canvas, so coins fly over both bars.
         CoinCollection coins = CoinLayer(canvasComponent, top.goldCoin);
+        TutorialController tutorial = TutorialBuilder.Build(bar, top.playPause);
+        ToastMessage toasts = ToastBuilder.Build();
 
         return new Parts
         {
             playPause = top.playPause, restart = top.restart, reloadVideoMark = top.reloadVideoMark, addCoin = top.addCoin,
-            topBar = top.topBar, trash = trash, bar = bar, toasts = toasts, upgradePanel = top.upgradePanel,
-            coins = coins,
+            topBar = top.topBar, trash = trash, bar = bar, toasts = toasts, upgradePanel = upgrades.panel,
+            upgrades = upgrades, tutorial = tutorial, coins = coins,
         };
     }
 

@@ -1,3 +1,4 @@
+using Ragbox.Content.UiKit;
 using Ragbox.Engine;
 using Ragbox.Game;
 using static Ragbox.Content.GameScene.GameSceneLayout;
@@ -5,12 +6,21 @@ using static Ragbox.Content.GameScene.GameSceneWidgets;
 
 namespace Ragbox.Content.GameScene;
 
-/// <summary>The toast area under the top bar, where refusals and notices show for a moment.</summary>
+/// <summary>
+/// The toast area under the top bar, where refusals and notices show for a moment. It has a canvas
+/// of its own drawn over every other, so a notice also reads over the upgrade screen and the tutorial.
+/// </summary>
 public static class ToastBuilder
 {
-    public static ToastMessage Build(Transform canvas)
+    /// <summary>Drawing order of the toasts' canvas: over everything.</summary>
+    public const int SortingOrder = 40;
+
+    public static ToastMessage Build()
     {
-        RectTransform area = Element("Toasts", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 70), new Vector2(900, 80));
+        Canvas canvas = UiBuilder.Canvas("ToastCanvas", SortingOrder);
+        // Height decides the scale, as on the game screen, so the area stays just under the top bar.
+        canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
+        RectTransform area = Element("Toasts", canvas.transform, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 70), new Vector2(900, 80));
         var toasts = area.gameObject.AddComponent<ToastMessage>();
         toasts.showTransform = area;
         toasts.messagePrefap = ToastTemplate;

@@ -7,8 +7,8 @@ namespace Ragbox.Content.GameScene;
 
 /// <summary>
 /// The game screen's top bar: home at the left, the gold counter with its more-gold button, play/pause
-/// and restart (with its advertisement mark) in the middle, upgrade at the right; and the upgrade
-/// screen the upgrade button opens.
+/// and restart (with its advertisement mark) in the middle, and at the right the button that opens
+/// the upgrade screen.
 /// </summary>
 public static class TopBarBuilder
 {
@@ -20,13 +20,13 @@ public static class TopBarBuilder
         public required ButtonClick restart;
         public required GameObject reloadVideoMark;
         public required ButtonClick addCoin;
-        public required GameObject upgradePanel;
 
         /// <summary>The gold counter's coin icon: hit coins fly to it.</summary>
         public required RectTransform goldCoin;
     }
 
-    public static Parts Build(Transform canvas)
+    /// <param name="upgradePanel">The upgrade screen the upgrade button opens.</param>
+    public static Parts Build(Transform canvas, GameObject upgradePanel)
     {
         RectTransform top = Stretch("TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), TopBarHeight, new Vector2(0.5f, 1));
         top.gameObject.AddComponent<Image>().color = BarColour;
@@ -53,7 +53,6 @@ public static class TopBarBuilder
         mark.gameObject.SetActive(false);
 
         ButtonClick upgrade = IconButton<ButtonClick>("UpgradeButton", top, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(84, 84), "upgrade", new Color(0.55f, 0.3f, 0.75f));
-        GameObject upgradePanel = UpgradePanel(canvas);
 
         var topBar = top.gameObject.AddComponent<SceneController>();
         topBar.homebutton = home;
@@ -64,18 +63,7 @@ public static class TopBarBuilder
         return new Parts
         {
             topBar = topBar, playPause = playPause, restart = restart, reloadVideoMark = mark.gameObject,
-            addCoin = addCoin, upgradePanel = upgradePanel, goldCoin = goldCoin,
+            addCoin = addCoin, goldCoin = goldCoin,
         };
-    }
-
-    /// <summary>The upgrade screen belongs to the economy; until it is built, an empty panel stands in so the button has something to open.</summary>
-    private static GameObject UpgradePanel(Transform canvas)
-    {
-        RectTransform panel = Stretch("UpgradePanel", canvas, Vector2.zero, Vector2.one, 0, new Vector2(0.5f, 0.5f));
-        panel.sizeDelta = Vector2.zero;
-        panel.gameObject.AddComponent<Image>().color = new Color(0.05f, 0.06f, 0.08f, 0.92f);
-        Label("Title", panel, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(900, 80), 48, TextAnchor.MiddleCenter).text = "Upgrades";
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
     }
 }

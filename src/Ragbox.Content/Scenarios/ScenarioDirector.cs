@@ -57,6 +57,9 @@ public sealed class ScenarioDirector : Behaviour
     public static ScenarioDirector Build(Scenario scenario)
     {
         GameSceneBuilder.Scene? scene = scenario.BuildScene();
+        // A prepared room plays its own script; the first-run tutorial would hold its taps. Switched
+        // off before it wakes, it neither runs nor marks itself as seen.
+        scene?.ui.tutorial.gameObject.SetActive(false);
         var director = new GameObject("ScenarioDirector").AddComponent<ScenarioDirector>();
         director.scenario = scenario;
         director.scene = scene;

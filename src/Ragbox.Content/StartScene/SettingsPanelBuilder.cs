@@ -6,9 +6,9 @@ namespace Ragbox.Content.StartScene;
 
 /// <summary>
 /// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
-/// in-game ads switch, the game's version and a done button. It is built open and closes itself
-/// before the first frame, so its controller wakes with the scene and the stored mute holds before
-/// the player ever opens the panel.
+/// in-game ads switch, a button that shows the tutorial again, the game's version and a done button.
+/// It is built open and closes itself before the first frame, so its controller wakes with the
+/// scene and the stored mute holds before the player ever opens the panel.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -26,6 +26,14 @@ public static class SettingsPanelBuilder
 
         UiBuilder.Label("Version", plate, GameVersion.NameAndNumber, HomeLayout.SettingsVersion, new Vector2(600, 40), UiFontScale.Caption,
             colour: UiPalette.TextMuted, shadow: false);
+
+        ButtonClick replay = UiBuilder.Button("TutorialReplayButton", plate, "Show the tutorial again", HomeLayout.TutorialReplay, HomeLayout.TutorialReplaySize, UiPalette.Neutral, fontSize: UiFontScale.Body);
+        replay.igroneInterAds = true;
+        HomeScreenBuilder.GiveSound(replay, MySound.click);
+        Text note = UiBuilder.Label("TutorialReplayNote", plate, "The tutorial shows the next time you play.", HomeLayout.TutorialReplayNote, new Vector2(760, 44), UiFontScale.Caption, colour: UiPalette.TextMuted);
+        var replayer = plate.gameObject.AddComponent<TutorialReplayButton>();
+        replayer.replayButton = replay;
+        replayer.pendingNote = note.transform.parent!.gameObject;
 
         ButtonClick done = UiBuilder.Button("SettingDone", plate, "Done", HomeLayout.SettingsDone, HomeLayout.DialogButtonSize, UiPalette.Neutral);
         done.igroneInterAds = true;

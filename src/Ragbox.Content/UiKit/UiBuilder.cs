@@ -48,6 +48,18 @@ public static class UiBuilder
         return rt;
     }
 
+    /// <summary>A free-standing element of <paramref name="size"/> that asks a layout group for exactly that size: a template's root for a strip or list.</summary>
+    public static RectTransform LayoutItem(string name, Vector2 size)
+    {
+        var go = new GameObject(name) { layer = UISystem.UILayer };
+        var rt = go.AddComponent<RectTransform>();
+        rt.sizeDelta = size;
+        var le = go.AddComponent<LayoutElement>();
+        le.preferredWidth = le.minWidth = size.x;
+        le.preferredHeight = le.minHeight = size.y;
+        return rt;
+    }
+
     /// <summary>An element covering its parent edge to edge.</summary>
     public static RectTransform Stretch(string name, Transform parent)
     {

@@ -4,8 +4,9 @@ namespace Ragbox.Game;
 
 /// <summary>
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
-/// pauses, R restarts, Delete removes the last placed item, Esc closes the upgrade screen or goes
-/// home, F11 toggles fullscreen, M mutes, F12 asks the window for a screenshot.
+/// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the reward
+/// offer, the unlock popup, the upgrade screen) or goes home, the arrow keys turn the upgrade
+/// screen's pages, F11 toggles fullscreen, M mutes, F12 asks the window for a screenshot.
 /// </summary>
 /// <remarks>
 /// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a
@@ -30,12 +31,23 @@ public class KeyboardShortcuts : Behaviour
 
     protected override void Update()
     {
-        // Behind a full-screen ad or the reward prompt the game's buttons cannot be reached, so neither can their keys.
-        if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame) return;
+        // Behind a full-screen ad or the reward prompt the game's buttons cannot be reached, so neither
+        // can their keys; Esc on the prompt answers "no thanks", as its cancel button does.
+        if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame)
+        {
+            AdsIntegratingManager ads = AdsIntegratingManager.Instance;
+            if (Input.GetKeyDown(KeyCode.Escape) && ads.rewardPanel.Exists() && ads.rewardPanel.activeSelf) ads.RewardCancel();
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
         if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
         if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        if (UpgradeOpen && UpgradeCenter.Exists())
+        {
+            if (Input.GetKeyDown(KeyCode.LeftArrow)) UpgradeCenter.Instance.Prev();
+            if (Input.GetKeyDown(KeyCode.RightArrow)) UpgradeCenter.Instance.Next();
+        }
         if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
         if (Input.GetKeyDown(KeyCode.M)) Mute();
         if (Input.GetKeyDown(KeyCode.F12))
@@ -48,11 +60,20 @@ public class KeyboardShortcuts : Behaviour
     /// <summary>The window took the screenshot request.</summary>
     public void ScreenshotTaken() => screenshotRequested = false;
 
+    private bool UpgradeOpen => upgradePanel.Exists() && upgradePanel.activeSelf;
+
     private void Escape()
     {
-        if (upgradePanel.Exists() && upgradePanel.activeSelf)
+        if (UnlockPopupController.Exists() && UnlockPopupController.Instance.isOpen)
         {
-            upgradePanel.SetActive(false);
+            UnlockPopupController.Instance.ClaimClicked();
+            return;
+        }
+        if (UpgradeOpen)
+        {
+            // Closed as its back button closes it, so a game it paused resumes.
+            if (UpgradeCenter.Exists()) UpgradeCenter.Instance.Back();
+            else upgradePanel!.SetActive(false);
             return;
         }
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);

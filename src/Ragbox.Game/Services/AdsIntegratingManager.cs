@@ -75,6 +75,15 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
         base.OnInitialize();
         // The manager serves every scene; the start scene makes it once.
         if (transform.parent is null) DontDestroyOnLoad(gameObject);
+        StartMediation();
+    }
+
+    /// <summary>
+    /// Starts the mediation SDK and, at start-up, holds the loading screen for the app-open ad. A
+    /// manager that answers every offer itself (no SDK behind it) leaves this out.
+    /// </summary>
+    protected virtual void StartMediation()
+    {
         sdk = Platform.Ads;
         sdk.OnSdkInitializedEvent += OnSdkInitialized;
         sdk.SetSdkKey(MediationSdkKey);

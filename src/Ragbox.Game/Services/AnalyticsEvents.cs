@@ -81,10 +81,10 @@ public class AnalyticsEvents : Behaviour
             new AnalyticsParameter("itemLevelName", itemLevelName));
 
     /// <summary>An item level was bought and saved in the upgrade screen.</summary>
-    public virtual void ItemUnlocked(string itemName, int itemLevel, string itemLevelName) =>
+    public virtual void ItemUnlocked(string itemName, string itemLevel, string itemLevelName) =>
         Log("ItemUnlocked",
             new AnalyticsParameter("itemName", itemName),
-            new AnalyticsParameter("itemlevel", Decimal(itemLevel)),
+            new AnalyticsParameter("itemlevel", itemLevel),
             new AnalyticsParameter("itemLevelName", itemLevelName));
 
     /// <summary>A button of the shared click behaviour was pressed; <paramref name="buttonName"/> is its scene object's name.</summary>

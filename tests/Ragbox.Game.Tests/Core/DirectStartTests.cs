@@ -12,6 +12,8 @@ public class DirectStartTests
     /// <summary>The room as the first scene of a run: the room's own index, or a scenario's.</summary>
     private static void StartInRoom(GameWorld world, bool scenario)
     {
+        // A returning player: on a first run the tutorial holds every tap but its own.
+        PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
         ContentScenes.RegisterAll(world.Engine);
         if (scenario)
         {

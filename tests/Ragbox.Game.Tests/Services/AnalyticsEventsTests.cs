@@ -41,7 +41,7 @@ public class AnalyticsEventsTests
             case "NativeFailed": a.NativeFailed(); break;
             case "NativeClicked": a.NativeClicked(); break;
             case "UsedByUser": a.UsedByUser("Saw", 2, "Melee", "Saw III"); break;
-            case "ItemUnlocked": a.ItemUnlocked("Saw", 2, "Saw III"); break;
+            case "ItemUnlocked": a.ItemUnlocked("Saw", "2", "Saw III"); break;
             case "ButtonClicked": a.ButtonClicked("RestartButton"); break;
             case "LevelPassed": a.LevelPassed("4", 75); break;
             case "LevelFailed": a.LevelFailed("4", 75); break;
@@ -71,7 +71,7 @@ public class AnalyticsEventsTests
         using var world = new GameWorld();
         var analytics = world.Add<AnalyticsEvents>();
         analytics.UsedByUser("Saw", 2, "Melee", "Saw III");
-        analytics.ItemUnlocked("Saw", 2, "Saw III");
+        analytics.ItemUnlocked("Saw", "2", "Saw III");
         var records = ((LocalAnalytics)world.Engine.Services.Analytics).Records;
         Assert.Equal((AnalyticsValueKind.Integer, AnalyticsValueKind.Text), (records[0]["itemlevel"].Kind, records[1]["itemlevel"].Kind));
     }

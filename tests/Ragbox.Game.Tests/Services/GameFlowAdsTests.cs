@@ -86,6 +86,40 @@ public class GameFlowAdsTests
     }
 
     [Fact]
+    public void One_gold_short_of_an_unlock_the_upgrade_screen_offers_the_video_which_pays_1000_without_unlocking_then_a_second_tap_unlocks()
+    {
+        using HomeScreen home = InRoom();
+        home.World.Seconds(1f);
+        ItemObject spikes = GameManager.Instance.melees.Single(i => i.itemName == "Spike trap");
+        int price = spikes.Levels[1].coinToUpgrade;
+        GameManager.Instance.totalGold = price - 1;
+        GameManager.Instance.TrySpend(0);
+        TapOn(home, Object.FindObjectOfType<SceneController>()!.upgradeButton!.gameObject);
+        home.World.Seconds(0.5f);
+        ItemUpdateElement Entry() => UpgradeCenter.Instance.rows.Single(r => r.currentObect!.itemName == "Spike trap").entries[1];
+
+        TapOn(home, Entry().unlockButton!.gameObject);
+        Assert.True(AdsIntegratingManager.Instance.rewardPanel!.activeSelf);
+        Assert.Contains("<color=green>1000</color> coin", AdsIntegratingManager.Instance.rewardText!.text);
+        Assert.Equal(price - 1, GameManager.Instance.totalGold);
+        Assert.True(Entry().isLocked);
+
+        TapOn(home, Named("RewardWatchButton"));
+        Assert.Equal("REWARDED", home.Ads.ShowingFormat);
+        home.World.Seconds(7f);
+        home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        home.World.Frames(2);
+        Assert.Equal(price - 1 + 1000, GameManager.Instance.totalGold);
+        Assert.True(Entry().isLocked);
+        Assert.False(PlayerPrefs.HasKey(UpgradeDataManager.SaveKey));
+
+        TapOn(home, Entry().unlockButton!.gameObject);
+        Assert.False(Entry().isLocked);
+        Assert.Equal(999, GameManager.Instance.totalGold);
+        Assert.True(UnlockPopupController.Instance.isOpen);
+    }
+
+    [Fact]
     public void After_the_third_restart_the_restart_button_shows_its_video_mark_and_asks_for_a_video_before_reloading()
     {
         using HomeScreen home = InRoom();

@@ -12,9 +12,11 @@ namespace Ragbox.Game.Tests.StartScene;
 internal sealed class HomeScreen : IDisposable
 {
     /// <param name="configure">Runs on the new world before the start scene is built.</param>
-    public HomeScreen(int? storedMute = null, Action<GameWorld>? configure = null)
+    /// <param name="firstRun">The room's first-run tutorial still to come; otherwise it counts as seen, as for a returning player.</param>
+    public HomeScreen(int? storedMute = null, Action<GameWorld>? configure = null, bool firstRun = false)
     {
         World = new GameWorld();
+        if (!firstRun) PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
         if (storedMute is int mute)
         {
             PlayerPrefs.SetInt("mute", mute);

@@ -1,0 +1,158 @@
+using Ragbox.Content;
+using Ragbox.Content.Economy;
+using Ragbox.Content.GameScene;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Economy;
+
+public class TutorialTests
+{
+    private sealed class RecordingAds : AdsIntegratingManager
+    {
+        protected override void StartMediation() { }
+        public int inters;
+        public override void ShowInter() => inters++;
+    }
+
+    private static TutorialController Tutorial(GameSceneWorld s) => s.Scene.ui.tutorial;
+
+    private static GameObject[] Shown(GameSceneWorld s) => Tutorial(s).totalButtons.Where(b => b.activeSelf).ToArray();
+
+    /// <summary>Taps the step showing, where the player sees it.</summary>
+    private static void TapStep(GameSceneWorld s)
+    {
+        GameObject step = Assert.Single(Shown(s));
+        s.Tap(GameSceneWorld.ScreenOf(step.transform));
+    }
+
+    private static SelectObjectBarItem BarEntry(GameSceneWorld s, string item) =>
+        s.Scene.ui.bar.spawnedItems.Select(e => e.GetComponent<SelectObjectBarItem>()!).First(e => e.currentObect!.itemName == item && e.currentLevel == 0);
+
+    [Fact]
+    public void The_first_run_shows_one_step_at_a_time_ignores_taps_elsewhere_and_hands_the_room_back_after_the_last()
+    {
+        using var s = new GameSceneWorld(firstRun: true);
+        TutorialController tutorial = Tutorial(s);
+        Assert.True(tutorial.isRunning);
+        Assert.Same(tutorial.totalButtons[0], Assert.Single(Shown(s)));
+
+        // Elsewhere: a tab does not switch, a tap on a painted cell with an item selected places nothing.
+        s.Tap(GameSceneWorld.ScreenOf(s.Scene.ui.bar.selectedButtons[2]));
+        Assert.Equal(0, s.Scene.ui.bar.currentSelected);
+        s.Spawner.SetSelected(s.Item("Saw"), 0);
+        s.TapCell(new Vector3Int(-20, GameSceneLayout.MinRow, 0));
+        Assert.Empty(s.Placed);
+        s.Spawner.currentSelected = null;
+        s.Spawner.DisableLocalization();
+        Assert.Same(tutorial.totalButtons[0], Assert.Single(Shown(s)));
+
+        for (int step = 0; step < tutorial.totalButtons.Count; step++)
+        {
+            Assert.Equal(step, tutorial.currentStep);
+            TapStep(s);
+        }
+
+        // The steps did the real things: the dummy over the saw on the floor, and play pressed.
+        Assert.False(tutorial.isRunning);
+        Assert.Empty(Shown(s));
+        Assert.Equal(new[] { "Dummy", "Saw" }, s.Placed.Select(p => p.m_currentItem!.itemName));
+        Assert.Equal(new[] { TutorialBuilder.DummyCell, TutorialBuilder.SawCell }, s.Placed.Select(s.CellOf));
+        Assert.False(s.Manager.editMode);
+        Assert.Equal(1, PlayerPrefs.GetInt(TutorialController.HAS_SHOW_TUTORIAL));
+
+        // Normal taps place again.
+        s.Tap(GameSceneWorld.ScreenOf(s.Manager.playPauseButton!));
+        s.Spawner.SetSelected(s.Item("Saw"), 0);
+        s.TapCell(new Vector3Int(-20, GameSceneLayout.MinRow, 0));
+        Assert.Equal(3, s.Placed.Length);
+
+        using GameSceneWorld second = s.Restart();
+        Assert.False(Tutorial(second).isRunning);
+        second.Spawner.SetSelected(second.Item("Saw"), 0);
+        second.TapCell(new Vector3Int(-20, GameSceneLayout.MinRow, 0));
+        Assert.Single(second.Placed);
+    }
+
+    [Fact]
+    public void A_run_broken_off_halfway_starts_again_from_the_first_step()
+    {
+        using var s = new GameSceneWorld(firstRun: true);
+        TapStep(s);
+        TapStep(s);
+        Assert.Equal(2, Tutorial(s).currentStep);
+
+        using GameSceneWorld second = s.Restart();
+        Assert.True(Tutorial(second).isRunning);
+        Assert.Equal(0, Tutorial(second).currentStep);
+        Assert.Same(Tutorial(second).totalButtons[0], Assert.Single(Shown(second)));
+    }
+
+    /// <summary>What a press of the dummy's bar entry did: selection, sounds, interstitial checks and analytics.</summary>
+    private static (bool selected, int clicks, int inters, string[] analytics) PressDummy(bool throughTutorial)
+    {
+        RecordingAds ads = null!;
+        using var s = new GameSceneWorld(firstRun: throughTutorial, configure: _ => ads = new GameObject("Ads").AddComponent<RecordingAds>());
+        var room = new EconomyRoom(s);
+        var audio = (RecordingAudioOutput)s.Engine.AudioOutput;
+        audio.Clear();
+        SelectObjectBarItem dummy = BarEntry(s, "Dummy");
+
+        if (throughTutorial) TapStep(s);
+        else s.Tap(GameSceneWorld.ScreenOf(dummy));
+
+        string click = SoundPlayer.Instance.buttonClick!.name;
+        return (dummy.isSelected && ReferenceEquals(s.Spawner.currentSelected, dummy.currentObect),
+            audio.Plays.Count(p => p.Clip == click), ads.inters,
+            room.AnalyticsLog.Where(l => !l.Contains("TutorialStep", StringComparison.Ordinal)).ToArray());
+    }
+
+    [Fact]
+    public void A_step_over_a_bar_entry_presses_it_exactly_as_a_direct_tap_does()
+    {
+        var direct = PressDummy(throughTutorial: false);
+        var tutored = PressDummy(throughTutorial: true);
+
+        Assert.True(direct.selected);
+        Assert.Equal(new[] { "button Entry" }, direct.analytics);
+        Assert.Equal(direct.selected, tutored.selected);
+        Assert.Equal(direct.analytics, tutored.analytics);
+        Assert.Equal(direct.inters, tutored.inters);
+        // The entry's click, and the step's own.
+        Assert.Equal(direct.clicks + 1, tutored.clicks);
+    }
+
+    [Fact]
+    public void A_tutorial_with_no_steps_is_skipped_with_a_warning_and_leaves_taps_working()
+    {
+        using var s = new GameSceneWorld(firstRun: true, configure: scene => scene.ui.tutorial.totalButtons = new List<GameObject>());
+        Assert.False(Tutorial(s).isRunning);
+        Assert.True(s.Scene.touch.singleClickTracking);
+        Assert.Contains(s.World.Warnings, l => l.Contains("tutorial", StringComparison.OrdinalIgnoreCase));
+        Assert.False(PlayerPrefs.HasKey(TutorialController.HAS_SHOW_TUTORIAL));
+    }
+
+    [Fact]
+    public void Show_the_tutorial_again_in_the_settings_brings_it_back_on_the_next_visit_to_the_room()
+    {
+        using var world = new GameWorld();
+        PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
+        ContentScenes.RegisterAll(world.Engine);
+        world.Engine.Scenes.LoadNow(SceneIndices.Start);
+        world.Seconds(0.25f);
+        var screen = Object.FindObjectOfType<StartSceneController>()!;
+        screen.SettingClicked();
+        world.Frames(2);
+        var replay = screen.settingPanel!.GetComponentInChildren<TutorialReplayButton>()!;
+        Assert.True(replay.replayButton!.button!.interactable);
+        Assert.False(replay.pendingNote!.activeSelf);
+
+        replay.replayButton.button.onClick.Invoke();
+        Assert.False(PlayerPrefs.HasKey(TutorialController.HAS_SHOW_TUTORIAL));
+        Assert.False(replay.replayButton.button.interactable);
+        Assert.True(replay.pendingNote.activeSelf);
+
+        world.Engine.Scenes.LoadNow(SceneIndices.Game);
+        world.Frames(2);
+        Assert.True(Object.FindObjectOfType<TutorialController>()!.isRunning);
+    }
+}
