@@ -166,7 +166,7 @@ public static class GameSceneArt
         p.Outline(new Color(0.1f, 0.1f, 0.12f, 0.8f), 2f);
     }));
 
-    /// <summary>Icons of the bar and top bar, by name: "play", "pause", "restart", "home", "upgrade", "coin", "plus", "video", "new", "delete", "bin_open", "bin_closed".</summary>
+    /// <summary>Icons of the bar and top bar, by name: "play", "pause", "restart", "home", "upgrade", "coin", "plus", "video", "new", "muted", "undo", "delete", "bin_open", "bin_closed".</summary>
     public static Sprite Icon(string which) => Cached("icon_" + which, () => SpriteFactory.Paint("ui_" + which, 64, 64, 100, p =>
     {
         Color ink = new(0.97f, 0.97f, 0.98f), gold = new(1f, 0.8f, 0.2f);
@@ -215,6 +215,20 @@ public static class GameSceneArt
                     star.Add(new Vector2(32 + MathF.Cos(a) * r, 32 + MathF.Sin(a) * r));
                 }
                 p.FillPolygon(star, new Color(1f, 0.25f, 0.2f));
+                break;
+            case "muted":
+                p.FillRect(new Rect(8, 24, 12, 16), ink);
+                p.FillPolygon(new[] { new Vector2(18, 24), new Vector2(34, 10), new Vector2(34, 54), new Vector2(18, 40) }, ink);
+                p.Line(new Vector2(40, 22), new Vector2(58, 42), 6, new Color(1f, 0.35f, 0.3f));
+                p.Line(new Vector2(40, 42), new Vector2(58, 22), 6, new Color(1f, 0.35f, 0.3f));
+                break;
+            case "undo":
+                // A hooked arrow turning back to the left: take the last step back.
+                p.StrokeCircle(new Vector2(34, 30), 17, 7, ink);
+                p.Using(BlendMode.Erase).FillRect(new Rect(10, 0, 50, 30), Color.white);
+                p.Mode = BlendMode.Normal;
+                p.FillRect(new Rect(47.5f, 14, 7, 16), ink);
+                p.FillPolygon(new[] { new Vector2(5, 31), new Vector2(29, 31), new Vector2(17, 13) }, ink);
                 break;
             case "delete":
                 p.Line(new Vector2(16, 16), new Vector2(48, 48), 9, ink);

@@ -35,6 +35,10 @@ public static class GameSceneBuilder
     }
 
     private static readonly Lazy<AudioClip> spawnClip = new(() => SoundEffects.Whoosh(0.28f, seed: 4));
+    private static readonly Lazy<AudioClip> grabClip = new(() => SoundEffects.Click(0.06f, seed: 3));
+    private static readonly Lazy<AudioClip> releaseClip = new(() => SoundEffects.Whoosh(0.2f, seed: 9));
+    private static readonly Lazy<AudioClip> deleteClip = new(() => SoundEffects.Whoosh(0.32f, seed: 13));
+    private static readonly Lazy<AudioClip> coinClip = new(() => SoundEffects.Coin(0.3f, seed: 5));
     private static readonly Lazy<AudioClip> clickClip = new(() => SoundEffects.Click(0.04f, seed: 2));
 
     /// <summary>
@@ -133,6 +137,19 @@ public static class GameSceneBuilder
         sound.spawnSound = spawnClip.Value;
         sound.buttonClick = clickClip.Value;
 
+        // The second sound set answers the player's own hands: a grab, a release, a delete, gold arriving.
+        var feedbackGo = new GameObject("SoundManager");
+        feedbackGo.transform.SetParent(managers.transform, false);
+        var feedbackSource = feedbackGo.AddComponent<AudioSource>();
+        feedbackSource.playOnAwake = false;
+        feedbackSource.outputAudioMixerGroup = StartScene.GameMixer.Output;
+        var feedback = feedbackGo.AddComponent<SoundManager>();
+        feedback.sources = feedbackSource;
+        feedback.pickup = grabClip.Value;
+        feedback.dropCharacter = releaseClip.Value;
+
+        Manager<ScreenshotNotice>(managers, "ScreenshotNotice");
+
         var spawner = Manager<SpawnItemController>(managers, "SpawnItemController");
         spawner.WorldGridSize = CellSize;
         spawner.grid = grid;
@@ -143,6 +160,7 @@ public static class GameSceneBuilder
         var interactor = Manager<InteractorController>(managers, "InteractorController");
         interactor.clickLayerMask = 1 << CharacterTemplates.BodyLayer;
         GameSceneGrab.FitInteractor(interactor);
+        Manager<GrabHighlight>(managers, "GrabHighlight");
 
         var cursorGo = new GameObject("GridPlacement");
         var cursor = cursorGo.AddComponent<GridPlacementController>();
@@ -159,6 +177,9 @@ public static class GameSceneBuilder
         gameManager.addCoinScreenButton = ui.addCoin;
         gameManager.reloadVideoMark = ui.reloadVideoMark;
         ui.restart.SetupButton(() => { if (GameManager.Exists()) GameManager.Instance.Reset(); });
+        ui.trash.deleteEffect = BuildDeleteEffect();
+        ui.trash.deleteSound = deleteClip.Value;
+        ui.coins.arrivalSound = coinClip.Value;
 
         var keys = Manager<KeyboardShortcuts>(managers, "KeyboardShortcuts");
         keys.upgradePanel = ui.upgradePanel;
@@ -314,6 +335,34 @@ public static class GameSceneBuilder
         ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 14, 20) });
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.1f;
+        var renderer = go.AddComponent<ParticleSystemRenderer>();
+        renderer.sprite = GameSceneArt.Spark;
+        renderer.sortingOrder = 35;
+        return ps;
+    }
+
+    /// <summary>A puff of grey dust where an item was deleted.</summary>
+    private static ParticleSystem BuildDeleteEffect()
+    {
+        var go = new GameObject("DeleteEffect");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.4f;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(0.3f, 0.55f);
+        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(0.4f, 1.4f);
+        ps.main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.28f);
+        ps.main.startColor = new Color(0.72f, 0.74f, 0.78f, 0.8f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 16, 22) });
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.2f;
+        ps.colorOverLifetime.enabled = true;
+        var fade = new Gradient();
+        fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
+            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
+        ps.colorOverLifetime.color = fade;
         var renderer = go.AddComponent<ParticleSystemRenderer>();
         renderer.sprite = GameSceneArt.Spark;
         renderer.sortingOrder = 35;
