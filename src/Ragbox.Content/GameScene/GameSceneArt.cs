@@ -22,20 +22,25 @@ public static class GameSceneArt
     /// <summary>What lies beyond the room's walls: the camera's background and the frame around the room.</summary>
     public static readonly Color Outside = new(0.07f, 0.08f, 0.1f);
 
-    /// <summary>Colour of each side map's highlight, by <c>localization</c> value: centre, top, bottom, left, right.</summary>
+    /// <summary>
+    /// Colour of each side map's marks, by <c>localization</c> value: centre, top, bottom, left,
+    /// right. Translucent, and the centre's fainter still, since it covers most of the room.
+    /// </summary>
     public static readonly Color[] SideColours =
     {
-        new(0.35f, 0.9f, 1f, 0.32f),
-        new(0.45f, 0.6f, 1f, 0.45f),
-        new(1f, 0.65f, 0.2f, 0.45f),
-        new(0.4f, 1f, 0.45f, 0.45f),
-        new(0.85f, 0.5f, 1f, 0.45f),
+        new(0.35f, 0.9f, 1f, 0.3f),
+        new(0.45f, 0.6f, 1f, 0.55f),
+        new(1f, 0.65f, 0.2f, 0.55f),
+        new(0.4f, 1f, 0.45f, 0.55f),
+        new(0.85f, 0.5f, 1f, 0.55f),
     };
 
     private static readonly Color Steel = new(0.36f, 0.38f, 0.42f), SteelDark = new(0.2f, 0.21f, 0.24f), Rim = new(0.55f, 0.57f, 0.6f);
 
+    // A small soft dot in the middle of the cell: enough to show where the item may go without
+    // laying a carpet over the room.
     private static readonly Lazy<Sprite> cellHighlight = new(() => SpriteFactory.Paint("cell_highlight", 24, 24, 96, p =>
-        p.FillRoundedRect(new Rect(2, 2, 20, 20), 5, Paint.Radial(new Vector2(12, 12), 14, new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0.45f)))));
+        p.FillCircle(new Vector2(12, 12), 4.2f, Paint.Radial(new Vector2(12, 12), 4.5f, new Color(1, 1, 1, 0.9f), new Color(1, 1, 1, 0.55f)))));
 
     private static readonly Lazy<Sprite> cursor = new(() => SpriteFactory.Paint("grid_cursor", 28, 28, 112, p =>
         p.StrokeRoundedRect(new Rect(2, 2, 24, 24), 4, 2.5f, new Color(1, 1, 1, 0.9f))));
@@ -45,7 +50,7 @@ public static class GameSceneArt
     private static readonly Lazy<Sprite> dot = new(() => SpriteFactory.Paint("spark", 12, 12, 100, p =>
         p.FillCircle(new Vector2(6, 6), 5.5f, Paint.Radial(new Vector2(6, 6), 6, Color.white, new Color(1, 1, 1, 0)))));
 
-    /// <summary>The soft highlight painted into every cell of a side map; the map's tile colour tints it.</summary>
+    /// <summary>The mark painted into every cell of a side map; the map's tile colour tints it.</summary>
     public static Sprite CellHighlight => cellHighlight.Value;
 
     /// <summary>The outline shown on the cell under the finger.</summary>

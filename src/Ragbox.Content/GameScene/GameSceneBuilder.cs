@@ -276,6 +276,7 @@ public static class GameSceneBuilder
     {
         var go = new GameObject("Grid");
         var grid = go.AddComponent<Grid>();
+        go.AddComponent<SideMapDimmer>();
         grid.cellSize = new Vector3(CellSize, CellSize, 0);
         var maps = new Renderer[5];
         foreach (localization side in Enum.GetValues<localization>())
@@ -403,6 +404,16 @@ public static class GameSceneBuilder
         pickCollider.size = new Vector2(CellSize, CellSize);
         pick.AddComponent<RendererClickInvoker>().trackingObject = wrapper;
         wrapper.currentTrackingObject = pick;
+
+        // The item's reach: a faint ring over the back wall and the items, under the walls and the frame beyond them.
+        var range = new GameObject("RangeCircle");
+        range.transform.SetParent(go.transform, false);
+        var ring = range.AddComponent<LineRenderer>();
+        ring.startWidth = ring.endWidth = 0.035f;
+        ring.startColor = ring.endColor = new Color(1f, 0.92f, 0.55f, 0.38f);
+        ring.sortingOrder = GameSceneArt.WallOrder - 1;
+        ring.enabled = false;
+        wrapper.rangeCircle = ring;
         return go;
     });
 }
