@@ -35,10 +35,17 @@ public static class GameSceneBuilder
     }
 
     private static readonly Lazy<AudioClip> spawnClip = new(() => SoundEffects.Whoosh(0.28f, seed: 4));
-    private static readonly Lazy<AudioClip> grabClip = new(() => SoundEffects.Click(0.06f, seed: 3));
-    private static readonly Lazy<AudioClip> releaseClip = new(() => SoundEffects.Whoosh(0.2f, seed: 9));
-    private static readonly Lazy<AudioClip> deleteClip = new(() => SoundEffects.Whoosh(0.32f, seed: 13));
-    private static readonly Lazy<AudioClip> coinClip = new(() => SoundEffects.Coin(0.3f, seed: 5));
+    private static readonly Lazy<AudioClip> grabClip = new(() => Named(SoundEffects.Click(0.06f, seed: 3), "grab"));
+    private static readonly Lazy<AudioClip> releaseClip = new(() => Named(SoundEffects.Whoosh(0.2f, seed: 9), "release"));
+    private static readonly Lazy<AudioClip> deleteClip = new(() => Named(SoundEffects.Whoosh(0.32f, seed: 13), "delete"));
+    private static readonly Lazy<AudioClip> coinClip = new(() => Named(SoundEffects.Coin(0.3f, seed: 5), "gold_arrives"));
+
+    /// <summary>A clip named for what it answers, so the log and the recording output tell the sounds apart.</summary>
+    private static AudioClip Named(AudioClip clip, string name)
+    {
+        clip.name = name;
+        return clip;
+    }
     private static readonly Lazy<AudioClip> clickClip = new(() => SoundEffects.Click(0.04f, seed: 2));
 
     /// <summary>
