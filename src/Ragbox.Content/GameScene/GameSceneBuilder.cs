@@ -327,50 +327,40 @@ public static class GameSceneBuilder
         }
     }
 
-    private static ParticleSystem BuildSpawnEffect()
-    {
-        var go = new GameObject("SpawnEffect");
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.loop = false;
-        ps.main.duration = 0.4f;
-        ps.main.playOnAwake = false;
-        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
-        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(0.8f, 2f);
-        ps.main.startSize = new ParticleSystem.MinMaxCurve(0.05f, 0.12f);
-        ps.main.startColor = new Color(1f, 0.9f, 0.5f);
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 14, 20) });
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.1f;
-        var renderer = go.AddComponent<ParticleSystemRenderer>();
-        renderer.sprite = GameSceneArt.Spark;
-        renderer.sortingOrder = 35;
-        return ps;
-    }
+    /// <summary>Sparks where a tap placed (or tried to place) an item.</summary>
+    private static ParticleSystem BuildSpawnEffect() =>
+        Puff("SpawnEffect", (0.25f, 0.45f), (0.8f, 2f), (0.05f, 0.12f), new Color(1f, 0.9f, 0.5f), (14, 20), 0.1f);
 
-    /// <summary>A puff of grey dust where an item was deleted.</summary>
+    /// <summary>A puff of grey dust where an item was deleted, fading as it spreads.</summary>
     private static ParticleSystem BuildDeleteEffect()
     {
-        var go = new GameObject("DeleteEffect");
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.loop = false;
-        ps.main.duration = 0.4f;
-        ps.main.playOnAwake = false;
-        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(0.3f, 0.55f);
-        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(0.4f, 1.4f);
-        ps.main.startSize = new ParticleSystem.MinMaxCurve(0.12f, 0.28f);
-        ps.main.startColor = new Color(0.72f, 0.74f, 0.78f, 0.8f);
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 16, 22) });
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.2f;
+        ParticleSystem ps = Puff("DeleteEffect", (0.3f, 0.55f), (0.4f, 1.4f), (0.12f, 0.28f), new Color(0.72f, 0.74f, 0.78f, 0.8f), (16, 22), 0.2f);
         ps.colorOverLifetime.enabled = true;
         var fade = new Gradient();
         fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
             new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
         ps.colorOverLifetime.color = fade;
+        return ps;
+    }
+
+    /// <summary>A one-shot burst from a small circle, over the room, played by whoever moves it to a point.</summary>
+    private static ParticleSystem Puff(string name, (float min, float max) life, (float min, float max) speed, (float min, float max) size,
+        Color colour, (short min, short max) count, float radius)
+    {
+        var go = new GameObject(name);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.4f;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(life.min, life.max);
+        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(speed.min, speed.max);
+        ps.main.startSize = new ParticleSystem.MinMaxCurve(size.min, size.max);
+        ps.main.startColor = colour;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, count.min, count.max) });
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = radius;
         var renderer = go.AddComponent<ParticleSystemRenderer>();
         renderer.sprite = GameSceneArt.Spark;
         renderer.sortingOrder = 35;

@@ -8,9 +8,12 @@ namespace Ragbox.Content.GameScene;
 /// <summary>The toast area under the top bar, where refusals and notices show for a moment.</summary>
 public static class ToastBuilder
 {
-    public static ToastMessage Build(Transform canvas)
+    /// <param name="bottom">Near the bottom edge instead, for a screen whose top holds its title (the home screen).</param>
+    public static ToastMessage Build(Transform canvas, bool bottom = false)
     {
-        RectTransform area = Element("Toasts", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 70), new Vector2(900, 80));
+        RectTransform area = bottom
+            ? Element("Toasts", canvas, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 80))
+            : Element("Toasts", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 70), new Vector2(900, 80));
         var toasts = area.gameObject.AddComponent<ToastMessage>();
         toasts.showTransform = area;
         toasts.messagePrefap = ToastTemplate;

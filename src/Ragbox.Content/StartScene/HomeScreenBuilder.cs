@@ -54,7 +54,7 @@ public static class HomeScreenBuilder
         screen.settingPanel = SettingsPanelBuilder.Build(root, mixer).gameObject;
         screen.exitDialogPanel = ExitDialogBuilder.Build(root, screen);
         // Toasts over everything: what a key did, a store page no browser could open.
-        GameScene.ToastBuilder.Build(root);
+        GameScene.ToastBuilder.Build(root, bottom: true);
         canvas.gameObject.AddComponent<ScreenshotNotice>();
         return screen;
     }

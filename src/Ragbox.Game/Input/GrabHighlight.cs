@@ -12,10 +12,10 @@ namespace Ragbox.Game;
 public class GrabHighlight : Behaviour
 {
     /// <summary>Colour of the light; its alpha is how strongly the part is lit.</summary>
-    public Color glow = new(1f, 0.97f, 0.75f, 0.45f);
+    public Color glow = new(1f, 1f, 0.9f, 0.55f);
 
     /// <summary>How far the light reaches past the part's edge, texture pixels.</summary>
-    public int outlinePixels = 3;
+    public int outlinePixels = 4;
 
     /// <summary>The part now lit, or null.</summary>
     public BodyPath? highlighted;

@@ -12,7 +12,8 @@ public class MuteIndicator : Behaviour
     /// <summary>The mark; shown exactly while sound is off.</summary>
     public Image? mark;
 
-    protected override void Update()
+    // Late, so a key that changed the setting this frame already shows.
+    protected override void LateUpdate()
     {
         if (!mark.Exists()) return;
         bool muted = PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0) > 0;
