@@ -91,9 +91,9 @@ internal sealed class Host : IDisposable
         {
             if (options.Frames is int limit && frame >= limit) break;
             ApplyFrameRate();
+            input.Read();
             HandleHostKeys();
             ReportWindow();
-            input.Read();
             input.Apply(engine.InputHost);
 
             long start = Stopwatch.GetTimestamp();
@@ -185,12 +185,19 @@ internal sealed class Host : IDisposable
         fullscreenAsked = engine.Services.FullScreen;
     }
 
+    /// <summary>
+    /// The window's own keys, in every screen: F11 fullscreen, F3 the debug view, F12 a screenshot
+    /// into the data folder (the game answers it with a flash and a toast once it is written).
+    /// </summary>
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3) && renderer is not null) renderer.ShowDebugShapes = !renderer.ShowDebugShapes;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) && renderer is not null)
-            renderer.PendingScreenshot = Path.Combine(options.DataDirectory, "screenshots", $"ragbox-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        if (input!.WasPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (input.WasPressed(KeyboardKey.F3) && renderer is not null) renderer.ShowDebugShapes = !renderer.ShowDebugShapes;
+        if (input.WasPressed(KeyboardKey.F12) && renderer is not null)
+        {
+            renderer.PendingScreenshot = Path.Combine(options.DataDirectory, "screenshots", $"ragbox-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            renderer.ScreenshotSaved = (path, ok) => engine.ReportScreenshot(path, ok);
+        }
     }
 
     /// <summary>
@@ -213,6 +220,7 @@ internal sealed class Host : IDisposable
         {
             // EndDrawing flushes to the GPU, swaps and waits for the frame cap: none of it is the engine's work.
             drawMsThisFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            LibraryCaptureKey.Hold();
             Raylib.EndDrawing();
             windowMsThisFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }

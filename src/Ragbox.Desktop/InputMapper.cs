@@ -20,8 +20,18 @@ internal sealed class InputMapper
     /// <summary>Id of the right-button finger, as the engine's own mouse emulation numbers it.</summary>
     public const int SecondFingerId = 1;
 
-    /// <summary>The keys the window passes on; anything else the game never asks about.</summary>
+    /// <summary>
+    /// The keys the window passes on; anything else the game never asks about. F12 is the window's
+    /// own (its screenshot) and is held down for the window library all the time (see
+    /// <see cref="LibraryCaptureKey"/>), so it is not passed on.
+    /// </summary>
     private static readonly (KeyboardKey raylib, KeyCode engine)[] Keys = BuildKeyTable();
+
+    private static readonly Dictionary<KeyboardKey, KeyCode> KeyCodes = Keys.ToDictionary(k => k.raylib, k => k.engine);
+
+    /// <summary>Keys pressed since the last frame, in the order they went down, from the window's press events.</summary>
+    private readonly List<KeyboardKey> pressed = new();
+    private readonly List<KeyCode> pressedCodes = new();
 
     /// <summary>Where the scripted finger that replaces the mouse is this frame (window pixels, bottom left; null while lifted); null for the player's own mouse.</summary>
     private readonly Func<Ragbox.Engine.Vector2?>? script;
@@ -36,6 +46,9 @@ internal sealed class InputMapper
 
     /// <summary>The mouse in bottom-left pixels (the scripted finger in a scenario run).</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Whether <paramref name="key"/> went down since the last frame, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 
     /// <summary>Hands this frame's fingers, mouse, wheel and keys to the world's input.</summary>
     public void Apply(InputHost host)
@@ -56,13 +69,25 @@ internal sealed class InputMapper
         host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         Vector2 wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
-        foreach (var (raylib, engine) in Keys) host.SetKey(engine, Raylib.IsKeyDown(raylib));
+        FeedKeys(host, pressedCodes, Keys.Select(k => (k.engine, (bool)Raylib.IsKeyDown(k.raylib))));
+    }
+
+    /// <summary>
+    /// Each key press of the frame first, then every key's state now: a key tapped and let go
+    /// between two frames still reaches the game as a press, where the state alone would show
+    /// it up both times and lose it.
+    /// </summary>
+    public static void FeedKeys(InputHost host, IEnumerable<KeyCode> pressedSinceLastFrame, IEnumerable<(KeyCode key, bool down)> now)
+    {
+        foreach (KeyCode k in pressedSinceLastFrame) host.PressKey(k);
+        foreach ((KeyCode key, bool down) in now) host.SetKey(key, down);
     }
 
     /// <summary>Reads this frame's fingers and mouse.</summary>
     public void Read()
     {
         pointers.Clear();
+        ReadKeyPresses();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (demo)
         {
@@ -93,6 +118,19 @@ internal sealed class InputMapper
         if (Raylib.IsMouseButtonDown(MouseButton.Right)) pointers.Add(new HostPointer(SecondFingerId, MousePosition));
     }
 
+    /// <summary>Empties the window library's queue of key presses: every press since the last frame, in order.</summary>
+    private void ReadKeyPresses()
+    {
+        pressed.Clear();
+        pressedCodes.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            var k = (KeyboardKey)key;
+            pressed.Add(k);
+            if (KeyCodes.TryGetValue(k, out KeyCode code)) pressedCodes.Add(code);
+        }
+    }
+
     private static (KeyboardKey, KeyCode)[] BuildKeyTable()
     {
         var table = new List<(KeyboardKey, KeyCode)>
@@ -108,7 +146,7 @@ internal sealed class InputMapper
         };
         for (int i = 0; i < 26; i++) table.Add((KeyboardKey.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++) table.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
-        for (int i = 0; i < 12; i++) table.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        for (int i = 0; i < 11; i++) table.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         return table.ToArray();
     }
 }

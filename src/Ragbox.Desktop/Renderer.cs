@@ -51,6 +51,15 @@ internal sealed partial class Renderer : IDisposable
     /// <summary>Where to save this frame once drawn; cleared after saving.</summary>
     public string? PendingScreenshot { get; set; }
 
+    /// <summary>Told, once, where the pending screenshot went and whether it was written; a saved one also flashes the window.</summary>
+    public Action<string, bool>? ScreenshotSaved { get; set; }
+
+    /// <summary>How long the white flash after a screenshot takes to fade, seconds.</summary>
+    private const float FlashSeconds = 0.35f;
+
+    /// <summary>When the last screenshot was saved, in window time; the flash fades from there.</summary>
+    private double flashStart = double.NegativeInfinity;
+
     public TextureCache Textures => textures;
 
     public int Width => Raylib.GetScreenWidth();
@@ -65,9 +74,13 @@ internal sealed partial class Renderer : IDisposable
         if (ShowDebugShapes) DrawFrameFigures();
         if (PendingScreenshot is { } path)
         {
-            Screenshot.Save(path, log);
+            bool ok = Screenshot.Save(path, log);
             PendingScreenshot = null;
+            if (ok) flashStart = Raylib.GetTime();
+            ScreenshotSaved?.Invoke(path, ok);
+            ScreenshotSaved = null;
         }
+        DrawFlash();
         textures.EndFrame();
     }
 
@@ -83,6 +96,15 @@ internal sealed partial class Renderer : IDisposable
 
     /// <summary>Every canvas, over the world, in sorting order.</summary>
     partial void DrawCanvases();
+
+    /// <summary>A camera's flash over the whole window after a screenshot, drawn after the capture so it never shows in the picture.</summary>
+    private void DrawFlash()
+    {
+        float t = (float)((Raylib.GetTime() - flashStart) / FlashSeconds);
+        if (t is < 0 or >= 1) return;
+        int alpha = (int)(200 * (1 - t) * (1 - t));
+        Raylib.DrawRectangle(0, 0, Width, Height, new Color(255, 255, 255, alpha));
+    }
 
     /// <summary>
     /// The frame figures in the top left corner, just under the game screen's top bar (which

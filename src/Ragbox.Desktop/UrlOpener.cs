@@ -8,25 +8,66 @@ internal static class UrlOpener
     public static bool IsAllowed(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
 
-    public static bool Open(string url, Action<string> log)
+    /// <summary>Hands the address to the system; true when a program was started for it.</summary>
+    public static bool Open(string url, Action<string> log) => Open(url, log, null);
+
+    /// <summary>
+    /// Hands the address to the system. <paramref name="opened"/>, when given, hears whether it
+    /// went anywhere: false at once when nothing could be started, and later, from a worker
+    /// thread, false when the system's opener exits with an error (no browser is set up) or true
+    /// when it succeeds.
+    /// </summary>
+    public static bool Open(string url, Action<string> log, Action<bool>? opened)
     {
         if (!IsAllowed(url))
         {
             log($"Refused to open \"{url}\": only https addresses are opened");
+            opened?.Invoke(false);
             return false;
         }
         try
         {
-            // The address goes as a single argument, never through a shell, so it cannot smuggle commands.
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(url);
-            using Process? p = Process.Start(start);
-            return p is not null;
+            ProcessStartInfo start = StartInfo(url);
+            Process? p = Process.Start(start);
+            if (p is null)
+            {
+                // The shell handed the address to a program that was already running: it went somewhere.
+                opened?.Invoke(start.UseShellExecute);
+                return start.UseShellExecute;
+            }
+            if (opened is null)
+            {
+                p.Dispose();
+                return true;
+            }
+            p.Exited += (_, _) =>
+            {
+                bool ok = p.ExitCode == 0;
+                if (!ok) log($"Could not open {url}: the system's opener exited with code {p.ExitCode}");
+                p.Dispose();
+                opened(ok);
+            };
+            // Set after the handler is attached; a process that has already ended still raises it.
+            p.EnableRaisingEvents = true;
+            return true;
         }
         catch (Exception e)
         {
             log($"Could not open {url}: {e.Message}");
+            opened?.Invoke(false);
             return false;
         }
+    }
+
+    /// <summary>
+    /// The address always goes as a single argument (or, on Windows, to the shell as a document),
+    /// never through a command line, so it cannot smuggle commands.
+    /// </summary>
+    private static ProcessStartInfo StartInfo(string url)
+    {
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
     }
 }

@@ -6,4 +6,6 @@ namespace Ragbox.Desktop;
 internal sealed class XdgUrlOpener(Action<string> log) : IUrlOpener
 {
     public void Open(string url) => UrlOpener.Open(url, log);
+
+    public void Open(string url, Action<bool> opened) => UrlOpener.Open(url, log, opened);
 }

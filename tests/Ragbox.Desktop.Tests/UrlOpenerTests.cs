@@ -27,4 +27,24 @@ public sealed class UrlOpenerTests
         Assert.False(opened);
         Assert.Contains(lines, l => l.Contains("Refused") && l.Contains("file:///etc/passwd"));
     }
+
+    [Fact]
+    public void A_machine_whose_opener_cannot_be_started_answers_false_instead_of_staying_silent()
+    {
+        var lines = new List<string>();
+        string? path = Environment.GetEnvironmentVariable("PATH");
+        var answers = new List<bool>();
+        try
+        {
+            // No opener program can be found on an empty search path.
+            Environment.SetEnvironmentVariable("PATH", "");
+            UrlOpener.Open("https://example.org/ragbox", lines.Add, answers.Add);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PATH", path);
+        }
+        Assert.Equal(new[] { false }, answers);
+        Assert.Contains(lines, l => l.Contains("Could not open"));
+    }
 }

@@ -16,20 +16,21 @@ public static class EffectTemplates
 
     /// <summary>
     /// A burst of blood along the hit direction, for the splash pool; it plays each time it is
-    /// activated. Cartoon gore: a thick spray of drops from specks to fat blobs, then a second,
-    /// slower gush, arcing down and still falling (or lying on the floor) when the pool takes the
-    /// splash back, a second after the hit.
+    /// activated. Cartoon gore: a spray of drops from specks to fat blobs, then a second, slower
+    /// gush, arcing down and still falling (or lying on the floor) when the pool takes the splash
+    /// back, a second after the hit. Kept to a spray rather than a cloud: a part slammed against a
+    /// wall must not hide the item mounted there.
     /// </summary>
     public static Template BloodSplash { get; } = new("blood_splash", () =>
     {
         var go = new GameObject("BloodSplash");
-        ParticleSystem ps = System(go, new Color(0.78f, 0.03f, 0.03f), life: 0.95f, speed: (2f, 5.5f), size: (0.08f, 0.26f), gravity: 1.4f);
+        ParticleSystem ps = System(go, new Color(0.78f, 0.03f, 0.03f), life: 0.95f, speed: (2.5f, 5.5f), size: (0.06f, 0.18f), gravity: 1.4f);
         ps.main.loop = false;
         ps.main.duration = 0.6f;
         ps.emission.rateOverTime = 0;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 28, 40), new ParticleSystem.Burst(0.06f, 10, 16) });
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 16, 24), new ParticleSystem.Burst(0.06f, 5, 9) });
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.angle = 35;
+        ps.shape.angle = 30;
         ps.shape.rotation = new Vector3(0, 0, -90);
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Darken(0.6f);
@@ -37,14 +38,22 @@ public static class EffectTemplates
         return go;
     });
 
-    /// <summary>The drip of a bleeding part, in the character's blood colour: a steady trickle of drops that fall a good way before they go.</summary>
+    /// <summary>
+    /// The drip of a bleeding part, in the character's blood colour: a few drops a second that
+    /// leave the wound already falling, so each is seen to drop (a dense trickle of drops born at
+    /// rest reads as a column standing in the air), land and lie on the floor until they fade.
+    /// </summary>
     public static Template BloodDrip(CharacterLook look) => new("blood_drip_" + look.key, () =>
     {
         var go = new GameObject("BloodDrip");
-        ParticleSystem ps = System(go, look.blood, life: 2.2f, speed: (0.1f, 0.6f), size: (0.07f, 0.13f), gravity: 1f);
-        ps.emission.rateOverTime = 16;
+        ParticleSystem ps = System(go, look.blood, life: 3f, speed: (0.1f, 0.4f), size: (0.08f, 0.14f), gravity: 1f);
+        ps.emission.rateOverTime = 5;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.06f;
+        ps.velocityOverLifetime.enabled = true;
+        ps.velocityOverLifetime.space = ParticleSystemSimulationSpace.World;
+        ps.velocityOverLifetime.x = 0;
+        ps.velocityOverLifetime.y = new ParticleSystem.MinMaxCurve(-1.8f, -1f);
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Darken(0.65f);
         LandOnWalls(ps);

@@ -22,20 +22,25 @@ public static class GameSceneArt
     /// <summary>What lies beyond the room's walls: the camera's background and the frame around the room.</summary>
     public static readonly Color Outside = new(0.07f, 0.08f, 0.1f);
 
-    /// <summary>Colour of each side map's highlight, by <c>localization</c> value: centre, top, bottom, left, right.</summary>
+    /// <summary>
+    /// Colour of each side map's marks, by <c>localization</c> value: centre, top, bottom, left,
+    /// right. Translucent, and the centre's fainter still, since it covers most of the room.
+    /// </summary>
     public static readonly Color[] SideColours =
     {
-        new(0.35f, 0.9f, 1f, 0.32f),
-        new(0.45f, 0.6f, 1f, 0.45f),
-        new(1f, 0.65f, 0.2f, 0.45f),
-        new(0.4f, 1f, 0.45f, 0.45f),
-        new(0.85f, 0.5f, 1f, 0.45f),
+        new(0.35f, 0.9f, 1f, 0.3f),
+        new(0.45f, 0.6f, 1f, 0.55f),
+        new(1f, 0.65f, 0.2f, 0.55f),
+        new(0.4f, 1f, 0.45f, 0.55f),
+        new(0.85f, 0.5f, 1f, 0.55f),
     };
 
     private static readonly Color Steel = new(0.36f, 0.38f, 0.42f), SteelDark = new(0.2f, 0.21f, 0.24f), Rim = new(0.55f, 0.57f, 0.6f);
 
+    // A small soft dot in the middle of the cell: enough to show where the item may go without
+    // laying a carpet over the room.
     private static readonly Lazy<Sprite> cellHighlight = new(() => SpriteFactory.Paint("cell_highlight", 24, 24, 96, p =>
-        p.FillRoundedRect(new Rect(2, 2, 20, 20), 5, Paint.Radial(new Vector2(12, 12), 14, new Color(1, 1, 1, 0.95f), new Color(1, 1, 1, 0.45f)))));
+        p.FillCircle(new Vector2(12, 12), 4.2f, Paint.Radial(new Vector2(12, 12), 4.5f, new Color(1, 1, 1, 0.9f), new Color(1, 1, 1, 0.55f)))));
 
     private static readonly Lazy<Sprite> cursor = new(() => SpriteFactory.Paint("grid_cursor", 28, 28, 112, p =>
         p.StrokeRoundedRect(new Rect(2, 2, 24, 24), 4, 2.5f, new Color(1, 1, 1, 0.9f))));
@@ -45,7 +50,7 @@ public static class GameSceneArt
     private static readonly Lazy<Sprite> dot = new(() => SpriteFactory.Paint("spark", 12, 12, 100, p =>
         p.FillCircle(new Vector2(6, 6), 5.5f, Paint.Radial(new Vector2(6, 6), 6, Color.white, new Color(1, 1, 1, 0)))));
 
-    /// <summary>The soft highlight painted into every cell of a side map; the map's tile colour tints it.</summary>
+    /// <summary>The mark painted into every cell of a side map; the map's tile colour tints it.</summary>
     public static Sprite CellHighlight => cellHighlight.Value;
 
     /// <summary>The outline shown on the cell under the finger.</summary>
@@ -166,7 +171,7 @@ public static class GameSceneArt
         p.Outline(new Color(0.1f, 0.1f, 0.12f, 0.8f), 2f);
     }));
 
-    /// <summary>Icons of the bar and top bar, by name: "play", "pause", "restart", "home", "upgrade", "coin", "plus", "video", "new", "delete", "bin_open", "bin_closed".</summary>
+    /// <summary>Icons of the bar and top bar, by name: "play", "pause", "restart", "home", "upgrade", "coin", "plus", "video", "new", "muted", "undo", "delete", "bin_open", "bin_closed".</summary>
     public static Sprite Icon(string which) => Cached("icon_" + which, () => SpriteFactory.Paint("ui_" + which, 64, 64, 100, p =>
     {
         Color ink = new(0.97f, 0.97f, 0.98f), gold = new(1f, 0.8f, 0.2f);
@@ -215,6 +220,20 @@ public static class GameSceneArt
                     star.Add(new Vector2(32 + MathF.Cos(a) * r, 32 + MathF.Sin(a) * r));
                 }
                 p.FillPolygon(star, new Color(1f, 0.25f, 0.2f));
+                break;
+            case "muted":
+                p.FillRect(new Rect(8, 24, 12, 16), ink);
+                p.FillPolygon(new[] { new Vector2(18, 24), new Vector2(34, 10), new Vector2(34, 54), new Vector2(18, 40) }, ink);
+                p.Line(new Vector2(40, 22), new Vector2(58, 42), 6, new Color(1f, 0.35f, 0.3f));
+                p.Line(new Vector2(40, 42), new Vector2(58, 22), 6, new Color(1f, 0.35f, 0.3f));
+                break;
+            case "undo":
+                // A hooked arrow turning back to the left: take the last step back.
+                p.StrokeCircle(new Vector2(34, 30), 17, 7, ink);
+                p.Using(BlendMode.Erase).FillRect(new Rect(10, 0, 50, 30), Color.white);
+                p.Mode = BlendMode.Normal;
+                p.FillRect(new Rect(47.5f, 14, 7, 16), ink);
+                p.FillPolygon(new[] { new Vector2(5, 31), new Vector2(29, 31), new Vector2(17, 13) }, ink);
                 break;
             case "delete":
                 p.Line(new Vector2(16, 16), new Vector2(48, 48), 9, ink);

@@ -36,6 +36,17 @@ public static class GameSceneBuilder
     }
 
     private static readonly Lazy<AudioClip> spawnClip = new(() => SoundEffects.Whoosh(0.28f, seed: 4));
+    private static readonly Lazy<AudioClip> grabClip = new(() => Named(SoundEffects.Click(0.06f, seed: 3), "grab"));
+    private static readonly Lazy<AudioClip> releaseClip = new(() => Named(SoundEffects.Whoosh(0.2f, seed: 9), "release"));
+    private static readonly Lazy<AudioClip> deleteClip = new(() => Named(SoundEffects.Whoosh(0.32f, seed: 13), "delete"));
+    private static readonly Lazy<AudioClip> coinClip = new(() => Named(SoundEffects.Coin(0.3f, seed: 5), "gold_arrives"));
+
+    /// <summary>A clip named for what it answers, so the log and the recording output tell the sounds apart.</summary>
+    private static AudioClip Named(AudioClip clip, string name)
+    {
+        clip.name = name;
+        return clip;
+    }
     private static readonly Lazy<AudioClip> clickClip = new(() => SoundEffects.Click(0.04f, seed: 2));
 
     /// <summary>A level was unlocked: a longer, brighter coin ring than a hit's.</summary>
@@ -145,6 +156,19 @@ public static class GameSceneBuilder
         sound.buttonClick = clickClip.Value;
         sound.unlockSound = unlockClip.Value;
 
+        // The second sound set answers the player's own hands: a grab, a release, a delete, gold arriving.
+        var feedbackGo = new GameObject("SoundManager");
+        feedbackGo.transform.SetParent(managers.transform, false);
+        var feedbackSource = feedbackGo.AddComponent<AudioSource>();
+        feedbackSource.playOnAwake = false;
+        feedbackSource.outputAudioMixerGroup = StartScene.GameMixer.Output;
+        var feedback = feedbackGo.AddComponent<SoundManager>();
+        feedback.sources = feedbackSource;
+        feedback.pickup = grabClip.Value;
+        feedback.dropCharacter = releaseClip.Value;
+
+        Manager<ScreenshotNotice>(managers, "ScreenshotNotice");
+
         var spawner = Manager<SpawnItemController>(managers, "SpawnItemController");
         spawner.WorldGridSize = CellSize;
         spawner.grid = grid;
@@ -155,6 +179,7 @@ public static class GameSceneBuilder
         var interactor = Manager<InteractorController>(managers, "InteractorController");
         interactor.clickLayerMask = 1 << CharacterTemplates.BodyLayer;
         GameSceneGrab.FitInteractor(interactor);
+        Manager<GrabHighlight>(managers, "GrabHighlight");
 
         var cursorGo = new GameObject("GridPlacement");
         var cursor = cursorGo.AddComponent<GridPlacementController>();
@@ -176,6 +201,9 @@ public static class GameSceneBuilder
         ui.addCoin.igroneInterAds = true;
         // Undoing a placement is part of placing: no interstitial interrupts it.
         ui.trash.deleteButton!.igroneInterAds = true;
+        ui.trash.deleteEffect = BuildDeleteEffect();
+        ui.trash.deleteSound = deleteClip.Value;
+        ui.coins.arrivalSound = coinClip.Value;
 
         var keys = Manager<KeyboardShortcuts>(managers, "KeyboardShortcuts");
         keys.upgradePanel = ui.upgradePanel;
@@ -275,6 +303,7 @@ public static class GameSceneBuilder
     {
         var go = new GameObject("Grid");
         var grid = go.AddComponent<Grid>();
+        go.AddComponent<SideMapDimmer>();
         grid.cellSize = new Vector3(CellSize, CellSize, 0);
         var maps = new Renderer[5];
         foreach (localization side in Enum.GetValues<localization>())
@@ -318,22 +347,40 @@ public static class GameSceneBuilder
         }
     }
 
-    private static ParticleSystem BuildSpawnEffect()
+    /// <summary>Sparks where a tap placed (or tried to place) an item.</summary>
+    private static ParticleSystem BuildSpawnEffect() =>
+        Puff("SpawnEffect", (0.25f, 0.45f), (0.8f, 2f), (0.05f, 0.12f), new Color(1f, 0.9f, 0.5f), (14, 20), 0.1f);
+
+    /// <summary>A puff of grey dust where an item was deleted, fading as it spreads.</summary>
+    private static ParticleSystem BuildDeleteEffect()
     {
-        var go = new GameObject("SpawnEffect");
+        ParticleSystem ps = Puff("DeleteEffect", (0.3f, 0.55f), (0.4f, 1.4f), (0.12f, 0.28f), new Color(0.72f, 0.74f, 0.78f, 0.8f), (16, 22), 0.2f);
+        ps.colorOverLifetime.enabled = true;
+        var fade = new Gradient();
+        fade.SetKeys(new[] { new GradientColorKey(Color.white, 0), new GradientColorKey(Color.white, 1) },
+            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
+        ps.colorOverLifetime.color = fade;
+        return ps;
+    }
+
+    /// <summary>A one-shot burst from a small circle, over the room, played by whoever moves it to a point.</summary>
+    private static ParticleSystem Puff(string name, (float min, float max) life, (float min, float max) speed, (float min, float max) size,
+        Color colour, (short min, short max) count, float radius)
+    {
+        var go = new GameObject(name);
         var ps = go.AddComponent<ParticleSystem>();
         ps.main.loop = false;
         ps.main.duration = 0.4f;
         ps.main.playOnAwake = false;
-        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
-        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(0.8f, 2f);
-        ps.main.startSize = new ParticleSystem.MinMaxCurve(0.05f, 0.12f);
-        ps.main.startColor = new Color(1f, 0.9f, 0.5f);
+        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(life.min, life.max);
+        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(speed.min, speed.max);
+        ps.main.startSize = new ParticleSystem.MinMaxCurve(size.min, size.max);
+        ps.main.startColor = colour;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.rateOverTime = 0;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 14, 20) });
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, count.min, count.max) });
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.1f;
+        ps.shape.radius = radius;
         var renderer = go.AddComponent<ParticleSystemRenderer>();
         renderer.sprite = GameSceneArt.Spark;
         renderer.sortingOrder = 35;
@@ -374,6 +421,16 @@ public static class GameSceneBuilder
         pickCollider.size = new Vector2(CellSize, CellSize);
         pick.AddComponent<RendererClickInvoker>().trackingObject = wrapper;
         wrapper.currentTrackingObject = pick;
+
+        // The item's reach: a faint ring over the back wall and the items, under the walls and the frame beyond them.
+        var range = new GameObject("RangeCircle");
+        range.transform.SetParent(go.transform, false);
+        var ring = range.AddComponent<LineRenderer>();
+        ring.startWidth = ring.endWidth = 0.035f;
+        ring.startColor = ring.endColor = new Color(1f, 0.92f, 0.55f, 0.38f);
+        ring.sortingOrder = GameSceneArt.WallOrder - 1;
+        ring.enabled = false;
+        wrapper.rangeCircle = ring;
         return go;
     });
 }

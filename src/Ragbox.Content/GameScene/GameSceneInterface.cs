@@ -80,6 +80,7 @@ public static class GameSceneInterface
         coins.coinTarget = target;
         coins.pool = pool;
         coins.animatedCoin = true;
+        coins.counterIcon = goldIcon;
         return coins;
     }
 

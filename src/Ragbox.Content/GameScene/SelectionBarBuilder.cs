@@ -90,8 +90,33 @@ public static class SelectionBarBuilder
         trash.openImg = GameSceneArt.Icon("bin_open");
         trash.closeImg = GameSceneArt.Icon("bin_closed");
         trash.trashPrefap = FlyingIconTemplate;
-        trash.deleteButton = IconButton<ButtonClick>("DeleteButton", group, new Vector2(1, 0), new Vector2(-90, 80), new Vector2(110, 110), "delete", new Color(0.75f, 0.2f, 0.2f));
+        // The button takes back the last placement: an undo arrow on a calm colour (a red cross
+        // reads as "close"), with a tip that says what it does and its key.
+        ButtonClick undo = IconButton<ButtonClick>("DeleteButton", group, new Vector2(1, 0), new Vector2(-90, 80), new Vector2(110, 110), "undo", new Color(0.3f, 0.45f, 0.7f));
+        trash.deleteButton = undo;
+        AddTooltip(undo.transform, UndoTip);
         return trash;
+    }
+
+    /// <summary>The undo button's tip.</summary>
+    public const string UndoTip = "Undo the last placement (Delete)";
+
+    /// <summary>Font size of an entry's name, and the least it shrinks to so a long name fits its tile.</summary>
+    public const int EntryNameSize = 20, EntryNameMinSize = 12;
+
+    /// <summary>A tip over the control: a dark plate with one line, shown while the mouse rests on it.</summary>
+    private static Tooltip AddTooltip(Transform control, string text)
+    {
+        var rect = (RectTransform)control;
+        RectTransform plate = Element("Tip", rect, new Vector2(0.5f, 1), new Vector2(-140, 40), new Vector2(420, 52));
+        var image = plate.gameObject.AddComponent<Image>();
+        image.sprite = GameSceneArt.Panel("tip", new Color(0.1f, 0.1f, 0.12f));
+        image.raycastTarget = false;
+        Label("Text", plate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400, 44), 24, TextAnchor.MiddleCenter).text = text;
+        var tip = control.gameObject.AddComponent<Tooltip>();
+        tip.tip = plate.gameObject;
+        plate.gameObject.SetActive(false);
+        return tip;
     }
 
     /// <summary>One strip entry: level background, icon, name and the new-item marker.</summary>
@@ -120,7 +145,12 @@ public static class SelectionBarBuilder
         entry.sprt = icon.gameObject.AddComponent<Image>();
         entry.sprt.raycastTarget = false;
         entry.sprt.preserveAspect = true;
-        Text name = Label("Name", rt, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(EntrySize.x - 8, 30), 20, TextAnchor.MiddleCenter);
+        Text name = Label("Name", rt, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(EntrySize.x - 12, 30), EntryNameSize, TextAnchor.MiddleCenter);
+        // One line that shrinks to fit its tile: "Rocket launcher" reads whole instead of running over.
+        name.horizontalOverflow = HorizontalWrapMode.Overflow;
+        name.resizeTextForBestFit = true;
+        name.resizeTextMinSize = EntryNameMinSize;
+        name.resizeTextMaxSize = EntryNameSize;
         entry.itemNameText = name;
         RectTransform marker = Element("NewMarker", rt, new Vector2(1, 1), new Vector2(-18, -18), new Vector2(40, 40));
         marker.gameObject.AddComponent<Image>().sprite = GameSceneArt.Icon("new");

@@ -15,12 +15,15 @@ public static class ToastBuilder
     /// <summary>Drawing order of the toasts' canvas: over everything.</summary>
     public const int SortingOrder = 40;
 
-    public static ToastMessage Build()
+    /// <param name="bottom">Near the bottom edge instead, for a screen whose top holds its title (the home screen).</param>
+    public static ToastMessage Build(bool bottom = false)
     {
         Canvas canvas = UiBuilder.Canvas("ToastCanvas", SortingOrder);
         // Height decides the scale, as on the game screen, so the area stays just under the top bar.
         canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
-        RectTransform area = Element("Toasts", canvas.transform, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 70), new Vector2(900, 80));
+        RectTransform area = bottom
+            ? Element("Toasts", canvas.transform, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(900, 80))
+            : Element("Toasts", canvas.transform, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 70), new Vector2(900, 80));
         var toasts = area.gameObject.AddComponent<ToastMessage>();
         toasts.showTransform = area;
         toasts.messagePrefap = ToastTemplate;

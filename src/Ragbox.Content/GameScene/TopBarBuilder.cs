@@ -40,6 +40,14 @@ public static class TopBarBuilder
         goldLabel.color = new Color(1f, 0.85f, 0.3f);
         ButtonClick addCoin = IconButton<ButtonClick>("MoreGoldButton", gold, new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(60, 60), "plus", new Color(0.2f, 0.6f, 0.25f));
 
+        // Beside the gold: the mark that the sound is off.
+        RectTransform muted = Element("MutedMark", top, new Vector2(0, 0.5f), new Vector2(500, 0), new Vector2(56, 56));
+        var mutedImage = muted.gameObject.AddComponent<Image>();
+        mutedImage.sprite = GameSceneArt.Icon("muted");
+        mutedImage.raycastTarget = false;
+        mutedImage.enabled = false;
+        muted.gameObject.AddComponent<MuteIndicator>().mark = mutedImage;
+
         UISelectedButtton playPause = IconButton<UISelectedButtton>("PlayPauseButton", top, new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(96, 84), "play", new Color(0.2f, 0.62f, 0.3f));
         playPause.igroneInterAds = true;
         playPause.targetImage = playPause.transform.GetChild(0).GetComponent<Image>();

@@ -17,7 +17,7 @@ public sealed class EnergyRoomScenario : EnergyScenario
     public const int RefillEvery = 30;
 
     private static readonly string[] characters = { "Dummy", "Zombie", "Robot", "Alien" };
-    private static readonly Vector3Int[] drops = { new(-14, 0, 0), new(-4, 0, 0), new(5, 0, 0), new(15, 0, 0) };
+    private static readonly Vector3Int[] drops = { new(-14, 0, 0), new(-4, 0, 0), new(5, 0, 0), new(15, 0, 0), new(-19, 0, 0), new(-9, 0, 0), new(0, 0, 0), new(10, 0, 0), new(20, 0, 0) };
     private int nextDrop;
 
     public override string Name => "energy-room";
@@ -51,9 +51,10 @@ public sealed class EnergyRoomScenario : EnergyScenario
             if (!standing) s.PlaceAt(s.Item(g.item), g.level, g.cell);
         }
         int alive = Object.FindObjectsOfType<RagdollController>().Count(r => r.isalive);
-        if (alive < characters.Length)
+        // A drop point with a body lying on it refuses the character; the next one is tried at once.
+        for (int tries = 0; alive < characters.Length && tries < drops.Length; tries++)
         {
-            s.Place(characters[nextDrop % characters.Length], drops[nextDrop % drops.Length]);
+            if (s.Place(characters[nextDrop % characters.Length], drops[nextDrop % drops.Length]) is not null) alive++;
             nextDrop++;
         }
     }

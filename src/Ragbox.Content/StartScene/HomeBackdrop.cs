@@ -6,8 +6,9 @@ namespace Ragbox.Content.StartScene;
 
 /// <summary>
 /// The picture behind the home screen: the sandbox room in low light — brick back wall, floor,
-/// a saw blade hanging from the ceiling and a spike strip — kept dark and soft so the buttons on
-/// top stay the brightest things on screen.
+/// a saw blade turning on a chain from the ceiling and a spike strip — kept dark and soft so the
+/// buttons on top stay the brightest things on screen. The blade is a sprite of its own so it can
+/// turn; the rest is one painted picture.
 /// </summary>
 public static class HomeBackdrop
 {
@@ -27,6 +28,48 @@ public static class HomeBackdrop
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         sr.sortingOrder = -100;
+
+        var saw = new GameObject("Saw");
+        saw.transform.position = new Vector3((SawHub.x - 0.5f) * size.x, (SawHub.y - 0.5f) * size.y, 0);
+        var blade = saw.AddComponent<SpriteRenderer>();
+        blade.sprite = SpriteFactory.Cached("home_saw", PaintSaw);
+        // The vignette painted over the room darkens this corner; the blade on top is dimmed to match.
+        blade.color = new Color(0.78f, 0.78f, 0.8f);
+        blade.sortingOrder = -99;
+        saw.AddComponent<Showcase.Spinner>().degreesPerSecond = SawDegreesPerSecond;
+    }
+
+    /// <summary>Where the blade's hub sits, as a share of the backdrop's width and height.</summary>
+    private static readonly Vector2 SawHub = new(0.24f, 0.64f);
+
+    /// <summary>The blade turns clockwise, slowly enough to read as a saw idling rather than a blur.</summary>
+    public const float SawDegreesPerSecond = -70f;
+
+    private static readonly Color Steel = Color.FromBytes(88, 94, 108);
+
+    private static Sprite PaintSaw()
+    {
+        const int size = 196;
+        return SpriteFactory.Paint("Home saw", size, size, PixelsPerUnit, p =>
+        {
+            var hub = new Vector2(size / 2f, size / 2f);
+            var teeth = new List<Vector2>();
+            const int count = 24;
+            for (int i = 0; i < count * 2; i++)
+            {
+                float a = i / (count * 2f) * MathF.Tau;
+                float r = i % 2 == 0 ? 92 : 78;
+                teeth.Add(hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
+            }
+            p.FillPolygon(teeth, Paint.Radial(hub + new Vector2(-25, 25), 110, Painter.Shade(Steel, 0.3f), Painter.Shade(Steel, -0.35f)));
+            // A few slots in the plate show the turning.
+            for (int i = 0; i < 3; i++)
+            {
+                float a = i * MathF.Tau / 3;
+                p.Line(hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 30, hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 58, 7, Painter.Shade(Steel, -0.45f));
+            }
+            p.FillCircle(hub, 16, Painter.Shade(Steel, -0.55f));
+        });
     }
 
     private static void PaintRoom(Painter p, int w, int h)
@@ -55,19 +98,9 @@ public static class HomeBackdrop
         for (float x = w * 0.30f; x < w * 0.40f; x += 26)
             p.FillPolygon([new Vector2(x, floorTop), new Vector2(x + 13, floorTop + 34), new Vector2(x + 26, floorTop)], steel);
 
-        // A saw blade on a chain, upper left.
-        var hub = new Vector2(w * 0.24f, h * 0.64f);
+        // The chain the saw blade hangs from, upper left; the blade is drawn on top (see Build).
+        var hub = new Vector2(w * SawHub.x, h * SawHub.y);
         p.Line(new Vector2(hub.x, h), hub, 5, Painter.Shade(steel, -0.3f));
-        var teeth = new List<Vector2>();
-        const int count = 24;
-        for (int i = 0; i < count * 2; i++)
-        {
-            float a = i / (count * 2f) * MathF.Tau;
-            float r = i % 2 == 0 ? 92 : 78;
-            teeth.Add(hub + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r);
-        }
-        p.FillPolygon(teeth, Paint.Radial(hub + new Vector2(-25, 25), 110, Painter.Shade(steel, 0.3f), Painter.Shade(steel, -0.35f)));
-        p.FillCircle(hub, 16, Painter.Shade(steel, -0.55f));
 
         // Crates stacked at the right wall, clear of the exit button's right edge on a 16:9 screen.
         Color wood = Color.FromBytes(104, 76, 50);

@@ -53,6 +53,9 @@ public static class HomeScreenBuilder
         // Panels last: they draw over the buttons and take the taps first.
         screen.settingPanel = SettingsPanelBuilder.Build(root, mixer).gameObject;
         screen.exitDialogPanel = ExitDialogBuilder.Build(root, screen);
+        // Toasts over everything: what a key did, a store page no browser could open.
+        GameScene.ToastBuilder.Build(bottom: true);
+        canvas.gameObject.AddComponent<ScreenshotNotice>();
         return screen;
     }
 

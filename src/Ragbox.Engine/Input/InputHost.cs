@@ -116,6 +116,19 @@ public sealed class InputHost
         e.Set(down);
     }
 
+    /// <summary>
+    /// The key went down since the last frame, and may be up again already: the window's own press
+    /// events, so a tap shorter than a frame still shows as a press (and its release a frame later).
+    /// A key still held from before was let go and pressed again in between. Follow it with
+    /// <see cref="SetKey"/> for the key's state now.
+    /// </summary>
+    public void PressKey(KeyCode key)
+    {
+        if (!keys.TryGetValue(key, out Edge? e)) keys[key] = e = new Edge();
+        if (e.hostDown) e.Set(false);
+        e.Set(true);
+    }
+
     /// <summary>A finger touched the screen.</summary>
     public void TouchDown(int fingerId, Vector2 position)
     {

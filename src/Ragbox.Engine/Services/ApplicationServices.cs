@@ -58,6 +58,11 @@ public sealed class ApplicationServices
         set => reachability = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The window saved a screenshot (path, whether it was written); see <see cref="Engine.ReportScreenshot"/>.</summary>
+    public event Action<string, bool>? ScreenshotSaved;
+
+    internal void RaiseScreenshotSaved(string path, bool saved) => ScreenshotSaved?.Invoke(path, saved);
+
     /// <summary>The window's drawable size in pixels.</summary>
     public void SetScreenSize(int width, int height)
     {

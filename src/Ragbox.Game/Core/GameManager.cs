@@ -124,10 +124,17 @@ public class GameManager : Singleton<GameManager>
         OnUserGoldUpdated.Invoke(totalGold);
     }
 
+    /// <summary>What the add-gold button says in a build without the ads manager, instead of doing nothing.</summary>
+    public const string NoVideoMessage = "Soon: watch a video for 1000 gold";
+
     /// <summary>The add-gold button: offers a rewarded video worth <see cref="RewardGold"/>.</summary>
     public void AddCoinClick()
     {
-        if (!AdsIntegratingManager.Exists()) return;
+        if (!AdsIntegratingManager.Exists())
+        {
+            ToastMessage.Log(NoVideoMessage);
+            return;
+        }
         AdsIntegratingManager.Instance.RequestReward("<color=green>1000</color> coin", success =>
         {
             if (success) AddGold(RewardGold);

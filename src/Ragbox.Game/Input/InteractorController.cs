@@ -92,25 +92,43 @@ public class InteractorController : Singleton<InteractorController>
         if (keepHoldObject && !holdingObject.Exists()) keepHoldObject = false;
         Vector2 w = WorldOf(pos);
         if (TouchEventManager.Exists() && TouchEventManager.Instance.lastClickOnUI) return;
+        if (!PickAt(w, out Collider2D? hit, out Vector2 at)) return;
+        if (keepHoldObject && TakesHeldAgain(hit!, w)) return;
+        BeginHold(hit!, at, w);
+    }
 
+    /// <summary>
+    /// What a finger at world point <paramref name="w"/> would take: the body under it, held at the
+    /// finger, else the nearest within <see cref="maxSelectRadius"/>, held at its edge nearest the
+    /// finger. Also what the hover highlight shows, so the two never disagree.
+    /// </summary>
+    public bool PickAt(Vector2 w, out Collider2D? collider, out Vector2 at)
+    {
         RaycastHit2D hit = Physics2D.Raycast(w, CameraForward, 20, clickLayerMask);
         if (hit.collider.Exists() && hit.collider.attachedRigidbody.Exists())
         {
-            if (keepHoldObject && TakesHeldAgain(hit.collider, w)) return;
-            BeginHold(hit.collider, w, w);
-            return;
+            collider = hit.collider;
+            at = w;
+            return true;
         }
-
         RaycastHit2D wide = Physics2D.CircleCast(w, minSelectRadius + (maxSelectRadius - minSelectRadius), CameraForward, 20, clickLayerMask);
-        if (!wide.collider.Exists() || !wide.collider.attachedRigidbody.Exists()) return;
-        if (keepHoldObject && TakesHeldAgain(wide.collider, w)) return;
-        BeginHold(wide.collider, wide.collider.ClosestPoint(w), w);
+        if (!wide.collider.Exists() || !wide.collider.attachedRigidbody.Exists())
+        {
+            collider = null;
+            at = Vector2.zero;
+            return false;
+        }
+        collider = wide.collider;
+        at = wide.collider.ClosestPoint(w);
+        return true;
     }
 
     public void OnTouchUp(Vector2 pos)
     {
         lastHoldPoint = pos;
         needOffset = false;
+        bool letsGo = holdingObject.Exists() && holding && !(keepHoldObject && Grabable(holdingObject) is not null);
+        if (letsGo) PlayDrop();
         if (holdingObject.Exists() && Grabable(holdingObject) is null)
         {
             holding = false;
@@ -229,6 +247,12 @@ public class InteractorController : Singleton<InteractorController>
         hit.GetComponent<IGrabableObject>()?.BeginGrab(touch);
         holdingObject = hinge.Exists() ? hinge.connectedBody : body;
         moveObject = true;
+        if (SoundManager.manager.Exists()) SoundManager.manager.PickUp();
+    }
+
+    private static void PlayDrop()
+    {
+        if (SoundManager.manager.Exists()) SoundManager.manager.DropCharacter();
     }
 
     /// <summary>Lets go of the held body; any of its bodies left pressed into a wall is put back inside the room.</summary>

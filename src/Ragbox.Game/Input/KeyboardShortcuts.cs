@@ -4,16 +4,24 @@ namespace Ragbox.Game;
 
 /// <summary>
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
-/// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the reward
-/// offer, the unlock popup, the upgrade screen) or goes home, the arrow keys turn the upgrade
-/// screen's pages, F11 toggles fullscreen, M mutes, F12 asks the window for a screenshot.
+/// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
+/// popup, the upgrade screen), else drops the chosen bar entry, else goes home; the arrow keys turn
+/// the upgrade screen's pages; M mutes. A right click in the room drops the chosen entry too. F11
+/// (fullscreen) and F12 (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
 /// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a
-/// tap. Writing the screenshot is the window's job: the key only raises a request the window reads.
+/// tap; M, which has no button in this screen, says what it did in a toast and the top bar's
+/// muted mark.
 /// </remarks>
 public class KeyboardShortcuts : Behaviour
 {
+    /// <summary>Toast shown when M turns the sound off.</summary>
+    public const string SoundOffMessage = "Sound off (M)";
+
+    /// <summary>Toast shown when M turns the sound back on.</summary>
+    public const string SoundOnMessage = "Sound on";
+
     /// <summary>The screen the upgrade button opens; Esc closes it when it is open.</summary>
     public GameObject? upgradePanel;
 
@@ -22,12 +30,6 @@ public class KeyboardShortcuts : Behaviour
 
     /// <summary>The mixer the scene's sounds play through; its master level follows the stored sound setting.</summary>
     public AudioMixer? mixer;
-
-    /// <summary>F12 was pressed and the window has not taken the request yet.</summary>
-    public bool screenshotRequested;
-
-    /// <summary>Raised when F12 asks for a screenshot.</summary>
-    public event Action? ScreenshotRequested;
 
     protected override void Update()
     {
@@ -48,17 +50,16 @@ public class KeyboardShortcuts : Behaviour
             if (Input.GetKeyDown(KeyCode.LeftArrow)) UpgradeCenter.Instance.Prev();
             if (Input.GetKeyDown(KeyCode.RightArrow)) UpgradeCenter.Instance.Next();
         }
-        if (Input.GetKeyDown(KeyCode.F11)) Screen.fullScreen = !Screen.fullScreen;
-        if (Input.GetKeyDown(KeyCode.M)) Mute();
-        if (Input.GetKeyDown(KeyCode.F12))
+        if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+        if (Input.GetKeyDown(KeyCode.M))
         {
-            screenshotRequested = true;
-            ScreenshotRequested?.Invoke();
+            Mute();
+            ToastMessage.Log(PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0) > 0 ? SoundOffMessage : SoundOnMessage);
         }
     }
 
-    /// <summary>The window took the screenshot request.</summary>
-    public void ScreenshotTaken() => screenshotRequested = false;
+    /// <summary>Drops the bar entry chosen for placement, as tapping it again would; false when none was chosen.</summary>
+    private static bool DropSelection() => SpawnItemController.Exists() && SpawnItemController.Instance.DropSelection();
 
     private bool UpgradeOpen => upgradePanel.Exists() && upgradePanel.activeSelf;
 
@@ -76,6 +77,7 @@ public class KeyboardShortcuts : Behaviour
             else upgradePanel!.SetActive(false);
             return;
         }
+        if (DropSelection()) return;
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);
     }
 

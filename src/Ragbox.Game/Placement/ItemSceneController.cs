@@ -7,7 +7,7 @@ namespace Ragbox.Game;
 /// the one in use, owns the edit box (the footprint used for the overlap test, tinted while the
 /// item is moved) and remembers where a move began so it can be undone.
 /// </summary>
-public class ItemSceneController : Behaviour
+public partial class ItemSceneController : Behaviour
 {
     /// <summary>The catalogue entry of this item.</summary>
     public ItemObject? m_currentItem;
@@ -168,7 +168,9 @@ public class ItemSceneController : Behaviour
         if (!visibleBoxCollider.Exists()) return false;
         Transform box = visibleBoxCollider.transform;
         Vector3 s = box.localScale;
-        totalCollider = Physics.OverlapBox(placePosition, new Vector3(s.x * 0.5f, s.y * 0.5f, s.z * 0.5f), box.rotation);
+        // The box sits on the wrapper's origin, except a character's, which is raised over its whole body.
+        Vector3 centre = placePosition + (box.position - transform.position);
+        totalCollider = Physics.OverlapBox(centre, new Vector3(s.x * 0.5f, s.y * 0.5f, s.z * 0.5f), box.rotation);
         GameObject own = visibleBoxCollider.gameObject;
         return totalCollider.Any(c => c.gameObject != own);
     }
@@ -236,6 +238,14 @@ public class ItemSceneController : Behaviour
                 if (r is SpriteRenderer { sprite: not null } && r.enabled) box.Encapsulate(r.bounds);
         Vector2 local = new(box.center.x - origin.x, box.center.y - origin.y);
         Vector2 extent = new(box.size.x, box.size.y);
+        if (m_currentItem?.categories == ItemCategories.Character && visibleBoxCollider.Exists())
+        {
+            // A character stands far above its footprint: its edit box covers the whole body, so a
+            // character tapped beside another is not placed inside it. Other items keep the
+            // footprint alone, so what may stand next to what on the walls does not change.
+            visibleBoxCollider.transform.localPosition = new Vector3(local.x, local.y, 0);
+            visibleBoxCollider.transform.localScale = new Vector3(extent.x, extent.y, 1);
+        }
         if (visualRenderer.Exists() && (!visibleBoxCollider.Exists() || visualRenderer.gameObject != visibleBoxCollider.gameObject))
         {
             Vector2 framed = extent + new Vector2(outlineWidth, outlineWidth) * 2;

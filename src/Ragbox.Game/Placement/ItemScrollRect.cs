@@ -12,6 +12,24 @@ public class ItemScrollRect : ScrollRect
     /// <summary>Sideways pixels from the press within which a vertical drag selects the entry.</summary>
     public float selectThreshold = 4f;
 
+    /// <summary>Canvas units the strip moves per notch of the mouse wheel: about one entry.</summary>
+    public float wheelStep = 160f;
+
+    /// <summary>
+    /// The mouse wheel moves the strip an entry a notch, and never past its ends: a wheel turned
+    /// down (towards the player) or right brings on the entries further right, as a page scrolls on.
+    /// </summary>
+    public override void OnScroll(PointerEventData data)
+    {
+        if (!isActiveAndEnabled || content is null) return;
+        Vector2 d = data.scrollDelta;
+        float notches = MathF.Abs(d.y) >= MathF.Abs(d.x) ? -d.y : d.x;
+        float hidden = content.rect.width - viewRect.rect.width;
+        if (notches == 0 || hidden <= 0) return;
+        StopMovement();
+        horizontalNormalizedPosition = Mathf.Clamp01(horizontalNormalizedPosition + notches * wheelStep / hidden);
+    }
+
     public override void OnDrag(PointerEventData eventData)
     {
         base.OnDrag(eventData);

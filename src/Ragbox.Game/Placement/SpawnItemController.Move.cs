@@ -14,6 +14,8 @@ public partial class SpawnItemController
         ItemSceneController wrapper = currentItemController;
         if (TrashBin.Exists() && TrashBin.Instance.OnTrash)
         {
+            // No toast here: the item going into the bin under the finger says it all; the puff and sound confirm it.
+            TrashBin.Instance.ItemDeleted(wrapper.transform.position);
             Destroy(wrapper.gameObject);
         }
         else

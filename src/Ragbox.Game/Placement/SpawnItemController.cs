@@ -117,6 +117,18 @@ public partial class SpawnItemController : Singleton<SpawnItemController>
         DisableLocalization();
     }
 
+    /// <summary>
+    /// Drops the bar entry chosen for placement: nothing is selected, the side maps go and every
+    /// entry shows itself unselected. A move under way is left alone. False when nothing was chosen.
+    /// </summary>
+    public bool DropSelection()
+    {
+        if (currentSelected is null || moving) return false;
+        SetUnSelected();
+        OnItemSelected?.Invoke(null, 0);
+        return true;
+    }
+
     /// <summary>A long press picked up a placed item: it follows the finger until the finger lifts.</summary>
     public void SetMoveObject(ItemSceneController select)
     {

@@ -29,6 +29,12 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
     /// <summary>The flying icon (carries a sprite renderer).</summary>
     public Template? trashPrefap;
 
+    /// <summary>Played wherever an item is deleted, by the button or by the bin; optional.</summary>
+    public ParticleSystem? deleteEffect;
+
+    /// <summary>Heard whenever an item is deleted, by the button or by the bin; optional.</summary>
+    public AudioClip? deleteSound;
+
     /// <summary>Seconds the flying icon takes to shrink to half size.</summary>
     public float shrinkSeconds = 0.75f;
 
@@ -76,6 +82,17 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
 
     public void DeleteClicked() => SuccessDelete();
 
+    /// <summary>An item at <paramref name="position"/> (world) was deleted: a puff there and the delete sound.</summary>
+    public void ItemDeleted(Vector3 position)
+    {
+        if (deleteEffect.Exists())
+        {
+            deleteEffect.transform.position = new Vector3(position.x, position.y, 0);
+            deleteEffect.Play();
+        }
+        if (deleteSound is not null && SoundManager.manager.Exists()) SoundManager.manager.PlaySound(deleteSound);
+    }
+
     private void SuccessDelete()
     {
         while (deleteStack.Count > 0)
@@ -85,6 +102,7 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
             ToastMessage.Log("Item deleted.");
             ItemSceneController? wrapper = top.GetComponent<ItemSceneController>();
             CreatVisual(top.transform.position, wrapper.Exists() ? wrapper.GetItemSprite() : null);
+            ItemDeleted(top.transform.position);
             Destroy(top);
             return;
         }

@@ -97,8 +97,9 @@ public abstract class BodyPathState
 
     /// <summary>
     /// A hard impact on a wall: the damage grows with the total impulse (100 N·s deals
-    /// <paramref name="baseDamage"/>); every contact point gets a wound, a splash and a coin of 3,
-    /// and the hit sound plays once.
+    /// <paramref name="baseDamage"/>); every contact point gets a wound and a coin of 3, the first
+    /// one a splash, and the hit sound plays once. One splash a slam: a splash at every point of a
+    /// flat contact made a cloud over the wall and whatever is mounted on it.
     /// </summary>
     public void HitWall(Collision2D collision, int baseDamage)
     {
@@ -106,12 +107,14 @@ public abstract class BodyPathState
         int d = (int)(j.magnitude / 100f * baseDamage);
         curentHealth -= d;
         BodyPath? path = bodyPath;
+        bool splashed = false;
         foreach (ContactPoint2D contact in collision.contacts)
         {
             Vector3 at = new(contact.point.x, contact.point.y, 0);
-            if (path.Exists())
+            if (path.Exists()) path.AddBloodToBody(at, d);
+            if (path.Exists() && !splashed)
             {
-                path.AddBloodToBody(at, d);
+                splashed = true;
                 // The splash bursts back into the room, away from the wall, whichever way the contact reports its normal.
                 Vector2 away = (Vector2)path.transform.position - contact.point;
                 Vector2 spray = Vector2.Dot(contact.normal, away) < 0 ? -contact.normal : contact.normal;

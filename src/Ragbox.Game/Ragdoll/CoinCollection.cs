@@ -40,6 +40,15 @@ public class CoinCollection : Behaviour
     /// <summary>Coins now in flight.</summary>
     public int currentCoinWorking;
 
+    /// <summary>The gold counter's icon in the top bar: it pulses when a coin's gold arrives. Optional.</summary>
+    public RectTransform? counterIcon;
+
+    /// <summary>Heard when a coin's gold arrives at the counter. Optional.</summary>
+    public AudioClip? arrivalSound;
+
+    /// <summary>How much larger the counter's icon grows for an instant when gold arrives.</summary>
+    public float arrivalPulse = 1.3f;
+
     /// <summary>The coin effect of the current world: the last one created.</summary>
     public static CoinCollection? Instance
     {
@@ -64,6 +73,7 @@ public class CoinCollection : Behaviour
         outer.OnComplete(() =>
         {
             if (GameManager.Exists()) GameManager.Instance.AddGold(totalCoinAmout);
+            Arrived();
         });
         Sequence inner = DOTween.Sequence();
         inner.Append(t.DOScale(Vector3.one, 0.5f));
@@ -75,6 +85,20 @@ public class CoinCollection : Behaviour
         }));
         outer.Join(inner);
         outer.Play();
+    }
+
+    /// <summary>The gold is in: a chink, and the counter's coin swells and settles so the eye finds the new total.</summary>
+    private void Arrived()
+    {
+        if (arrivalSound is not null && SoundManager.manager.Exists()) SoundManager.manager.PlaySound(arrivalSound);
+        if (!counterIcon.Exists()) return;
+        Transform icon = counterIcon;
+        DOTween.Kill(icon);
+        icon.localScale = Vector3.one;
+        Sequence pulse = DOTween.Sequence().SetTarget(icon);
+        pulse.Append(icon.DOScale(arrivalPulse, 0.08f));
+        pulse.Append(icon.DOScale(1f, 0.16f));
+        pulse.Play();
     }
 
     private Vector2 WorldToCanvasPosition(Canvas? canvas, RectTransform? canvasRect, Camera? camera, Vector3 position)

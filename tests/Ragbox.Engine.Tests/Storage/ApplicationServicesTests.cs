@@ -24,6 +24,39 @@ public class ApplicationServicesTests
         Assert.Equal(opened ? 0 : 1, world.Engine.Log.Lines(LogLevel.Warning).Count());
     }
 
+    [Theory]
+    [InlineData("https://example.org/page", true, true)]
+    [InlineData("https://example.org/page", false, false)]
+    [InlineData("http://example.org/", true, false)]
+    public void OpenURL_tells_the_game_on_the_main_thread_whether_anything_opened_the_address(string url, bool machineOpens, bool answer)
+    {
+        using var world = new World();
+        world.Engine.Services.UrlOpener = new RecordingUrlOpener { Opens = machineOpens };
+        var heard = new List<bool>();
+
+        Application.OpenURL(url, heard.Add);
+        Assert.Empty(heard);
+        world.Engine.Tick(1f / 60f);
+
+        Assert.Equal(new[] { answer }, heard);
+    }
+
+    [Fact]
+    public void A_screenshot_the_window_reports_reaches_the_game_inside_the_next_frame()
+    {
+        using var world = new World();
+        var heard = new List<(string, bool)>();
+        Application.screenshotSaved += (path, ok) => heard.Add((path, ok));
+
+        world.Engine.ReportScreenshot("/data/screenshots/a.png", true);
+        Assert.Empty(heard);
+        world.Engine.Tick(1f / 60f);
+        world.Engine.ReportScreenshot("/data/screenshots/b.png", false);
+        world.Engine.Tick(1f / 60f);
+
+        Assert.Equal(new[] { ("/data/screenshots/a.png", true), ("/data/screenshots/b.png", false) }, heard);
+    }
+
     [Fact]
     public void Screen_and_reachability_report_what_the_host_sets()
     {

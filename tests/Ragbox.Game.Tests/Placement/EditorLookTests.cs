@@ -47,17 +47,33 @@ public class EditorLookTests
     }
 
     [Fact]
-    public void The_cursor_hides_while_a_placed_item_is_moved_and_once_the_bar_selection_is_dropped()
+    public void The_cursor_flashes_red_on_a_refused_tap_and_hides_while_a_placed_item_is_moved_and_once_the_bar_selection_is_dropped()
     {
         using var scene = new GameSceneWorld();
         scene.Spawner.SetSelected(scene.Item("Saw"), 0);
         scene.TapCell(FloorCell);
+        SpriteRenderer look = scene.Scene.cursor.gridIndicator!.GetComponent<SpriteRenderer>()!;
+        Color own = look.color;
+        Assert.Single(scene.Placed);
+
+        // The middle of the room is no side a saw has: the tap places nothing, and the cursor says so.
         scene.Touch.Press(scene.ScreenOf(RoomCell));
         scene.Frames(2);
-        Assert.True(scene.Scene.cursor.gridIndicator!.activeSelf);
+        Assert.True(scene.Scene.cursor.gridIndicator.activeSelf);
         scene.Touch.Release();
         scene.Frames(2);
+        Assert.Single(scene.Placed);
+        Assert.True(scene.Scene.cursor.gridIndicator.activeSelf);
+        Assert.Equal(scene.Scene.grid.GetCellCenterWorld(RoomCell), scene.Scene.cursor.gridIndicator.transform.position);
+        Assert.True(look.color.r > 0.9f && look.color.g < own.g - 0.3f, $"the cursor is red after a refused tap, not {look.color}");
+        scene.Seconds(0.5f);
         Assert.False(scene.Scene.cursor.gridIndicator.activeSelf);
+        Assert.Equal(own, look.color);
+
+        // A tap the item can take is no refusal.
+        scene.TapCell(FloorCell + new Vector3Int(6, 0, 0));
+        Assert.Equal(2, scene.Placed.Length);
+        Assert.Equal(0, scene.Scene.cursor.refusedLeft);
 
         scene.Spawner.SetUnSelected();
         scene.Touch.Press(scene.PressPoint(FloorCell));

@@ -76,16 +76,12 @@ public class GameSceneTests
         Assert.Empty(scene.Placed);
         Assert.Contains("Item deleted.", scene.Toasts);
 
-        Assert.False(scene.Scene.keys.screenshotRequested);
-        Press(scene, KeyCode.F12);
-        Assert.True(scene.Scene.keys.screenshotRequested);
-        scene.Scene.keys.ScreenshotTaken();
-        Assert.False(scene.Scene.keys.screenshotRequested);
-
         Press(scene, KeyCode.M);
         Assert.Equal(1, PlayerPrefs.GetInt("mute", 0));
+        Assert.Contains(KeyboardShortcuts.SoundOffMessage, scene.Toasts);
         Press(scene, KeyCode.M);
         Assert.Equal(0, PlayerPrefs.GetInt("mute", 0));
+        Assert.Contains(KeyboardShortcuts.SoundOnMessage, scene.Toasts);
     }
 
     [Fact]

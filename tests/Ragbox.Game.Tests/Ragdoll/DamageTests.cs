@@ -139,7 +139,7 @@ public class DamageTests
     }
 
     [Fact]
-    public void A_wall_impact_with_three_contacts_spawns_three_splashes_and_three_coins_and_one_sound()
+    public void A_wall_impact_with_three_contacts_leaves_three_coins_one_splash_and_one_sound()
     {
         using var w = new GameWorld();
         Manager(w, play: true);
@@ -158,7 +158,8 @@ public class DamageTests
             (new Vector2(-0.2f, 2.3f), Vector2.up, 60, 0), (new Vector2(0, 2.3f), Vector2.up, 60, 0), (new Vector2(0.2f, 2.3f), Vector2.up, 60, 0));
         chest.currentState!.HitWall(slam, 10);
         Assert.Equal(100 - 18, chest.currentState.curentHealth);
-        Assert.Equal(3, pool.GetComponentsInChildren<ParticleSystem>().Length);
+        // One splash a slam: a splash at every point of a flat contact piled up into a cloud over the wall.
+        Assert.Single(pool.GetComponentsInChildren<ParticleSystem>());
         Assert.Equal(3, coins.currentCoinWorking);
         Assert.Single(output.Plays, p => p.Clip == "hit");
     }

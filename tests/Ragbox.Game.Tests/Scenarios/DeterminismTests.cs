@@ -17,11 +17,14 @@ namespace Ragbox.Game.Tests.Scenarios;
 public class DeterminismTests
 {
     [Theory]
-    [InlineData("grab-fling", 3, 300, 61, "8BDEA1401A86189B")]
-    // Hatches moved onto the wall face and the saw blade onto a sliding carriage: was 3, "195F39153A0DDFB2".
-    [InlineData("stress", 11, 300, 3, "7ECF7F015D052F46")]
-    // Same change; the blade now waits inside the floor until the hatch opens: was 139, "A60AA444E0074B0A".
-    [InlineData("melee-11-0-bottom", 7, 600, 199, "8CB6EBA946CD2ADE")]
+    // Re-pinned when blood was thinned out (one splash a wall slam, lighter splashes, sparser drips:
+    // the effects draw fewer numbers from the shared random source) and the chained morning star
+    // began to hang straight until its hatch sets it swinging (so stress's first hit comes later).
+    // Before: grab-fling 61 "8BDEA1401A86189B", stress 3 "7ECF7F015D052F46", melee-11-0-bottom 199 "8CB6EBA946CD2ADE".
+    // Before the hatches moved onto the wall face: stress 3 "195F39153A0DDFB2", melee-11-0-bottom 139 "A60AA444E0074B0A".
+    [InlineData("grab-fling", 3, 300, 61, "1F768EA335D0486A")]
+    [InlineData("stress", 11, 300, 20, "90B93F34F58C5C0A")]
+    [InlineData("melee-11-0-bottom", 7, 600, 199, "80D6951EE9D77020")]
     public void A_scenario_stepped_from_a_fixed_seed_ends_as_pinned_and_the_same_twice(string name, int seed, int frames, int pinnedFirstHit, string pinnedHash)
     {
         Run first = Play(name, seed, frames), second = Play(name, seed, frames);

@@ -5,8 +5,8 @@ using Ragbox.Content.Housing;
 namespace Ragbox.Content.Items.Melee;
 
 /// <summary>
-/// The morning stars, hung from the ceiling: level 0 a spiked ball on a chain, raised to the side so
-/// it swings as play starts; level 1 a ball on two ropes that change length at random and drag it
+/// The morning stars, hung from the ceiling: level 0 a spiked ball on a chain, hanging straight
+/// down in the editor and set swinging once its hatch has let it out; level 1 a ball on two ropes that change length at random and drag it
 /// about; level 2 a clawed ball on a chain that grabs a crowd and lets go a second later.
 /// </summary>
 public static class MorningStarTemplates
@@ -14,7 +14,7 @@ public static class MorningStarTemplates
     /// <summary>Chain length of the swinging stars, world units.</summary>
     private const float ChainLength = 2.6f;
 
-    /// <summary>How far from hanging straight down the swinging stars start, degrees.</summary>
+    /// <summary>How high the swinging stars' first swing goes, degrees off the vertical.</summary>
     private const float StartSwing = 55;
 
     /// <summary>Builds one morning star; its mount frame points down into the room.</summary>
@@ -31,7 +31,7 @@ public static class MorningStarTemplates
             {
                 MoringstarController1 controller = star.AddComponent<MoringstarController1>();
                 controller.healVisible = bar;
-                (GameObject weight, _) = SwingingWeight(star, 0.32f, 7f);
+                (GameObject weight, _) = SwingingWeight(root, star, 0.32f, 7f);
                 weight.AddComponent<ConnectTriggerAttack>();
                 break;
             }
@@ -39,7 +39,7 @@ public static class MorningStarTemplates
                 BuildTwinRope(star, bar);
                 break;
             default:
-                BuildGrabbing(star, bar);
+                BuildGrabbing(root, star, bar);
                 break;
         }
         return root;
@@ -64,12 +64,12 @@ public static class MorningStarTemplates
         controller.ropeBrights = new[] { RopeArt(star, "RopeRight", right.transform, weight.transform, rightRope.distance), RopeArt(star, "RopeLeft", left.transform, weight.transform, leftRope.distance) };
     }
 
-    private static void BuildGrabbing(GameObject star, ItemHeathVisible bar)
+    private static void BuildGrabbing(GameObject root, GameObject star, ItemHeathVisible bar)
     {
         MornignStartControllerLevel2 controller = star.AddComponent<MornignStartControllerLevel2>();
         controller.healVisible = bar;
         controller.pushAudioClip = MeleeSounds.Clank;
-        (GameObject weight, _) = SwingingWeight(star, 0.36f, 9f);
+        (GameObject weight, _) = SwingingWeight(root, star, 0.36f, 9f);
         Hatch.Art(weight, "ClawL", MeleeArt.Spike(0.2f, 0.55f), new Vector2(-0.5f, 0), 1, -90);
         Hatch.Art(weight, "ClawR", MeleeArt.Spike(0.2f, 0.55f), new Vector2(0.5f, 0), 1, 90);
         CircleCollider2D reach = weight.AddComponent<CircleCollider2D>();
@@ -80,14 +80,22 @@ public static class MorningStarTemplates
         controller.m_anim = ClawAnimator(star);
     }
 
-    /// <summary>A weight on a chain from an anchor at the frame's origin, raised to the side.</summary>
-    private static (GameObject weight, DistanceJoint2D chain) SwingingWeight(GameObject star, float radius, float mass)
+    /// <summary>
+    /// A weight hanging straight down on a chain from an anchor at the frame's origin; the hatch
+    /// sets it swinging once it is out (the root carries the hatch).
+    /// </summary>
+    private static (GameObject weight, DistanceJoint2D chain) SwingingWeight(GameObject root, GameObject star, float radius, float mass)
     {
         Rigidbody2D anchor = Anchor(star, "Anchor", new Vector2(0, 0.1f));
-        float a = StartSwing * Mathf.Deg2Rad;
-        GameObject weight = Weight(star, new Vector2(0, 0.1f) + new Vector2(MathF.Sin(a), MathF.Cos(a)) * ChainLength, radius, mass);
+        GameObject weight = Weight(star, new Vector2(0, 0.1f + ChainLength), radius, mass);
         DistanceJoint2D chain = Rope(weight, anchor);
         RopeArt(star, "Chain", anchor.transform, weight.transform, chain.distance);
+        PendulumStart swing = weight.AddComponent<PendulumStart>();
+        swing.weight = weight.GetComponent<Rigidbody2D>();
+        swing.pivot = anchor.transform;
+        swing.swingDegrees = StartSwing;
+        SlideInsideBase housing = root.GetComponent<SlideInsideBase>()!;
+        housing.OnEndSlide += swing.Swing;
         return (weight, chain);
     }
 

@@ -2,11 +2,18 @@ using Ragbox.Engine;
 
 namespace Ragbox.Game;
 
-/// <summary>The home screen: play, settings, rate the app, exit.</summary>
+/// <summary>
+/// The home screen: play, settings, rate the app, exit. Esc closes the open panel (settings, the
+/// quit dialog) and with nothing open asks to quit; M turns the sound off or on, as the settings
+/// switch does, and says so.
+/// </summary>
 public class StartSceneController : Behaviour
 {
     /// <summary>Address prefix of the store page; the package identifier follows it.</summary>
     public const string StorePagePrefix = "https://play.google.com/store/apps/details?id=";
+
+    /// <summary>Toast shown when Rate finds nothing on the machine to open the store page with.</summary>
+    public const string NoBrowserMessage = "No browser could open the store page";
 
     /// <summary>The "really quit?" dialog; its confirm button calls <see cref="QuitGame"/>.</summary>
     public GameObject? exitDialogPanel;
@@ -32,6 +39,12 @@ public class StartSceneController : Behaviour
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
     }
 
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        if (Input.GetKeyDown(KeyCode.M)) ToggleSound();
+    }
+
     public void PlaySanbox()
     {
         if (LoadsceneController.Exists()) LoadsceneController.Instance.StartCoroutine(LoadsceneController.Instance.LoadSceneAsynce(SceneIndices.Game));
@@ -42,7 +55,10 @@ public class StartSceneController : Behaviour
         if (settingPanel.Exists()) settingPanel.SetActive(true);
     }
 
-    public void RateUsClick() => Application.OpenURL(StorePagePrefix + Application.identifier);
+    public void RateUsClick() => Application.OpenURL(StorePagePrefix + Application.identifier, opened =>
+    {
+        if (!opened) ToastMessage.Log(NoBrowserMessage);
+    });
 
     public void ExitClicked()
     {
@@ -50,4 +66,20 @@ public class StartSceneController : Behaviour
     }
 
     public void QuitGame() => Application.Quit();
+
+    /// <summary>The topmost open panel closes; with none open, the quit dialog opens.</summary>
+    private void Escape()
+    {
+        if (exitDialogPanel.Exists() && exitDialogPanel.activeSelf) exitDialogPanel.SetActive(false);
+        else if (settingPanel.Exists() && settingPanel.activeSelf) settingPanel.SetActive(false);
+        else ExitClicked();
+    }
+
+    private void ToggleSound()
+    {
+        SettingPanelController? sound = settingPanel.Exists() ? settingPanel.GetComponent<SettingPanelController>() : null;
+        if (!sound.Exists()) return;
+        sound.OnSoundButtonClicked();
+        ToastMessage.Log(sound.isSoundOn ? KeyboardShortcuts.SoundOnMessage : KeyboardShortcuts.SoundOffMessage);
+    }
 }
