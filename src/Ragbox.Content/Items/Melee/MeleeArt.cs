@@ -18,8 +18,7 @@ public static class MeleeArt
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color Hazard = new(0.95f, 0.75f, 0.1f);
 
-    private static readonly Dictionary<string, Sprite> cache = new();
-    private static readonly Lock gate = new();
+    private static readonly SpriteCache cache = new(PixelsPerUnit);
 
     /// <summary>A saw blade of <paramref name="radius"/> world units: teeth, a polished face and a hub.</summary>
     public static Sprite SawBlade(float radius) => Cached($"saw_{radius:0.00}", 2 * radius, 2 * radius, p =>
@@ -124,15 +123,5 @@ public static class MeleeArt
     /// <summary>A white one-pixel texture ropes and springs are drawn with.</summary>
     public static Texture2D Strand { get; } = new Painter(1, 1, "strand").Clear(Color.white).Apply();
 
-    private static Sprite Cached(string key, float w, float h, Action<Painter> paint)
-    {
-        lock (gate)
-        {
-            if (cache.TryGetValue(key, out Sprite? sprite)) return sprite;
-            (int pw, int ph) = SpriteFactory.PixelSize(new Vector2(w, h), PixelsPerUnit);
-            sprite = SpriteFactory.Paint(key, pw, ph, PixelsPerUnit, paint);
-            cache[key] = sprite;
-            return sprite;
-        }
-    }
+    private static Sprite Cached(string key, float w, float h, Action<Painter> paint) => cache.Get(key, w, h, paint);
 }

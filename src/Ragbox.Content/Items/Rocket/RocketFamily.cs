@@ -1,0 +1,21 @@
+using Ragbox.Game;
+using static Ragbox.Content.Items.ItemNames;
+
+namespace Ragbox.Content.Items.Rocket;
+
+/// <summary>The rocket launchers: one tube, the salvo pod and the wild rockets, on the side walls and the ceiling.</summary>
+public sealed class RocketFamily : ItemFamily
+{
+    public override void Register(ItemRegistry registry)
+    {
+        localization[] sides = { localization.left, localization.right, localization.top };
+        for (int level = 0; level < 3; level++)
+        {
+            int l = level;
+            foreach (localization side in sides) registry.Add(Template("rocket", l, side), () => RocketTemplates.Build(l, side));
+            registry.AddIcon(Icon("rocket", l), () => ItemIcons.Compose(Icon("rocket", l), l, (Launcher(l), 0)));
+        }
+    }
+
+    private static Engine.Sprite Launcher(int level) => level == 1 ? RocketArt.Pod(0.78f, 0.3f) : RocketArt.Tube(0.8f, 0.2f, level);
+}
