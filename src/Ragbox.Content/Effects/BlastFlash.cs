@@ -15,16 +15,16 @@ public sealed class BlastFlash : Behaviour
     public SpriteRenderer? ring;
 
     /// <summary>Seconds the flash lasts.</summary>
-    public float flashSeconds = 0.18f;
+    public float flashSeconds = 0.22f;
 
     /// <summary>Seconds the ring takes to reach its full size and vanish.</summary>
-    public float ringSeconds = 0.42f;
+    public float ringSeconds = 0.38f;
 
     /// <summary>Scale of the flash at its start and at its end (its sprite is drawn at scale 1).</summary>
-    public float flashFrom = 0.55f, flashTo = 1.1f;
+    public float flashFrom = 0.7f, flashTo = 1.15f;
 
     /// <summary>Scale of the ring at its start and at its end.</summary>
-    public float ringFrom = 0.15f, ringTo = 1f;
+    public float ringFrom = 0.2f, ringTo = 1f;
 
     private float age;
 

@@ -85,7 +85,7 @@ public static class ExplosionEffects
 
         // Smoke first, so the fire and the flash draw over it.
         var smokeObject = Child(go, "Smoke");
-        ParticleSystem smoke = EffectTemplates.System(smokeObject, new Color(0.3f, 0.28f, 0.27f, 0.85f), life: 1.9f, speed: (0.4f, 1.5f), size: (0.3f * scale, 0.6f * scale), gravity: -0.18f);
+        ParticleSystem smoke = EffectTemplates.System(smokeObject, new Color(0.3f, 0.28f, 0.27f, 0.85f), life: 1.9f, speed: (0.4f, 1.5f), size: (0.4f * scale, 0.75f * scale), gravity: -0.18f);
         OneShot(smoke, 0.3f, 14, 18);
         smoke.shape.shapeType = ParticleSystemShapeType.Circle;
         smoke.shape.radius = 0.3f * scale;
@@ -93,8 +93,8 @@ public static class ExplosionEffects
         Order(smokeObject, BlastOrder);
 
         var fireObject = Child(go, "Fire");
-        ParticleSystem fire = EffectTemplates.System(fireObject, new Color(1f, 0.8f, 0.3f), life: 0.55f, speed: (1f, 4.2f), size: (0.16f * scale, 0.42f * scale), gravity: -0.2f);
-        OneShot(fire, 0.2f, 26, 34);
+        ParticleSystem fire = EffectTemplates.System(fireObject, new Color(1f, 0.8f, 0.3f), life: 0.6f, speed: (0.8f, 3.6f), size: (0.3f * scale, 0.62f * scale), gravity: -0.25f);
+        OneShot(fire, 0.2f, 30, 38);
         fire.shape.shapeType = ParticleSystemShapeType.Circle;
         fire.shape.radius = 0.12f * scale;
         fire.colorOverLifetime.enabled = true;
@@ -114,8 +114,8 @@ public static class ExplosionEffects
         Order(debrisObject, BlastOrder + 1);
 
         BlastFlash flashes = go.AddComponent<BlastFlash>();
-        flashes.ring = Sprite(go, "Ring", Ring(2.2f), BlastOrder + 2);
-        flashes.flash = Sprite(go, "Flash", FlashDisc(1.5f), BlastOrder + 3);
+        flashes.ring = Sprite(go, "Ring", Ring(2.4f), BlastOrder + 2);
+        flashes.flash = Sprite(go, "Flash", FlashDisc(1.8f), BlastOrder + 3);
         return go;
     });
 
@@ -199,7 +199,7 @@ public static class ExplosionEffects
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
-        p.StrokeCircle(c, r - 4, 4f, new Color(1f, 0.95f, 0.85f, 0.55f))
-         .StrokeCircle(c, r - 4, 1.8f, new Color(1f, 1f, 1f, 0.95f));
+        p.StrokeCircle(c, r - 6, 9f, new Color(1f, 0.9f, 0.7f, 0.45f))
+         .StrokeCircle(c, r - 6, 3.5f, new Color(1f, 1f, 0.95f, 1f));
     });
 }

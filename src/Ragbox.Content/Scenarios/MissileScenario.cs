@@ -6,17 +6,18 @@ using static Ragbox.Content.GameScene.GameSceneLayout;
 namespace Ragbox.Content.Scenarios;
 
 /// <summary>
-/// Two missiles waiting on the side walls, turned towards the characters in front of them; a finger
-/// drags one character into the left missile, which launches, hauls it across the room and blows up
-/// on the far wall; later the other character is dragged into the right one.
+/// Two missiles waiting low on the side walls, turned towards the characters in front of them; a
+/// finger drags one character up to the left missile, which launches on the touch, hauls the body
+/// away and blows up on the wall or floor it reaches; later the other character is dragged to the
+/// right one.
 /// </summary>
 public sealed class MissileScenario : Scenario
 {
     /// <summary>Missile level and the cell its launcher stands on.</summary>
     public static readonly (int level, Vector3Int cell)[] Launchers =
     {
-        (0, new(MinColumn, -8, 0)),
-        (1, new(MaxColumn, -8, 0)),
+        (0, new(MinColumn, -10, 0)),
+        (1, new(MaxColumn, -10, 0)),
     };
 
     /// <summary>The part the finger takes.</summary>
@@ -27,6 +28,9 @@ public sealed class MissileScenario : Scenario
 
     /// <summary>Frames the finger takes from the character to the missile.</summary>
     public const int DragLength = 50;
+
+    /// <summary>How far in front of a missile the finger brings the chest, world units: near enough that it brushes the missile's nose.</summary>
+    public const float Reach = 0.6f;
 
     public override string Name => "missile";
 
@@ -77,7 +81,9 @@ public sealed class MissileScenario : Scenario
         if (characters.Length <= i || missile is null) return false;
         Vector3 p = ScenarioContext.Part(characters[i], GrabbedPart).transform.position;
         from = new Vector2(p.x, p.y);
-        to = (Vector2)missile.transform.position;
+        // Low on the wall, at chest height in front: the missile points across the room at the body and flies on through it.
+        Vector2 at = missile.transform.position;
+        to = at + new Vector2(at.x < 0 ? Reach : -Reach, 0.1f);
         s.Press(from);
         return true;
     }

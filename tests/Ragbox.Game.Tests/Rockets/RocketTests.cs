@@ -103,7 +103,13 @@ public class RocketTests
         using var rig = new MeleeRig(seed: seed);
         rig.Play();
         Vector2 muzzle = new(-8, 1.25f);
-        RocketBullet3 rocket = Object.Instantiate(RocketTemplates.WildRocket, muzzle, Quaternion.identity).GetComponent<RocketBullet3>()!;
+        // A rocket with every value at its default (the shipped one samples its path finer).
+        var go = new GameObject("WildRocket");
+        go.transform.position = muzzle;
+        go.AddComponent<Rigidbody2D>().gravityScale = 0;
+        go.AddComponent<CircleCollider2D>().isTrigger = true;
+        RocketBullet3 rocket = go.AddComponent<RocketBullet3>();
+        rocket.explosionEffect = ExplosionEffects.Blast;
 
         Assert.Equal(51, rocket.movePoints.Count);
         Assert.Equal(21, rocket.controlPoints.Count);

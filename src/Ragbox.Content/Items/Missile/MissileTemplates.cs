@@ -20,7 +20,7 @@ public static class MissileTemplates
     public const float Thrust = 480;
 
     /// <summary>The missile's mass, kilograms: enough to haul a limb, while a whole body slows it down.</summary>
-    public const float MissileMass = 4f;
+    public const float MissileMass = 8f;
 
     /// <summary>Per level: reach of the aim (world units), blast reach (world units), push per ray (newtons over a step).</summary>
     private static readonly (float lockRange, float blastRange, float force)[] Levels =
@@ -72,7 +72,7 @@ public static class MissileTemplates
         missileObject.AddComponent<LeaveRoomRemover>();
         controller.currentMissile = missile;
 
-        GameObject root = Hatch.Wrap(launcher, side, length + 0.15f, new Vector2(0, -0.3f), new Vector2(0, PivotHeight), $"missile{level}_{ItemNames.Side(side)}");
+        GameObject root = Hatch.Wrap(launcher, side, length + 0.15f, new Vector2(0, -RocketTemplates.HideDepth), new Vector2(0, PivotHeight), $"missile{level}_{ItemNames.Side(side)}");
         root.GetComponent<SlideInsideBase>()!.OnEndSlide += () =>
         {
             if (hull.Exists()) hull.enabled = true;

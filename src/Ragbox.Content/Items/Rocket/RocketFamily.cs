@@ -13,9 +13,14 @@ public sealed class RocketFamily : ItemFamily
         {
             int l = level;
             foreach (localization side in sides) registry.Add(Template("rocket", l, side), () => RocketTemplates.Build(l, side));
-            registry.AddIcon(Icon("rocket", l), () => ItemIcons.Compose(Icon("rocket", l), l, (Launcher(l), 0)));
+            // The launcher standing up beside one of its rockets.
+            registry.AddIcon(Icon("rocket", l), () => ItemIcons.Compose(Icon("rocket", l), l, (RocketTemplates.LauncherArt(l), 1), (Rocket(l), 1)));
         }
     }
 
-    private static Engine.Sprite Launcher(int level) => level == 1 ? RocketArt.Pod(0.78f, 0.3f) : RocketArt.Tube(0.8f, 0.2f, level);
+    private static Engine.Sprite Rocket(int level)
+    {
+        var (length, width) = RocketTemplates.RocketSizes[level];
+        return RocketArt.Rocket(length, width, level);
+    }
 }

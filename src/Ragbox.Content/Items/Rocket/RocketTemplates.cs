@@ -17,8 +17,11 @@ public static class RocketTemplates
     /// <summary>How far in front of the wall face the tube turns, world units: clear of the wall however it points.</summary>
     public const float PivotHeight = 0.42f;
 
-    /// <summary>Where the launcher waits inside the wall, below the face.</summary>
-    public const float HideDepth = 0.3f;
+    /// <summary>
+    /// Where the launcher waits inside the wall, below the face: deep enough that it is hidden also
+    /// on the right wall and the ceiling, whose items stand a cell in front of the face.
+    /// </summary>
+    public const float HideDepth = 0.55f;
 
     /// <summary>Width of the hatch, world units: the tube lies along the wall inside it.</summary>
     public const float HatchWidth = 0.95f;
@@ -35,14 +38,20 @@ public static class RocketTemplates
         (2f, 0f),
     };
 
+    /// <summary>Length and width of each level's rocket, world units: the salvo's are smaller, the wild one bigger.</summary>
+    public static readonly (float length, float width)[] RocketSizes = { (0.34f, 0.1f), (0.28f, 0.085f), (0.36f, 0.11f) };
+
     /// <summary>A plain rocket: explodes on the first body part or wall it hits.</summary>
-    public static Template Rocket { get; } = new("rocket_plain", () => BuildRocket(0, 0.34f, 0.1f));
+    public static Template Rocket { get; } = new("rocket_plain", () => BuildRocket(0));
 
     /// <summary>The salvo's smaller rockets.</summary>
-    public static Template SalvoRocket { get; } = new("rocket_salvo", () => BuildRocket(1, 0.28f, 0.085f));
+    public static Template SalvoRocket { get; } = new("rocket_salvo", () => BuildRocket(1));
 
     /// <summary>A wild rocket: flies a random curve, drags the first part it touches, explodes on a wall or two seconds after its path.</summary>
-    public static Template WildRocket { get; } = new("rocket_wild", () => BuildRocket(2, 0.36f, 0.11f));
+    public static Template WildRocket { get; } = new("rocket_wild", () => BuildRocket(2));
+
+    /// <summary>Segments of the wild rocket's path: at one point a frame, two seconds of weaving.</summary>
+    public const int WildResolution = 120;
 
     /// <summary>The dotted path a wild launcher shows in edit mode, with a marker circling its end.</summary>
     public static Template PathPreview { get; } = new("rocket_path_preview", BuildPathPreview);
@@ -74,7 +83,7 @@ public static class RocketTemplates
 
         if (level == 1)
         {
-            Hatch.Art(arm, "Pod", RocketArt.Pod(0.78f, 0.3f), new Vector2(0.14f, 0), 1);
+            Hatch.Art(arm, "Pod", LauncherArt(1), new Vector2(0.14f, 0), 1);
             Transform[] tubes = { Hatch.Point(arm, "TubeTop", new Vector2(0.6f, 0.1f)), Hatch.Point(arm, "TubeMiddle", new Vector2(0.6f, 0)), Hatch.Point(arm, "TubeBottom", new Vector2(0.6f, -0.1f)) };
             RocketController2 salvo = launcher.AddComponent<RocketController2>();
             salvo.armPoint = arm.transform;
@@ -87,8 +96,8 @@ public static class RocketTemplates
         }
         else
         {
-            float length = level == 2 ? 0.85f : 0.8f;
-            Hatch.Art(arm, "Tube", RocketArt.Tube(length, level == 2 ? 0.24f : 0.2f, level), new Vector2(length * 0.5f - 0.25f, 0), 1);
+            float length = TubeLength(level);
+            Hatch.Art(arm, "Tube", LauncherArt(level), new Vector2(length * 0.5f - 0.25f, 0), 1);
             Transform shotPoint = Hatch.Point(arm, "ShotPoint", new Vector2(length - 0.19f, 0));
             RocketController gun = launcher.AddComponent<RocketController>();
             gun.armPoint = arm.transform;
@@ -107,6 +116,11 @@ public static class RocketTemplates
         }
         return Hatch.Wrap(launcher, side, HatchWidth, new Vector2(0, -HideDepth), new Vector2(0, PivotHeight), $"rocket{level}_{ItemNames.Side(side)}");
     }
+
+    /// <summary>The part of a launcher that turns: the salvo pod of level 1, else the level's tube.</summary>
+    public static Sprite LauncherArt(int level) => level == 1 ? RocketArt.Pod(0.78f, 0.3f) : RocketArt.Tube(TubeLength(level), level == 2 ? 0.24f : 0.2f, level);
+
+    private static float TubeLength(int level) => level == 2 ? 0.85f : 0.8f;
 
     /// <summary>
     /// The body of something that flies nose first along +x: weightless, never turning by itself,
@@ -133,8 +147,9 @@ public static class RocketTemplates
         return muzzle.GetComponent<ParticleSystem>()!;
     }
 
-    private static GameObject BuildRocket(int level, float length, float width)
+    private static GameObject BuildRocket(int level)
     {
+        var (length, width) = RocketSizes[level];
         var go = new GameObject("Rocket") { layer = Hatch.ItemLayer };
         Hatch.Art(go, "Body", RocketArt.Rocket(length, width, level), Vector2.zero, 1);
         Hatch.Art(go, "Flame", RocketArt.Flame(0.18f, width * 0.9f), new Vector2(-length * 0.5f - 0.07f, 0));
@@ -142,7 +157,7 @@ public static class RocketTemplates
         // The wild rocket flies through bodies, taking hold of the first; the others hit what they meet.
         Hull(go, RocketMass, length, width, sensor: level == 2);
 
-        Explosive warhead = level == 2 ? go.AddComponent<RocketBullet3>() : go.AddComponent<RocketBullet>();
+        Explosive warhead = level == 2 ? WildWarhead(go) : go.AddComponent<RocketBullet>();
         warhead.explosionEffect = ExplosionEffects.Blast;
         warhead.exploisionClip = ExplosionEffects.Sound;
         // Rocket trouble is over in seconds; this only clears one wedged somewhere for good.
@@ -153,6 +168,19 @@ public static class RocketTemplates
         trail.transform.localPosition = new Vector3(-length * 0.5f, 0, 0);
         trail.AddComponent<SmokeTrail>().puffs = ExplosionEffects.TrailPuffs(level == 1 ? 0.8f : 1f);
         return go;
+    }
+
+    /// <summary>
+    /// The wild rocket's warhead. Its curve is sampled finer than the default, so the rocket swings
+    /// out of the tube and weaves through the room for about two seconds instead of flashing across
+    /// it in a few frames; its blast reaches a little further, as its aim is anyone's guess.
+    /// </summary>
+    private static RocketBullet3 WildWarhead(GameObject go)
+    {
+        RocketBullet3 wild = go.AddComponent<RocketBullet3>();
+        wild.resolution = WildResolution;
+        wild.maxRange = 1.3f;
+        return wild;
     }
 
     private static GameObject BuildPathPreview()
