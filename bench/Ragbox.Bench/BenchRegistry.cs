@@ -17,5 +17,6 @@ public static class BenchRegistry
         new("save", true, _ => SaveBench.Run()),
         new("ranged", true, _ => RangedBench.Run()),
         new("energy", true, _ => EnergyBench.Run()),
+        new("rockets", true, _ => RocketBench.Run()),
     ];
 }

@@ -111,6 +111,11 @@ internal sealed partial class Renderer
 
     private void DrawLine(LineRenderer lr, in CameraView view)
     {
+        if (lr.texture is { } tile && lr.textureMode == LineTextureMode.Tile)
+        {
+            DrawTiledLine(lr, tile, view);
+            return;
+        }
         int n = lr.positionCount;
         int segments = lr.loop ? n : n - 1;
         for (int i = 0; i < segments; i++)
@@ -123,6 +128,51 @@ internal sealed partial class Renderer
             Gfx.TaperedSegment(a, b, w0, w1, c0, c1);
             // Round joints hide the notches between segments at sharp bends.
             if (i > 0 || lr.loop) Gfx.Circle(a, w0 * 0.5f, c0);
+        }
+    }
+
+    /// <summary>
+    /// Copies of the texture stamped along the line one tile length apart, each turned along the
+    /// line where it sits, so a dotted line stays dotted round its bends.
+    /// </summary>
+    private void DrawTiledLine(LineRenderer lr, Engine.Texture2D tile, in CameraView view)
+    {
+        int n = lr.positionCount;
+        int segments = lr.loop ? n : n - 1;
+        if (segments < 1) return;
+        float total = 0;
+        for (int i = 0; i < segments; i++) total += EVector2.Distance((EVector2)lr.GetWorldPosition(i), (EVector2)lr.GetWorldPosition((i + 1) % n));
+        float aspect = tile.height > 0 ? tile.width / (float)tile.height : 1;
+        uint id = textures.Get(tile);
+        Vector4 uv = new(0, 0, 1, 1);
+        int segment = 0;
+        float segmentStart = 0;
+        EVector2 a = (EVector2)lr.GetWorldPosition(0), b = (EVector2)lr.GetWorldPosition(1 % n);
+        float segmentLength = EVector2.Distance(a, b);
+        float centre = 0, previousHalf = 0;
+        while (true)
+        {
+            float width = lr.WidthAt(total > 0 ? Math.Clamp(centre / total, 0, 1) : 0);
+            float length = width * aspect;
+            if (length <= 1e-5f) return;
+            centre += previousHalf + length * 0.5f;
+            previousHalf = length * 0.5f;
+            if (centre > total) return;
+            // Walk on to the segment holding this copy's centre.
+            while (segment < segments - 1 && centre > segmentStart + segmentLength)
+            {
+                segmentStart += segmentLength;
+                segment++;
+                a = (EVector2)lr.GetWorldPosition(segment);
+                b = (EVector2)lr.GetWorldPosition((segment + 1) % n);
+                segmentLength = EVector2.Distance(a, b);
+            }
+            if (segmentLength <= 1e-6f) continue;
+            EVector2 along = (b - a) / segmentLength;
+            EVector2 at = a + along * (centre - segmentStart);
+            EVector2 half = along * (length * 0.5f), side = new EVector2(-along.y, along.x) * (width * 0.5f);
+            Color tint = Gfx.ToRaylib(lr.ColorAt(centre / total));
+            Gfx.TexturedQuad(id, view.ToWindow(at - half - side), view.ToWindow(at + half - side), view.ToWindow(at + half + side), view.ToWindow(at - half + side), uv, tint);
         }
     }
 

@@ -47,10 +47,10 @@ internal sealed class GameSceneWorld : IDisposable
         Frames(1);
     }
 
-    private GameSceneWorld(int seed, string scenario)
+    private GameSceneWorld(int seed, Func<Ragbox.Engine.Engine, ScenarioRun> start)
     {
         World = new GameWorld(seed);
-        Run = ScenarioRun.Start(Engine, scenario);
+        Run = start(Engine);
         Scene = Run.Scene;
         Context = Run.Context;
         Touch = new TouchScript(Engine) { BeforeTick = Run.HandFingerToInput };
@@ -68,7 +68,10 @@ internal sealed class GameSceneWorld : IDisposable
     }
 
     /// <summary>The room of the scenario called <paramref name="name"/>, its set-up done; each frame from here hands its scripted finger to the input first.</summary>
-    public static GameSceneWorld Scenario(string name, int seed = 1) => new(seed, name);
+    public static GameSceneWorld Scenario(string name, int seed = 1) => new(seed, engine => ScenarioRun.Start(engine, name));
+
+    /// <summary>The room of <paramref name="scenario"/>, one made for the test rather than found by name.</summary>
+    public static GameSceneWorld Scenario(Scenario scenario, int seed = 1) => new(seed, engine => new ScenarioRun(engine, scenario));
 
     public GameWorld World { get; }
     public Ragbox.Engine.Engine Engine => World.Engine;

@@ -146,7 +146,7 @@ public static class EffectTemplates
         return go;
     });
 
-    private static ParticleSystem System(GameObject go, Color color, float life, (float min, float max) speed, (float min, float max) size, float gravity)
+    internal static ParticleSystem System(GameObject go, Color color, float life, (float min, float max) speed, (float min, float max) size, float gravity)
     {
         var ps = go.AddComponent<ParticleSystem>();
         ps.main.startLifetime = new ParticleSystem.MinMaxCurve(life * 0.7f, life);
@@ -162,7 +162,7 @@ public static class EffectTemplates
         return ps;
     }
 
-    private static Gradient Fade(Color from, Color to)
+    internal static Gradient Fade(Color from, Color to)
     {
         var g = new Gradient();
         g.SetKeys(
@@ -175,7 +175,7 @@ public static class EffectTemplates
     /// Drops that reach the floor or a wall stop there and lie as splats until they fade, instead
     /// of falling on through the floor into the bar below.
     /// </summary>
-    private static void LandOnWalls(ParticleSystem ps)
+    internal static void LandOnWalls(ParticleSystem ps)
     {
         ps.collision.enabled = true;
         ps.collision.collidesWith = 1 << GameSceneLayout.WallLayer;

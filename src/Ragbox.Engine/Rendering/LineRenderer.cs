@@ -65,6 +65,9 @@ public class LineRenderer : Renderer
     /// <summary>Optional texture laid along the line; none draws plain colour.</summary>
     public Texture2D? texture { get; set; }
 
+    /// <summary>How <see cref="texture"/> is laid along the line (default once over its whole length).</summary>
+    public LineTextureMode textureMode { get; set; } = LineTextureMode.Stretch;
+
     internal override bool HasContent => count >= 2;
 
     public void SetPosition(int index, Vector3 position)

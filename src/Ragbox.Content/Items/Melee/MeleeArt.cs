@@ -18,6 +18,7 @@ public static class MeleeArt
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color Hazard = new(0.95f, 0.75f, 0.1f);
 
+    private static readonly SpriteCache cache = new(PixelsPerUnit);
 
     /// <summary>A saw blade of <paramref name="radius"/> world units: teeth, a polished face and a hub.</summary>
     public static Sprite SawBlade(float radius) => Cached($"saw_{radius:0.00}", 2 * radius, 2 * radius, p =>
@@ -122,9 +123,5 @@ public static class MeleeArt
     /// <summary>A white one-pixel texture ropes and springs are drawn with.</summary>
     public static Texture2D Strand { get; } = new Painter(1, 1, "strand").Clear(Color.white).Apply();
 
-    private static Sprite Cached(string key, float w, float h, Action<Painter> paint) => SpriteFactory.Cached("melee_" + key, () =>
-    {
-        (int pw, int ph) = SpriteFactory.PixelSize(new Vector2(w, h), PixelsPerUnit);
-        return SpriteFactory.Paint(key, pw, ph, PixelsPerUnit, paint);
-    });
+    private static Sprite Cached(string key, float w, float h, Action<Painter> paint) => cache.Get(key, w, h, paint);
 }

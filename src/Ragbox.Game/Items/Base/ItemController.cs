@@ -105,7 +105,14 @@ public abstract class ItemController : Behaviour
     }
 
     /// <summary>A damage drawn from min_damage up to but not including max_damage.</summary>
-    public int GetRandomDamageInRange() => max_damage <= min_damage ? min_damage : Random.Range(min_damage, max_damage);
+    public int GetRandomDamageInRange() => RandomDamage(min_damage, max_damage);
+
+    /// <summary>
+    /// A damage drawn from <paramref name="min"/> up to but not including <paramref name="max"/>
+    /// (<paramref name="min"/> when the range is empty): the draw every item makes, for work that
+    /// has copied its item's range and runs after the item is gone.
+    /// </summary>
+    public static int RandomDamage(int min, int max) => max <= min ? min : Random.Range(min, max);
 
     /// <summary>A random body part with a collider within <paramref name="attackRange"/> world units, or null.</summary>
     public BodyPath? GetTarget(float attackRange)

@@ -129,21 +129,30 @@ public abstract class RangedWallController : ItemController, IHousedWeapon
     /// <summary>
     /// Creates a copy of <paramref name="projectile"/> at <paramref name="point"/>, hands a
     /// <see cref="Bullet"/> on it a fresh damage draw and the gun's level (unless
-    /// <paramref name="setUp"/> is off: a shot that carries its own), and pushes its body along the
-    /// point's right axis with <paramref name="force"/> newtons over one physics step. A projectile
-    /// whose template gives it no <see cref="LeaveRoomRemover"/> gets one, so nothing a gun fires
-    /// can leave the room and live on. Returns the new object, or null when the template or the
-    /// point is missing.
+    /// <paramref name="setUp"/> is off: a shot that carries its own), and pushes it along the
+    /// point's right axis with <paramref name="force"/> newtons over one physics step (see
+    /// <see cref="Launch"/>). Returns the new object, or null when the template or the point is missing.
     /// </summary>
     protected GameObject? Shoot(Template? projectile, Transform? point, float force, bool setUp = true)
+    {
+        GameObject? shot = Launch(projectile, point, force);
+        Bullet? bullet = shot?.GetComponent<Bullet>();
+        if (setUp && bullet.Exists()) bullet.Setup(GetRandomDamageInRange(), level);
+        return shot;
+    }
+    /// <summary>
+    /// Creates a copy of <paramref name="projectile"/> at <paramref name="point"/> and pushes its
+    /// body along the point's right axis with <paramref name="force"/> newtons over one physics
+    /// step; the gun then sets up whatever the shot carries. A projectile whose template gives it
+    /// no <see cref="LeaveRoomRemover"/> gets one, so nothing a gun fires can leave the room and
+    /// live on. Returns the new object, or null when the template or the point is missing.
+    /// </summary>
+    protected GameObject? Launch(Template? projectile, Transform? point, float force)
     {
         if (projectile is null || !point.Exists()) return null;
         GameObject shot = Instantiate(projectile, point.position, point.rotation);
         if (!shot.GetComponent<LeaveRoomRemover>().Exists()) shot.AddComponent<LeaveRoomRemover>();
-        Bullet? bullet = shot.GetComponent<Bullet>();
-        if (setUp && bullet.Exists()) bullet.Setup(GetRandomDamageInRange(), level);
-        // A shot that is no Bullet (a ball), or one left to carry its own values, flies on its body all the same.
-        Rigidbody2D? body = bullet.Exists() && bullet.rb.Exists() ? bullet.rb : shot.GetComponent<Rigidbody2D>();
+        Rigidbody2D? body = shot.GetComponent<Rigidbody2D>();
         if (body.Exists()) body.AddForce((Vector2)point.right * force);
         return shot;
     }

@@ -1,0 +1,205 @@
+using Ragbox.Content.Art;
+using Ragbox.Content.Sound;
+using Ragbox.Engine;
+using Ragbox.Game;
+
+namespace Ragbox.Content.Effects;
+
+/// <summary>
+/// What every explosive shows and sounds like: the blast (a flash, a shock ring, a fireball, smoke
+/// rolling up and debris raining down), the flash and puff at a launcher's mouth, and the smoke
+/// trail of things in flight. Sized for a blast that reaches about a unit; a bigger warhead scales
+/// the blast object.
+/// </summary>
+public static class ExplosionEffects
+{
+    /// <summary>Sorting order of the blast: over the walls, so a blast against a wall reads whole.</summary>
+    public const int BlastOrder = 22;
+
+    /// <summary>Sorting order of smoke trails: behind the rockets and weapons.</summary>
+    public const int TrailOrder = 11;
+
+    private static readonly SpriteCache art = new(64f);
+    private static readonly Lazy<AudioClip> blastClip = new(() => SoundEffects.Explosion(1.4f, seed: 51));
+    private static readonly Lazy<AudioClip> bigBlastClip = new(() => SoundEffects.Explosion(1.9f, seed: 57));
+
+    /// <summary>The bang of a rocket or a bomb.</summary>
+    public static AudioClip Sound => blastClip.Value;
+
+    /// <summary>A deeper, longer bang for the heavier warheads.</summary>
+    public static AudioClip BigSound => bigBlastClip.Value;
+
+    /// <summary>An explosion of about a unit's reach; it plays once and is removed by whoever made it.</summary>
+    public static Template Blast { get; } = MakeBlast("explosion", 1f);
+
+    /// <summary>A heavier explosion, a third larger.</summary>
+    public static Template BigBlast { get; } = MakeBlast("explosion_big", 1.3f);
+
+    /// <summary>A launch's flash and puff of smoke, along the object's right axis; played by the launcher.</summary>
+    public static Template Muzzle { get; } = new("muzzle_flash", () =>
+    {
+        var go = new GameObject("Muzzle");
+        ParticleSystem fire = EffectTemplates.System(go, new Color(1f, 0.85f, 0.4f), life: 0.16f, speed: (2f, 4.5f), size: (0.08f, 0.18f), gravity: 0f);
+        OneShot(fire, 0.15f, 10, 14);
+        fire.main.playOnAwake = false;
+        fire.shape.shapeType = ParticleSystemShapeType.Cone;
+        fire.shape.angle = 22;
+        fire.shape.rotation = new Vector3(0, 0, -90);
+        fire.colorOverLifetime.enabled = true;
+        fire.colorOverLifetime.color = EffectTemplates.Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.05f));
+        Order(go, BlastOrder - 1);
+
+        var smokeObject = new GameObject("MuzzleSmoke");
+        smokeObject.transform.SetParent(go.transform, false);
+        ParticleSystem smoke = EffectTemplates.System(smokeObject, new Color(0.75f, 0.75f, 0.72f, 0.8f), life: 0.7f, speed: (0.3f, 1.2f), size: (0.12f, 0.26f), gravity: -0.08f);
+        OneShot(smoke, 0.2f, 6, 9);
+        smoke.main.playOnAwake = false;
+        smoke.shape.shapeType = ParticleSystemShapeType.Cone;
+        smoke.shape.angle = 40;
+        smoke.shape.rotation = new Vector3(0, 0, -90);
+        Puffy(smoke, grow: 2f);
+        Order(smokeObject, TrailOrder);
+        return go;
+    });
+
+    /// <summary>
+    /// The puffs of a smoke trail: a looping, world-space emitter that a <see cref="SmokeTrail"/>
+    /// makes and drags along. <paramref name="thickness"/> scales the puffs.
+    /// </summary>
+    public static Template TrailPuffs(float thickness) => new($"trail_puffs_{thickness:0.00}", () =>
+    {
+        var go = new GameObject("TrailPuffs");
+        ParticleSystem smoke = EffectTemplates.System(go, new Color(0.82f, 0.82f, 0.8f, 0.7f), life: 1.1f, speed: (0.05f, 0.3f), size: (0.1f * thickness, 0.17f * thickness), gravity: -0.05f);
+        smoke.emission.rateOverTime = 70;
+        smoke.shape.shapeType = ParticleSystemShapeType.Circle;
+        smoke.shape.radius = 0.03f * thickness;
+        Puffy(smoke, grow: 2.6f);
+        Order(go, TrailOrder);
+        return go;
+    });
+
+    private static Template MakeBlast(string name, float scale) => new(name, () =>
+    {
+        var go = new GameObject("Explosion");
+        go.transform.localScale = new Vector3(scale, scale, 1);
+
+        // Smoke first, so the fire and the flash draw over it.
+        var smokeObject = Child(go, "Smoke");
+        ParticleSystem smoke = EffectTemplates.System(smokeObject, new Color(0.3f, 0.28f, 0.27f, 0.85f), life: 1.9f, speed: (0.4f, 1.5f), size: (0.4f * scale, 0.75f * scale), gravity: -0.18f);
+        OneShot(smoke, 0.3f, 14, 18);
+        smoke.shape.shapeType = ParticleSystemShapeType.Circle;
+        smoke.shape.radius = 0.3f * scale;
+        Puffy(smoke, grow: 2.2f);
+        Order(smokeObject, BlastOrder);
+
+        var fireObject = Child(go, "Fire");
+        ParticleSystem fire = EffectTemplates.System(fireObject, new Color(1f, 0.8f, 0.3f), life: 0.6f, speed: (0.8f, 3.6f), size: (0.3f * scale, 0.62f * scale), gravity: -0.25f);
+        OneShot(fire, 0.2f, 30, 38);
+        fire.shape.shapeType = ParticleSystemShapeType.Circle;
+        fire.shape.radius = 0.12f * scale;
+        fire.colorOverLifetime.enabled = true;
+        fire.colorOverLifetime.color = FireColours();
+        fire.sizeOverLifetime.enabled = true;
+        fire.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, 0.35f));
+        Order(fireObject, BlastOrder + 1);
+
+        var debrisObject = Child(go, "Debris");
+        ParticleSystem debris = EffectTemplates.System(debrisObject, new Color(0.16f, 0.14f, 0.13f), life: 1.5f, speed: (3f, 6.5f), size: (0.04f, 0.09f), gravity: 1f);
+        OneShot(debris, 0.2f, 12, 18);
+        debris.shape.shapeType = ParticleSystemShapeType.Circle;
+        debris.shape.radius = 0.1f;
+        debris.main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
+        debris.GetComponent<ParticleSystemRenderer>()!.sprite = Chip();
+        EffectTemplates.LandOnWalls(debris);
+        Order(debrisObject, BlastOrder + 1);
+
+        BlastFlash flashes = go.AddComponent<BlastFlash>();
+        flashes.ring = Sprite(go, "Ring", Ring(2.4f), BlastOrder + 2);
+        flashes.flash = Sprite(go, "Flash", FlashDisc(1.8f), BlastOrder + 3);
+        return go;
+    });
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, int order)
+    {
+        SpriteRenderer renderer = Child(parent, name).AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+
+    /// <summary>One burst of <paramref name="min"/> to <paramref name="max"/> particles, then the system rests.</summary>
+    private static void OneShot(ParticleSystem ps, float duration, short min, short max)
+    {
+        ps.main.loop = false;
+        ps.main.duration = duration;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, min, max) });
+    }
+
+    /// <summary>Soft puffs that turn as they go and swell to <paramref name="grow"/> times their size, fading out.</summary>
+    private static void Puffy(ParticleSystem ps, float grow)
+    {
+        ps.main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, grow));
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = EffectTemplates.Fade(Color.white, new Color(0.85f, 0.85f, 0.85f));
+        ps.GetComponent<ParticleSystemRenderer>()!.sprite = Puff();
+    }
+
+    private static void Order(GameObject go, int order) => go.GetComponent<ParticleSystemRenderer>()!.sortingOrder = order;
+
+    /// <summary>White-hot at first, through orange to a dull red as each tongue of fire burns out.</summary>
+    private static Gradient FireColours()
+    {
+        var g = new Gradient();
+        g.SetKeys(
+            new[] { new GradientColorKey(new Color(1f, 1f, 0.85f), 0), new GradientColorKey(new Color(1f, 0.6f, 0.12f), 0.35f), new GradientColorKey(new Color(0.55f, 0.12f, 0.05f), 1) },
+            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0.9f, 0.6f), new GradientAlphaKey(0, 1) });
+        return g;
+    }
+
+    /// <summary>A round, lumpy smoke puff, white so the start colour tints it, soft at its rim.</summary>
+    private static Sprite Puff() => art.Get("smoke_puff", 0.5f, 0.5f, p =>
+    {
+        Vector2 c = p.Centre;
+        float r = p.width * 0.5f;
+        var soft = new Color(1, 1, 1, 0.55f);
+        p.FillCircle(c, r * 0.92f, Paint.Radial(c, r * 0.95f, Color.white, new Color(1, 1, 1, 0f)))
+         .FillCircle(c + new Vector2(-r * 0.28f, r * 0.18f), r * 0.45f, Paint.Radial(c + new Vector2(-r * 0.28f, r * 0.18f), r * 0.5f, soft, new Color(1, 1, 1, 0f)))
+         .FillCircle(c + new Vector2(r * 0.25f, -r * 0.2f), r * 0.4f, Paint.Radial(c + new Vector2(r * 0.25f, -r * 0.2f), r * 0.45f, soft, new Color(1, 1, 1, 0f)));
+    });
+
+    /// <summary>A jagged chip of debris.</summary>
+    private static Sprite Chip() => art.Get("debris_chip", 0.2f, 0.2f, p =>
+    {
+        float w = p.width, h = p.height;
+        p.FillPolygon(new[] { new Vector2(w * 0.1f, h * 0.3f), new Vector2(w * 0.55f, h * 0.05f), new Vector2(w * 0.95f, h * 0.45f), new Vector2(w * 0.6f, h * 0.95f), new Vector2(w * 0.2f, h * 0.8f) }, Color.white);
+    });
+
+    /// <summary>The flash: white at the heart, then yellow and orange, fading to nothing at its rim; <paramref name="size"/> across.</summary>
+    private static Sprite FlashDisc(float size) => art.Get($"blast_flash_{size:0.00}", size, size, p =>
+    {
+        Vector2 c = p.Centre;
+        float r = p.width * 0.5f;
+        p.FillCircle(c, r, Paint.Radial(c, r, new Color(1f, 0.75f, 0.25f, 0.9f), new Color(1f, 0.35f, 0.05f, 0f)))
+         .FillCircle(c, r * 0.6f, Paint.Radial(c, r * 0.6f, new Color(1f, 1f, 0.92f), new Color(1f, 0.85f, 0.4f, 0f)))
+         .FillCircle(c, r * 0.25f, Color.white);
+    });
+
+    /// <summary>The shock ring: a thin bright band with soft edges, <paramref name="size"/> across.</summary>
+    private static Sprite Ring(float size) => art.Get($"blast_ring_{size:0.00}", size, size, p =>
+    {
+        Vector2 c = p.Centre;
+        float r = p.width * 0.5f;
+        p.StrokeCircle(c, r - 6, 9f, new Color(1f, 0.9f, 0.7f, 0.45f))
+         .StrokeCircle(c, r - 6, 3.5f, new Color(1f, 1f, 0.95f, 1f));
+    });
+}
