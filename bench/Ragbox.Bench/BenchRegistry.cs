@@ -13,5 +13,6 @@ public static class BenchRegistry
         new("showcase", false, _ => ShowcaseBench.Run()),
         new("melee", true, _ => MeleeBench.Run()),
         new("scenario", true, args => ScenarioBench.Run(args)),
+        new("sprayers", true, _ => SprayerBench.Run()),
     ];
 }
