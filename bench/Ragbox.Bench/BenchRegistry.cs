@@ -18,5 +18,6 @@ public static class BenchRegistry
         new("ranged", true, _ => RangedBench.Run()),
         new("energy", true, _ => EnergyBench.Run()),
         new("rockets", true, _ => RocketBench.Run()),
+        new("sprayers", true, _ => SprayerBench.Run()),
     ];
 }

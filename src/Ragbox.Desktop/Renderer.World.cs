@@ -199,6 +199,11 @@ internal sealed partial class Renderer
         if (pr.sprite is { } s) { id = textures.Get(s.texture); uv = SpriteUv(s); }
         else if (pr.texture is { } t) id = textures.Get(t);
         else id = Dot().Id;
+        if (pr.additive)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginBlendMode(BlendMode.Additive);
+        }
         foreach (ParticleDrawItem p in items)
         {
             float half = p.size * 0.5f;
@@ -209,6 +214,7 @@ internal sealed partial class Renderer
             EVector2 c = p.position;
             Gfx.TexturedQuad(id, view.ToWindow(c - right - up), view.ToWindow(c + right - up), view.ToWindow(c + right + up), view.ToWindow(c - right + up), uv, Gfx.ToRaylib(p.color));
         }
+        if (pr.additive) Raylib.EndBlendMode();
     }
 
     private void DrawDebugLines(in CameraView view)

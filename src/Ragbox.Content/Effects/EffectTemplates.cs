@@ -63,15 +63,21 @@ public static class EffectTemplates
     /// <summary>Drips by character index, for the game manager.</summary>
     public static Template[] BloodDrips { get; } = CharacterLook.All.Select(BloodDrip).ToArray();
 
-    /// <summary>Flames rising off a burning part; the part points the shape at its own sprite.</summary>
+    /// <summary>
+    /// Flames rising off a burning part; the part points the shape at its own sprite. They add their
+    /// light and shrink as they rise, so a burning body glows and licks upwards whichever way it lies.
+    /// </summary>
     public static Template BodyFire { get; } = new("body_fire", () =>
     {
         var go = new GameObject("BodyFire");
-        ParticleSystem ps = System(go, new Color(1f, 0.62f, 0.1f), life: 0.7f, speed: (0.2f, 0.6f), size: (0.06f, 0.14f), gravity: -0.35f);
-        ps.emission.rateOverTime = 40;
+        ParticleSystem ps = System(go, new Color(1f, 0.72f, 0.2f, 0.85f), life: 0.75f, speed: (0.3f, 0.9f), size: (0.12f, 0.22f), gravity: -0.9f);
+        ps.emission.rateOverTime = 55;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(new Color(1f, 0.9f, 0.3f), new Color(0.9f, 0.2f, 0.05f));
+        ps.colorOverLifetime.color = Fade(new Color(1f, 0.9f, 0.45f), new Color(0.85f, 0.18f, 0.03f));
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1, 1, 0.35f));
         ps.shape.shapeType = ParticleSystemShapeType.Sprite;
+        go.GetComponent<ParticleSystemRenderer>()!.additive = true;
         return go;
     });
 

@@ -179,12 +179,16 @@ public static class Hatch
         view.iconSize = BadgeSize * 0.78f;
     }
 
-    /// <summary>The bar sits on the wall's face just below the hatch: a strip with the ring at its right end.</summary>
-    private static void AddBar(GameObject mount, float width)
+    /// <summary>
+    /// The item's health bar under <paramref name="parent"/> (in a hatch: on the wall's face just below
+    /// it), a strip with the ring at its right end, sized for an item <paramref name="width"/> wide.
+    /// Items without a hatch (the vehicles) carry one of their own.
+    /// </summary>
+    public static ItemHeathVisible AddBar(GameObject parent, float width)
     {
         float strip = MathF.Min(width * 0.7f, 0.8f);
         var barObject = new GameObject("HealthBar");
-        barObject.transform.SetParent(mount.transform, false);
+        barObject.transform.SetParent(parent.transform, false);
         barObject.transform.localPosition = new Vector3(-0.1f, -0.2f, 0);
         // On its own object: under the Sandbox rule the bar switches its object off.
         ItemHeathVisible bar = barObject.AddComponent<ItemHeathVisible>();
@@ -207,5 +211,6 @@ public static class Hatch
         view.bar = bar;
         view.fill = fill.GetComponent<SpriteRenderer>();
         view.ring = ringObject.GetComponent<SpriteRenderer>();
+        return bar;
     }
 }

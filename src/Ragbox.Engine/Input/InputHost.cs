@@ -251,10 +251,14 @@ public sealed class InputHost
         frameTouches.Any(static t => t.phase == TouchPhase.Began);
 
     /// <summary>Turns what the host reported since the last frame into this frame's touches, buttons and keys.</summary>
+    /// <summary>Fingers already in this frame's touch list; kept between frames so a frame allocates nothing.</summary>
+    private readonly HashSet<int> activeFingers = new();
+
     internal void BeginFrame(double now)
     {
         frameTouches.RemoveAll(static t => t.phase is TouchPhase.Ended or TouchPhase.Canceled);
-        var active = new HashSet<int>();
+        HashSet<int> active = activeFingers;
+        active.Clear();
         for (int i = 0; i < frameTouches.Count; i++)
         {
             Touch t = frameTouches[i];

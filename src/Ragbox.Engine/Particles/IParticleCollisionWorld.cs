@@ -1,14 +1,24 @@
 namespace Ragbox.Engine;
 
-/// <summary>What particles need from the physics world: the first solid collider a moving circle meets.</summary>
+/// <summary>
+/// What particles need from the physics world, in two steps per system and fixed step: one
+/// <see cref="Gather"/> of the colliders near everything the system's particles can reach in the
+/// step, then a <see cref="Cast"/> per moving particle against those only.
+/// </summary>
 internal interface IParticleCollisionWorld
 {
     /// <summary>
+    /// Takes the solid colliders on <paramref name="layerMask"/> that touch <paramref name="area"/>
+    /// (world units) for the casts that follow, until the next gather.
+    /// </summary>
+    void Gather(Rect area, int layerMask);
+
+    /// <summary>
     /// Sweeps a circle of <paramref name="radius"/> from <paramref name="origin"/> along
-    /// <paramref name="delta"/> (world units) against non-trigger colliders on <paramref name="layerMask"/>.
+    /// <paramref name="delta"/> (world units) against the colliders of the last gather.
     /// A circle that starts overlapping a collider does not hit it: particles born inside a body fly out.
     /// </summary>
-    bool Cast(Vector2 origin, float radius, Vector2 delta, int layerMask, out ParticleWorldHit hit);
+    bool Cast(Vector2 origin, float radius, Vector2 delta, out ParticleWorldHit hit);
 }
 
 /// <summary>A particle's first contact along its move.</summary>

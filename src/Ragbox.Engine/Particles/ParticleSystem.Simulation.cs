@@ -14,6 +14,10 @@ public sealed partial class ParticleSystem
     private readonly Dictionary<GameObject, List<ParticleCollisionEvent>> collisionEvents = new();
     private readonly List<GameObject> hitObjects = new();
     private readonly List<Behaviour> messageTargets = new();
+    private readonly Stack<List<ParticleCollisionEvent>> spareEventLists = new();
+    private readonly List<GameObject> goneObjects = new();
+    private GameObject[] messageObjects = Array.Empty<GameObject>();
+    private int forgetGoneAbove = 64;
 
     /// <summary>One fixed step: emission, then every particle ages, falls, moves and collides.</summary>
     internal void StepFixed(float dt, IParticleCollisionWorld? world)
@@ -240,6 +244,22 @@ public sealed partial class ParticleSystem
 
     // ---- motion ------------------------------------------------------------------------------
 
+    /// <summary>One particle's move in the step being taken, worked out before any cast.</summary>
+    private struct Move
+    {
+        /// <summary>Velocity and displacement in simulation space.</summary>
+        public Vector2 velocity, delta;
+        /// <summary>Start and displacement of the cast, in the world.</summary>
+        public Vector2 from, reach;
+        public float radius;
+    }
+
+    private Move[] moves = Array.Empty<Move>();
+
+    /// <summary>
+    /// Ages every particle and works out its move; then, with collisions on, gathers the world's
+    /// colliders around all the moves at once and casts each move against those.
+    /// </summary>
     private void Integrate(float dt, IParticleCollisionWorld? world)
     {
         if (count == 0) return;
@@ -249,7 +269,10 @@ public sealed partial class ParticleSystem
         Vector2 down = local ? (Vector2)t.InverseTransformDirection(Vector2.down) : Vector2.down;
         bool extraVelocity = velocityOverLifetime.enabled;
         bool extraInWorld = velocityOverLifetime.space == ParticleSystemSimulationSpace.World;
+        if (moves.Length < count) moves = new Move[Math.Max(count, moves.Length * 2)];
 
+        Vector2 lo = new(float.MaxValue, float.MaxValue), hi = new(float.MinValue, float.MinValue);
+        bool anyCast = false;
         int write = 0;
         for (int i = 0; i < count; i++)
         {
@@ -268,14 +291,37 @@ public sealed partial class ParticleSystem
                 else if (!local && !extraInWorld) extra = t.TransformDirection(extra);
                 move += extra;
             }
-            Vector2 pos = p.position;
-            Vector2 delta = move * dt;
-
-            if (world is not null && delta.sqrMagnitude > 0f)
+            ref Move m = ref moves[write];
+            m.velocity = v;
+            m.delta = move * dt;
+            if (world is not null && m.delta.sqrMagnitude > 0f)
             {
-                if (!Collide(world, ref p, ref pos, ref v, delta, local, t)) continue;
+                Vector2 pos = p.position;
+                m.from = local ? (Vector2)t.TransformPoint(pos) : pos;
+                m.reach = local ? (Vector2)t.TransformPoint(pos + m.delta) - m.from : m.delta;
+                m.radius = 0.5f * CurrentSize(p) * collision.radiusScale;
+                Vector2 to = m.from + m.reach, pad = new(m.radius, m.radius);
+                lo = Vector2.Min(lo, Vector2.Min(m.from, to) - pad);
+                hi = Vector2.Max(hi, Vector2.Max(m.from, to) + pad);
+                anyCast = true;
             }
-            else pos += delta;
+            particles[write++] = p;
+        }
+        count = write;
+
+        if (anyCast) world!.Gather(Rect.MinMaxRect(lo.x, lo.y, hi.x, hi.y), collision.collidesWith);
+        write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            Particle p = particles[i];
+            ref readonly Move m = ref moves[i];
+            Vector2 pos = p.position;
+            Vector2 v = m.velocity;
+            if (anyCast && m.delta.sqrMagnitude > 0f)
+            {
+                if (!Collide(world!, ref p, ref pos, ref v, m, local, t)) continue;
+            }
+            else pos += m.delta;
 
             p.position = new Vector3(pos.x, pos.y, p.position.z);
             p.velocity = v;
@@ -285,20 +331,19 @@ public sealed partial class ParticleSystem
     }
 
     /// <summary>
-    /// Casts the particle's move against the world. Without a hit it moves on; with one it stops at
-    /// the surface, bounces, loses speed and life, and the hit is recorded. False when the hit killed it.
+    /// Casts the particle's move against the gathered colliders. Without a hit it moves on; with
+    /// one it stops at the surface, bounces, loses speed and life, and the hit is recorded. False
+    /// when the hit killed it.
     /// </summary>
-    private bool Collide(IParticleCollisionWorld world, ref Particle p, ref Vector2 pos, ref Vector2 v, Vector2 delta, bool local, Transform t)
+    private bool Collide(IParticleCollisionWorld world, ref Particle p, ref Vector2 pos, ref Vector2 v, in Move m, bool local, Transform t)
     {
-        Vector2 from = local ? (Vector2)t.TransformPoint(pos) : pos;
-        Vector2 reach = local ? (Vector2)t.TransformPoint(pos + delta) - from : delta;
-        float radius = 0.5f * CurrentSize(p) * collision.radiusScale;
-        if (!world.Cast(from, radius, reach, collision.collidesWith, out ParticleWorldHit hit))
+        if (!world.Cast(m.from, m.radius, m.reach, out ParticleWorldHit hit))
         {
-            pos += delta;
+            pos += m.delta;
             return true;
         }
 
+        Vector2 from = m.from;
         Vector2 worldVelocity = local ? (Vector2)t.TransformPoint(pos + v) - from : v;
         if (collision.sendCollisionMessages) RecordHit(hit, worldVelocity);
 
@@ -314,7 +359,7 @@ public sealed partial class ParticleSystem
         if (p.remainingLifetime <= LifeEpsilon) return false;
         if (collision.minKillSpeed > 0f && after.magnitude < collision.minKillSpeed) return false;
 
-        Vector2 centre = from + reach * hit.fraction + n * Skin;
+        Vector2 centre = from + m.reach * hit.fraction + n * Skin;
         if (local)
         {
             pos = t.InverseTransformPoint(centre);
@@ -335,7 +380,7 @@ public sealed partial class ParticleSystem
         GameObject other = hit.collider.gameObject;
         if (!collisionEvents.TryGetValue(other, out List<ParticleCollisionEvent>? list))
         {
-            list = new List<ParticleCollisionEvent>();
+            list = spareEventLists.Count > 0 ? spareEventLists.Pop() : new List<ParticleCollisionEvent>();
             collisionEvents[other] = list;
         }
         if (list.Count == 0) hitObjects.Add(other);
@@ -353,10 +398,25 @@ public sealed partial class ParticleSystem
         if (hitObjects.Count == 0) return;
         foreach (GameObject go in hitObjects) collisionEvents[go].Clear();
         hitObjects.Clear();
-        // Objects gone from the world would otherwise keep their empty lists for good.
-        if (collisionEvents.Count > 64)
-            foreach (GameObject go in collisionEvents.Keys.ToArray())
-                if (go.IsDestroyed) collisionEvents.Remove(go);
+        if (collisionEvents.Count > forgetGoneAbove) ForgetGoneObjects();
+    }
+
+    /// <summary>
+    /// Objects gone from the world would otherwise keep their empty lists for good; their lists go
+    /// back to the spares. The next sweep waits until the table has doubled again, so a system that
+    /// keeps meeting many live objects does not sweep every step.
+    /// </summary>
+    private void ForgetGoneObjects()
+    {
+        foreach (GameObject go in collisionEvents.Keys)
+            if (go.IsDestroyed) goneObjects.Add(go);
+        foreach (GameObject go in goneObjects)
+        {
+            spareEventLists.Push(collisionEvents[go]);
+            collisionEvents.Remove(go);
+        }
+        goneObjects.Clear();
+        forgetGoneAbove = Math.Max(64, collisionEvents.Count * 2);
     }
 
     /// <summary>
@@ -387,12 +447,24 @@ public sealed partial class ParticleSystem
     internal void SendCollisionMessages()
     {
         Engine engine = gameObject.engine;
-        foreach (GameObject other in hitObjects.ToArray())
+        // A handler may clear or stop this system, which empties the list being walked: walk a copy.
+        int n = hitObjects.Count;
+        if (messageObjects.Length < n) messageObjects = new GameObject[Math.Max(n, messageObjects.Length * 2)];
+        hitObjects.CopyTo(messageObjects);
+        try
         {
-            if (IsDestroyed) return;
-            if (other.IsDestroyed) continue;
-            Deliver(engine, gameObject, other);
-            Deliver(engine, other, gameObject);
+            for (int i = 0; i < n; i++)
+            {
+                if (IsDestroyed) return;
+                GameObject other = messageObjects[i];
+                if (other.IsDestroyed) continue;
+                Deliver(engine, gameObject, other);
+                Deliver(engine, other, gameObject);
+            }
+        }
+        finally
+        {
+            Array.Clear(messageObjects, 0, n);
         }
     }
 
@@ -400,10 +472,12 @@ public sealed partial class ParticleSystem
     {
         if (receiver.IsDestroyed || !receiver.activeInHierarchy) return;
         messageTargets.Clear();
-        foreach (Component c in receiver.Components)
-            if (c is Behaviour b && Engine.HearsParticleCollisions(b)) messageTargets.Add(b);
-        foreach (Behaviour b in messageTargets)
+        IReadOnlyList<Component> components = receiver.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && Engine.HearsParticleCollisions(b)) messageTargets.Add(b);
+        for (int i = 0; i < messageTargets.Count; i++)
         {
+            Behaviour b = messageTargets[i];
             if (b.IsDestroyed || !b.componentLive) continue;
             try { b.CallOnParticleCollision(other); }
             catch (Exception e) { engine.LogHookFailure(b, "OnParticleCollision", e); }

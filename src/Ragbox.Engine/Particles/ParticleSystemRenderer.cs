@@ -16,6 +16,12 @@ public sealed class ParticleSystemRenderer : Renderer
 
     public ParticleSystemRenderMode renderMode { get; set; } = ParticleSystemRenderMode.Billboard;
 
+    /// <summary>
+    /// The particles add their light to what is behind them instead of painting over it: fire,
+    /// glows and sparks brighten where they overlap. Default false (ordinary alpha blending).
+    /// </summary>
+    public bool additive { get; set; }
+
     /// <summary>The system this renderer draws (the one on the same object), or null.</summary>
     public ParticleSystem? system => GetComponent<ParticleSystem>();
 

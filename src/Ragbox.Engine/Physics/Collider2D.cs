@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
@@ -26,6 +27,7 @@ public abstract class Collider2D : Behaviour
     internal PhysicsWorld? world;
     internal bool needsBuild;
     private Matrix3x2 builtRelative;
+    private readonly List<Shape> reshaped = new();
     internal HashSet<Collider2D>? ignored;
 
     // ---- scene values ------------------------------------------------------------------------
@@ -194,7 +196,54 @@ public abstract class Collider2D : Behaviour
             Vector3 p = transform.position;
             ownStatic.SetTransform(new AVec(p.x, p.y), transform.rotation.angle * Mathf.Deg2Rad);
         }
-        if (needsBuild || rb != hostRb || (rb is not null && rb.body != host) || !Near(Relative(), builtRelative)) Rebuild(rb);
+        if (needsBuild || rb != hostRb || (rb is not null && rb.body != host)) { Rebuild(rb); return; }
+        Matrix3x2 relative = Relative();
+        if (Near(relative, builtRelative)) return;
+        if (!Reshape(relative)) Rebuild(rb);
+    }
+
+    /// <summary>
+    /// Gives the fixtures already made the shapes of the collider's new size or place on its body,
+    /// when the new shapes match them one for one. A part that grows a little every frame so keeps
+    /// its contacts instead of losing and remaking them each step, which costs a fast-moving body a
+    /// fresh time-of-impact search against everything near it. Only on moving bodies: their fixtures'
+    /// boxes are brought up to date after every step.
+    /// </summary>
+    private bool Reshape(Matrix3x2 relative)
+    {
+        if (host is null || hostRb is null || host.BodyType == BodyType.Static || fixtures.Count == 0) return false;
+        reshaped.Clear();
+        var builder = new ShapeBuilder(this, host, relative, densityValue, reshaped);
+        BuildShapes(ref builder);
+        if (reshaped.Count != fixtures.Count) return false;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            Shape now = fixtures[i].Shape, next = reshaped[i];
+            if (now.ShapeType != next.ShapeType) return false;
+            if (now is PolygonShape p && p.Vertices.Count != ((PolygonShape)next).Vertices.Count) return false;
+        }
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            switch (fixtures[i].Shape, reshaped[i])
+            {
+                case (CircleShape c, CircleShape n):
+                    c.Radius = n.Radius;
+                    c.Position = n.Position;
+                    break;
+                case (PolygonShape p, PolygonShape n):
+                    p.Vertices = n.Vertices;
+                    break;
+                case (EdgeShape e, EdgeShape n):
+                    e.Vertex1 = n.Vertex1;
+                    e.Vertex2 = n.Vertex2;
+                    break;
+            }
+        }
+        reshaped.Clear();
+        builtRelative = relative;
+        hostRb.massDirty = true;
+        host.Awake = true;
+        return true;
     }
 
     private void Rebuild(Rigidbody2D? rb)

@@ -123,7 +123,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Continuous bodies are swept against every other body each step (fast projectiles).</summary>
+    /// <summary>Continuous bodies are swept against every other body in each step in which they move fast (projectiles, flung limbs).</summary>
     public CollisionDetectionMode2D collisionDetectionMode
     {
         get => detection;
@@ -460,6 +460,22 @@ public sealed class Rigidbody2D : Component
         }
         if (type == RigidbodyType2D.Dynamic && gravityScaleValue != 1f && gravityScaleValue != 0f && body.Awake)
             body.ApplyForce(gravity * (body.Mass * gravityScaleValue));
+        if (detection == CollisionDetectionMode2D.Continuous) body.IsBullet = NeedsSweep(dt);
+    }
+
+    /// <summary>How far a continuous body must be about to move in one step before it is swept, world units: less than any part of the game is thick.</summary>
+    internal const float SweepFrom = 0.04f;
+
+    /// <summary>
+    /// A continuous body is swept only in steps in which it moves far enough to pass through
+    /// something thin. The sweep searches every body it touches for a time of impact; a slow body
+    /// resting on or wedged among others (a pile of limbs, a part swollen over its neighbours) would
+    /// pay that search in every step for nothing.
+    /// </summary>
+    private bool NeedsSweep(float dt)
+    {
+        float reach = body!.LinearVelocity.Length() * dt;
+        return reach > SweepFrom;
     }
 
     internal void AfterStep()

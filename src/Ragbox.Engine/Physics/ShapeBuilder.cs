@@ -14,13 +14,22 @@ internal ref struct ShapeBuilder
     private readonly Body host;
     private readonly Matrix3x2 toBody;
     private readonly float density;
+    private readonly List<Shape>? into;
 
-    public ShapeBuilder(Collider2D owner, Body host, Matrix3x2 toBody, float density)
+    /// <param name="into">Collects the shapes there instead of making fixtures of them (to reshape fixtures already made).</param>
+    public ShapeBuilder(Collider2D owner, Body host, Matrix3x2 toBody, float density, List<Shape>? into = null)
     {
         this.owner = owner;
         this.host = host;
         this.toBody = toBody;
         this.density = density;
+        this.into = into;
+    }
+
+    private readonly void Add(Shape shape)
+    {
+        if (into is not null) into.Add(shape);
+        else owner.AddFixture(host.CreateFixture(shape));
     }
 
     /// <summary>Largest stretch of the matrix: circles grow with the larger axis scale.</summary>
@@ -36,8 +45,7 @@ internal ref struct ShapeBuilder
     {
         float r = localRadius * RadiusScale;
         if (!(r > 1e-5f)) return;
-        var shape = new CircleShape(r, density) { Position = Map(localCenter) };
-        owner.AddFixture(host.CreateFixture(shape));
+        Add(new CircleShape(r, density) { Position = Map(localCenter) });
     }
 
     public readonly void AddPolygon(ReadOnlySpan<Vector2> local)
@@ -65,7 +73,7 @@ internal ref struct ShapeBuilder
     private readonly void AddConvex(Vertices verts)
     {
         if (verts.Count < 3 || MathF.Abs(verts.GetSignedArea()) < 1e-7f) return;
-        try { owner.AddFixture(host.CreateFixture(new PolygonShape(verts, density))); }
+        try { Add(new PolygonShape(verts, density)); }
         catch (Exception e) { Debug.LogWarning($"{owner.name}: skipped a degenerate polygon ({e.Message})"); }
     }
 
@@ -73,6 +81,6 @@ internal ref struct ShapeBuilder
     {
         AVec pa = Map(a), pb = Map(b);
         if ((pa - pb).LengthSquared() < 1e-10f) return;
-        owner.AddFixture(host.CreateFixture(new EdgeShape(pa, pb)));
+        Add(new EdgeShape(pa, pb));
     }
 }

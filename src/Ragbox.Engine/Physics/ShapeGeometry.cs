@@ -52,16 +52,30 @@ internal static class ShapeGeometry
     /// <summary>The point of the fixture nearest to <paramref name="p"/>; <paramref name="inside"/> when p lies within it.</summary>
     public static Vector2 ClosestPoint(Fixture f, Vector2 p, out bool inside)
     {
-        inside = false;
         if (f.Shape is CircleShape)
         {
             Vector2 c = CircleCenter(f, out float r);
-            Vector2 d = p - c;
-            float len = d.magnitude;
-            if (len <= r) { inside = true; return p; }
-            return c + d / len * r;
+            return ClosestOnCircle(c, r, p, out inside);
         }
-        ReadOnlySpan<Vector2> v = WorldVertices(f);
+        return ClosestOnOutline(WorldVertices(f), p, out inside);
+    }
+
+    /// <summary>The point of a world circle nearest to <paramref name="p"/>; <paramref name="inside"/> when p lies within it.</summary>
+    public static Vector2 ClosestOnCircle(Vector2 c, float r, Vector2 p, out bool inside)
+    {
+        Vector2 d = p - c;
+        float len = d.magnitude;
+        inside = len <= r;
+        return inside ? p : c + d / len * r;
+    }
+
+    /// <summary>
+    /// The point of a world outline (a counter-clockwise convex polygon, or a segment of two
+    /// vertices) nearest to <paramref name="p"/>; <paramref name="inside"/> when p lies within the polygon.
+    /// </summary>
+    public static Vector2 ClosestOnOutline(ReadOnlySpan<Vector2> v, Vector2 p, out bool inside)
+    {
+        inside = false;
         if (v.Length == 2) return ClosestOnSegment(p, v[0], v[1]);
         if (v.Length < 3) return p;
         bool within = true;
@@ -93,27 +107,31 @@ internal static class ShapeGeometry
     /// </summary>
     public static bool CircleCast(Fixture f, Vector2 o, Vector2 d, float maxDistance, float radius, out float t, out Vector2 point, out Vector2 normal)
     {
-        Vector2 q = ClosestPoint(f, o, out bool inside);
-        if (inside || (q - o).sqrMagnitude <= radius * radius)
-        {
-            t = 0;
-            point = q;
-            Vector2 away = o - q;
-            normal = inside || away.sqrMagnitude < 1e-12f ? -d : away.normalized;
-            return true;
-        }
-        t = float.MaxValue;
-        point = normal = Vector2.zero;
         if (f.Shape is CircleShape)
         {
             Vector2 c = CircleCenter(f, out float r);
-            if (!RayCircle(o, d, c, r + radius, out float tc) || tc > maxDistance) return false;
-            t = tc;
-            normal = (o + d * tc - c).normalized;
-            point = c + normal * r;
-            return true;
+            return CircleCastCircle(c, r, o, d, maxDistance, radius, out t, out point, out normal);
         }
-        ReadOnlySpan<Vector2> v = WorldVertices(f);
+        return CircleCastOutline(WorldVertices(f), o, d, maxDistance, radius, out t, out point, out normal);
+    }
+
+    /// <summary>The sweep of <see cref="CircleCast(Fixture, Vector2, Vector2, float, float, out float, out Vector2, out Vector2)"/> against a world circle.</summary>
+    public static bool CircleCastCircle(Vector2 c, float r, Vector2 o, Vector2 d, float maxDistance, float radius, out float t, out Vector2 point, out Vector2 normal)
+    {
+        Vector2 q = ClosestOnCircle(c, r, o, out bool inside);
+        if (StartsOverlapping(q, inside, o, d, radius, out t, out point, out normal)) return true;
+        if (!RayCircle(o, d, c, r + radius, out float tc) || tc > maxDistance) return false;
+        t = tc;
+        normal = (o + d * tc - c).normalized;
+        point = c + normal * r;
+        return true;
+    }
+
+    /// <summary>The sweep of <see cref="CircleCast(Fixture, Vector2, Vector2, float, float, out float, out Vector2, out Vector2)"/> against a world outline (polygon or segment).</summary>
+    public static bool CircleCastOutline(ReadOnlySpan<Vector2> v, Vector2 o, Vector2 d, float maxDistance, float radius, out float t, out Vector2 point, out Vector2 normal)
+    {
+        Vector2 q = ClosestOnOutline(v, o, out bool inside);
+        if (StartsOverlapping(q, inside, o, d, radius, out t, out point, out normal)) return true;
         int n = v.Length;
         bool found = false;
         int edges = n == 2 ? 1 : n;
@@ -146,6 +164,22 @@ internal static class ShapeGeometry
             }
         }
         return found;
+    }
+
+    /// <summary>A sweep that starts with the circle already touching the shape hits at distance 0; otherwise t starts at infinity.</summary>
+    private static bool StartsOverlapping(Vector2 q, bool inside, Vector2 o, Vector2 d, float radius, out float t, out Vector2 point, out Vector2 normal)
+    {
+        if (inside || (q - o).sqrMagnitude <= radius * radius)
+        {
+            t = 0;
+            point = q;
+            Vector2 away = o - q;
+            normal = inside || away.sqrMagnitude < 1e-12f ? -d : away.normalized;
+            return true;
+        }
+        t = float.MaxValue;
+        point = normal = Vector2.zero;
+        return false;
     }
 
     public static Vector2 ClosestOnSegment(Vector2 p, Vector2 a, Vector2 b)

@@ -179,8 +179,16 @@ public sealed partial class Engine
     private void PruneDebugLines()
     {
         if (debugLines.Count == 0) return;
-        // Lines drawn this frame stay for its drawing, whatever their duration.
-        debugLines.RemoveAll(l => l.frame < frameCount && l.expiresAt <= timeD);
+        // Lines drawn this frame stay for its drawing, whatever their duration. Compacted by hand:
+        // a predicate reading the clock would be a new delegate every frame.
+        int keep = 0;
+        for (int i = 0; i < debugLines.Count; i++)
+        {
+            DebugLine l = debugLines[i];
+            if (l.frame < frameCount && l.expiresAt <= timeD) continue;
+            debugLines[keep++] = l;
+        }
+        debugLines.RemoveRange(keep, debugLines.Count - keep);
     }
 
     internal RenderTexture TakeTemporaryTarget(int width, int height, int depth)

@@ -171,10 +171,13 @@ public sealed class PrefsStore
         if (bytes is null) return;
         dirty = false;
         lastAutoSave = now;
-        string path = FilePath;
-        Action? beforeReplace = BeforeReplace;
-        writing = Task.Run(() => WriteFile(path, bytes, beforeReplace));
+        writing = WriteOnWorker(FilePath, bytes, BeforeReplace);
     }
+
+    // Its own method: the closure it makes would otherwise be made on every call of AutoSave,
+    // even the many that return early, and that is every frame.
+    private static Task<string?> WriteOnWorker(string path, byte[] bytes, Action? beforeReplace) =>
+        Task.Run(() => WriteFile(path, bytes, beforeReplace));
 
     /// <summary>Takes the outcome of the worker's save: a failure puts the changes back to be written again.</summary>
     private void Collect()

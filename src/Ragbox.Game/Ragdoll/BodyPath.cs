@@ -271,6 +271,10 @@ public class BodyPath : Behaviour, IGrabableObject
 
     private IEnumerator Transforming()
     {
+        // A swelling part is big and slow, and soon overlaps everything near it: swept collision,
+        // there for flung limbs, would search every deep overlap for a time of impact each step.
+        Rigidbody2D? body = GetComponent<Rigidbody2D>();
+        if (body.Exists()) body.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
         float t = 0;
         while (t < 1)
         {

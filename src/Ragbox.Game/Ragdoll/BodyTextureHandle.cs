@@ -114,7 +114,12 @@ public class BodyTextureHandle : Behaviour
     }
 
     /// <summary>Starts the acid (once per part); the arguments are not used.</summary>
-    public void Acid(int centreX, int centreY) => StartCoroutine(AxitProcess(centreX, centreY));
+    /// <remarks>A spray calls this for every drop that lands: once the acid runs, a call starts nothing and allocates nothing.</remarks>
+    public void Acid(int centreX, int centreY)
+    {
+        if (isAcid) return;
+        StartCoroutine(AxitProcess(centreX, centreY));
+    }
 
     /// <summary>Sets the part alight, once per part.</summary>
     public void HotBody()

@@ -9,11 +9,14 @@ public class ParticleCollisionResponseTests
     private sealed class Floor : IParticleCollisionWorld
     {
         public required Component collider;
+        private int mask;
 
-        public bool Cast(Vector2 origin, float radius, Vector2 delta, int layerMask, out ParticleWorldHit hit)
+        public void Gather(Rect area, int layerMask) => mask = layerMask;
+
+        public bool Cast(Vector2 origin, float radius, Vector2 delta, out ParticleWorldHit hit)
         {
             hit = default;
-            if ((layerMask & (1 << collider.gameObject.layer)) == 0) return false;
+            if ((mask & (1 << collider.gameObject.layer)) == 0) return false;
             float bottom = origin.y - radius, end = bottom + delta.y;
             if (bottom < 0f || end >= 0f) return false;
             float f = bottom / -delta.y;

@@ -51,6 +51,34 @@ public class ContactTests
         Assert.Single(boxLog.exits);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_that_grows_every_frame_keeps_its_contact_and_stands_on_its_new_size(bool circle)
+    {
+        using var world = new World();
+        BoxCollider2D floor = PhysicsFixtures.Floor();
+        Rigidbody2D body = circle
+            ? PhysicsFixtures.DynamicCircle("ball", new Vector2(0, 0.5f), 0.5f)
+            : PhysicsFixtures.DynamicBox("box", new Vector2(0, 0.5f), Vector2.one);
+        ContactLog log = body.gameObject.AddComponent<ContactLog>();
+        world.Steps(30);
+        Assert.Single(log.enters);
+
+        for (int i = 1; i <= 100; i++)
+        {
+            float s = 1 + i * 0.02f;
+            body.transform.localScale = new Vector3(s, s, 1);
+            world.Steps(1);
+        }
+        world.Steps(30);
+        // Growing is not landing again: one contact all along, on the grown shape's underside.
+        Assert.Single(log.enters);
+        Assert.Empty(log.exits);
+        PhysicsFixtures.Near(1.5f, body.position.y, 0.05f);
+        PhysicsFixtures.Near(3f, body.GetComponent<Collider2D>()!.bounds.size.x, 0.05f);
+    }
+
     [Fact]
     public void A_collider_on_a_child_reports_to_its_own_object_and_to_the_body_object()
     {

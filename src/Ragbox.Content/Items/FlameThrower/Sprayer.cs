@@ -1,0 +1,222 @@
+using Ragbox.Content.Art;
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Housing;
+using Ragbox.Engine;
+using Ragbox.Game;
+
+namespace Ragbox.Content.Items.FlameThrower;
+
+/// <summary>
+/// What the sprayers share: the wall mount (a hatch with the gun's frame turned to face into the
+/// room, the bracket it turns on and an empty arm at its pivot), and the spray itself, a particle
+/// system that meets body parts and walls and reports its hits to the behaviour beside it.
+/// </summary>
+/// <remarks>
+/// The gun's frame has +x pointing into the room while the arm is at rest, so an arm's right axis
+/// is where it sprays and its rest angle is straight out of the wall. The guns are seen from the
+/// front, drawn symmetric about their own x axis, so an arm turned past the vertical never shows
+/// upside down.
+/// </remarks>
+public static class Sprayer
+{
+    /// <summary>Pixel density of sprayer sprites, the same as the bodies' and the other items'.</summary>
+    public const float PixelsPerUnit = 64f;
+
+    /// <summary>How far the pivot stands in front of the wall's face once the gun is out, world units.</summary>
+    public const float PivotOut = 0.24f;
+
+    /// <summary>Sorting order of the sprays: over the bodies they reach, so a burning or dissolving part is seen through them.</summary>
+    public const int SprayOrder = 20;
+
+    /// <summary>What a spray meets: body parts and the room's walls, not other items.</summary>
+    public static int SprayMask => (1 << PhysicsLayers.BodyPart) | (1 << PhysicsLayers.Wall);
+
+    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
+    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly Lock gate = new();
+
+    /// <summary>
+    /// How a spray looks and moves: per particle life (s), speed (units/s), size (units) and how much
+    /// it swells over its life, colour over life, pull of gravity (negative rises), how many a second,
+    /// the cone's half opening (degrees), and whether it adds light (fire, glows) or paints (liquids).
+    /// </summary>
+    public sealed record Look(
+        (float min, float max) life,
+        (float min, float max) speed,
+        (float min, float max) size,
+        float growth,
+        Gradient colour,
+        float gravity,
+        float rate,
+        float coneDegrees,
+        Sprite sprite,
+        bool glows = false);
+
+    /// <summary>How a spray's particles take a hit: share of speed bounced back, share of speed lost, share of life lost (0–1 each).</summary>
+    public sealed record Impact(float bounce, float dampen, float lifeLoss);
+
+    /// <summary>
+    /// A variant root with its hatch <paramref name="width"/> wide and the gun's frame in it: the
+    /// frame carries the bracket and an empty arm at its pivot. <paramref name="reach"/> is how far
+    /// the arm's art goes out from the pivot at rest, so the hide point keeps it inside the wall.
+    /// </summary>
+    public static (GameObject root, GameObject gun, Transform arm) Mount(string name, localization side, float width, float reach, Color bracketColour)
+    {
+        Vector2 show = new(0, PivotOut), hide = new(0, -(reach + 0.06f));
+        var (root, mount) = Hatch.Build(name, side, width, hide, show);
+        var gun = new GameObject("Gun") { layer = Hatch.ItemLayer };
+        gun.transform.SetParent(mount.transform, false);
+        gun.transform.localPosition = hide;
+        gun.transform.localRotation = Quaternion.Euler(0, 0, 90);
+        // The bracket runs from the pivot back through the wall's face, so the gun never floats.
+        Sprite bracket = Bracket(bracketColour);
+        Hatch.Art(gun, "Bracket", bracket, new Vector2(-bracket.bounds.size.x * 0.5f + 0.1f, 0), -1);
+        var arm = new GameObject("Arm") { layer = Hatch.ItemLayer };
+        arm.transform.SetParent(gun.transform, false);
+        return (root, gun, arm.transform);
+    }
+
+    /// <summary>Where a gun's pivot hub sits in its arm art, from the art's back end: arms are painted with the hub a little inside it.</summary>
+    public static float HubOffset(float thickness) => thickness * 0.5f * 0.75f;
+
+    /// <summary>
+    /// Puts a gun's arm art (<paramref name="length"/> × <paramref name="thickness"/>, painted with its
+    /// hub at <see cref="HubOffset"/>) on <paramref name="arm"/> with the hub on the pivot, and returns
+    /// the nozzle: the point at the art's mouth where the spray leaves.
+    /// </summary>
+    public static Transform Barrel(Transform arm, Sprite art, float length, float thickness)
+    {
+        float hub = HubOffset(thickness);
+        Hatch.Art(arm.gameObject, "Body", art, new Vector2(length * 0.5f - hub, 0));
+        return Hatch.Point(arm.gameObject, "Nozzle", new Vector2(length - hub - 0.02f, 0));
+    }
+
+    /// <summary>
+    /// The spray at <paramref name="nozzle"/>: a cone of particles along its right axis that stays
+    /// off until the sprayer opens it, meets body parts and walls, and carries the hit behaviour
+    /// <typeparamref name="T"/> that turns its hits into harm.
+    /// </summary>
+    public static ParticleSystem Spray<T>(Transform nozzle, string name, Look look, Impact impact) where T : SprayParticle, new()
+    {
+        var go = new GameObject(name) { layer = Hatch.ItemLayer };
+        go.transform.SetParent(nozzle, false);
+        ParticleSystem ps = System(go, look);
+        ps.collision.enabled = true;
+        ps.collision.collidesWith = SprayMask;
+        ps.collision.sendCollisionMessages = true;
+        ps.collision.bounce = impact.bounce;
+        ps.collision.dampen = impact.dampen;
+        ps.collision.lifetimeLoss = impact.lifeLoss;
+        // The drawn puff is soft at its rim: particles meet what their bright middle reaches.
+        ps.collision.radiusScale = 0.5f;
+        go.AddComponent<T>();
+        return ps;
+    }
+
+    /// <summary>
+    /// A system below <paramref name="spray"/> that is only seen (a glow, fumes): it starts and stops
+    /// with the spray, passes through bodies and dies on the walls, so it never shines through them.
+    /// </summary>
+    public static ParticleSystem Halo(ParticleSystem spray, string name, Look look)
+    {
+        var go = new GameObject(name) { layer = Hatch.ItemLayer };
+        go.transform.SetParent(spray.transform, false);
+        ParticleSystem ps = System(go, look);
+        ps.collision.enabled = true;
+        ps.collision.collidesWith = 1 << PhysicsLayers.Wall;
+        ps.collision.lifetimeLoss = 1f;
+        go.GetComponent<ParticleSystemRenderer>()!.sortingOrder = SprayOrder - 1;
+        return ps;
+    }
+
+    /// <summary>Colours over a particle's life, each with its alpha, at evenly spaced times from birth to death.</summary>
+    public static Gradient Over(params Color[] colours)
+    {
+        var g = new Gradient();
+        var keys = new GradientColorKey[colours.Length];
+        var alphas = new GradientAlphaKey[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            float t = colours.Length == 1 ? 0 : i / (float)(colours.Length - 1);
+            keys[i] = new GradientColorKey(colours[i].WithAlpha(1), t);
+            alphas[i] = new GradientAlphaKey(colours[i].a, t);
+        }
+        g.SetKeys(keys, alphas);
+        return g;
+    }
+
+    /// <summary>A soft round puff, white so the particle colour tints it, with a bright heart: flames and mist.</summary>
+    public static Sprite Puff => Cached("spray_puff", 0.5f, 0.5f, p =>
+    {
+        Vector2 c = p.Centre;
+        float r = p.width * 0.5f;
+        p.FillCircle(c, r, Paint.Radial(c, r, Color.white.WithAlpha(0.85f), Color.white.WithAlpha(0)))
+         .FillCircle(c, r * 0.45f, Paint.Radial(c, r * 0.45f, Color.white, Color.white.WithAlpha(0.2f)));
+    });
+
+    /// <summary>A liquid drop: round and solid with a short soft rim and a glint, white so the particle colour tints it.</summary>
+    public static Sprite Drop => Cached("spray_drop", 0.25f, 0.25f, p =>
+    {
+        Vector2 c = p.Centre;
+        float r = p.width * 0.5f;
+        p.FillCircle(c, r - 0.5f, Paint.Radial(c, r, Color.white, Color.white.WithAlpha(0.75f)))
+         .FillCircle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.22f, new Color(1, 1, 1, 1));
+    });
+
+    /// <summary>A sprite of <paramref name="w"/> × <paramref name="h"/> world units at the sprayers' density, painted once per key.</summary>
+    public static Sprite Cached(string key, float w, float h, Action<Painter> paint)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(key, out Sprite? sprite)) return sprite;
+            (int pw, int ph) = SpriteFactory.PixelSize(new Vector2(w, h), PixelsPerUnit);
+            sprite = SpriteFactory.Paint(key, pw, ph, PixelsPerUnit, paint);
+            cache[key] = sprite;
+            return sprite;
+        }
+    }
+
+    /// <summary>The bracket a gun turns on: a plate from the wall out to a round hub at the pivot.</summary>
+    private static Sprite Bracket(Color colour) => Cached($"sprayer_bracket_{colour}", PivotOut + 0.2f, 0.3f, p =>
+    {
+        Color dark = Painter.Shade(colour, -0.45f);
+        float hub = p.height * 0.42f;
+        var plate = new Rect(0, p.height * 0.22f, p.width - hub, p.height * 0.56f);
+        p.FillRoundedRect(plate, 2, Paint.Linear(new Vector2(0, plate.yMax), new Vector2(0, plate.y), colour, dark))
+         .FillCircle(new Vector2(p.width - hub - 1, p.height * 0.5f), hub, Paint.Radial(new Vector2(p.width - hub * 1.4f, p.height * 0.65f), hub * 1.3f, Painter.Shade(colour, 0.3f), dark))
+         .Rivet(new Vector2(p.width - hub - 1, p.height * 0.5f), hub * 0.35f, colour)
+         .Rivet(new Vector2(hub * 0.6f, p.height * 0.5f), 1.6f, colour)
+         .Outline(Ink, 1);
+    });
+
+    private static ParticleSystem System(GameObject go, Look look)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.playOnAwake = false;
+        ps.main.loop = true;
+        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(look.life.min, look.life.max);
+        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(look.speed.min, look.speed.max);
+        ps.main.startSize = new ParticleSystem.MinMaxCurve(look.size.min, look.size.max);
+        ps.main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
+        ps.main.gravityModifier = look.gravity;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.main.maxParticles = (int)MathF.Ceiling(look.rate * look.life.max * 1.5f) + 8;
+        ps.emission.rateOverTime = look.rate;
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = look.coneDegrees;
+        // The cone opens along the system's right axis, which is the nozzle's.
+        ps.shape.radius = 0.03f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = look.colour;
+        if (look.growth != 1f)
+        {
+            ps.sizeOverLifetime.enabled = true;
+            ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1, 1, look.growth));
+        }
+        var renderer = go.AddComponent<ParticleSystemRenderer>();
+        renderer.sprite = look.sprite;
+        renderer.sortingOrder = SprayOrder;
+        renderer.additive = look.glows;
+        return ps;
+    }
+}
