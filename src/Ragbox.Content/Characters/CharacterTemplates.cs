@@ -41,6 +41,12 @@ public static class CharacterTemplates
     /// <summary>Height of a standing character, world units.</summary>
     public const float Height = 2.07f;
 
+    /// <summary>
+    /// Size in percent a part swells to before it bursts. A character stands a third of the room
+    /// high: swollen five times, a single chest would fill the room and hide everything else in it.
+    /// </summary>
+    public const int SwellTo = 250;
+
     public static Template Dummy { get; } = Make(CharacterLook.Dummy);
     public static Template Zombie { get; } = Make(CharacterLook.Zombie);
     public static Template Robot { get; } = Make(CharacterLook.Robot);
@@ -108,6 +114,7 @@ public static class CharacterTemplates
             path.requireForAlive = part.vital;
             path.bloodColor = look.blood;
             path.bloodPool = pool;
+            path.swellTo = SwellTo;
 
             var handle = go.AddComponent<BodyTextureHandle>();
             handle.cutColors = new[] { look.wound };

@@ -53,6 +53,9 @@ public class BodyPath : Behaviour, IGrabableObject
     /// <summary>The grow-and-burst routine has started.</summary>
     public bool isTransfoming;
 
+    /// <summary>Size a swelling part reaches before it bursts, percent of its own; the character's template fits it to the room.</summary>
+    public int swellTo = 500;
+
     /// <summary>A vital part: hurting or heating it kills the character.</summary>
     public bool requireForAlive;
 
@@ -279,7 +282,7 @@ public class BodyPath : Behaviour, IGrabableObject
         while (t < 1)
         {
             t += Time.deltaTime / 5f;
-            SetSize((int)Mathf.Lerp(100, 500, Mathf.Clamp01(t)));
+            SetSize((int)Mathf.Lerp(100, swellTo, Mathf.Clamp01(t)));
             yield return new WaitForEndOfFrame();
         }
         Template? burst = GameManager.Exists() ? GameManager.Instance.bodypathExloision : null;

@@ -1,3 +1,4 @@
+using Ragbox.Content.Characters;
 using Ragbox.Engine;
 using static Ragbox.Game.Tests.RagdollFixture;
 
@@ -115,20 +116,22 @@ public class RagdollTests
     }
 
     [Fact]
-    public void TransformingUp_runs_once_grows_to_five_times_in_five_seconds_and_bursts()
+    public void TransformingUp_runs_once_grows_to_its_full_swell_in_five_seconds_and_bursts()
     {
         using var w = new GameWorld();
         Manager(w, play: true);
         RagdollController r = Character(w, Vector3.zero);
         w.Frames(2);
         BodyPath arm = Part(r, "UpperArmL");
+        Assert.Equal(CharacterTemplates.SwellTo, arm.swellTo);
+        float full = arm.swellTo / 100f;
         arm.TransformingUp();
         arm.TransformingUp();
         w.Seconds(2.5f);
-        Assert.InRange(arm.transform.localScale.x, 2.9f, 3.1f);
+        Assert.InRange(arm.transform.localScale.x, 1 + (full - 1) / 2 - 0.05f, 1 + (full - 1) / 2 + 0.05f);
         w.Seconds(2.45f);
         Assert.True(arm.Exists());
-        Assert.InRange(arm.transform.localScale.x, 4.9f, 5f);
+        Assert.InRange(arm.transform.localScale.x, full - 0.05f, full);
         w.Seconds(0.2f);
         Assert.False(arm.Exists());
         Assert.Single(Object.FindObjectsOfType<ParticleSystem>(), p => p.gameObject.name.StartsWith("BodyBurst"));

@@ -54,6 +54,33 @@ public static class AcidGunArt
         new Color(0.6f, 0.2f, 0.9f, 0.14f),
         new Color(0.4f, 0.1f, 0.6f, 0f));
 
+    /// <summary>The bar icon of the acid gun (a stream of green drops sagging from the nozzle) or of the biohazard gun (a swelling violet cloud).</summary>
+    public static Sprite Icon(bool biohazard) => Sprayer.IconArt(biohazard ? "biohazard_icon" : "acidgun_icon", 1.1f, 0.75f, Arm(biohazard), (p, n) =>
+    {
+        float reach = p.width - n.x - 4;
+        if (biohazard)
+        {
+            Vector2 dir = new Vector2(1f, 0.5f).normalized;
+            for (int i = 0; i < 9; i++)
+            {
+                float t = (i + 1) / 9f;
+                Vector2 c = n + dir * (t * reach) + new Vector2(0, (i % 3 - 1) * 2.5f * t);
+                float r = 2f + t * reach * 0.22f;
+                p.FillCircle(c, r, Paint.Radial(c, r, new Color(1f, 0.75f, 1f, 0.95f), new Color(0.6f, 0.15f, 0.85f, 0.85f)));
+            }
+            return;
+        }
+        for (int i = 0; i < 9; i++)
+        {
+            float t = (i + 1) / 9f;
+            // The stream rises a little, then sags as drops do.
+            Vector2 c = n + new Vector2(t * reach, p.height * 0.45f * t * (1.2f - t) * 1.6f);
+            float r = 3.2f + (i % 2) * 1.2f;
+            p.FillCircle(c, r, Paint.Radial(c + new Vector2(-0.6f, 0.6f), r, new Color(0.85f, 1f, 0.5f), Acid))
+             .FillCircle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.3f, Color.white.WithAlpha(0.8f));
+        }
+    });
+
     /// <summary>The gun's arm: hub, caged canister, barrel and spray head, along +x.</summary>
     public static Sprite Arm(bool biohazard) => Sprayer.Cached(biohazard ? "biohazard_arm" : "acidgun_arm", ArmLength, ArmThickness, p =>
     {

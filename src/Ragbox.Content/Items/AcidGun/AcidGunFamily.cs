@@ -13,7 +13,7 @@ public sealed class AcidGunFamily : ItemFamily
             int l = level;
             foreach (localization side in new[] { localization.left, localization.right, localization.top })
                 registry.Add(Template("acidgun", l, side), () => AcidGunTemplates.Build(l, side));
-            registry.AddIcon(Icon("acidgun", l), () => ItemIcons.Compose(Icon("acidgun", l), l, (AcidGunArt.Arm(l == 1), 0)));
+            registry.AddIcon(Icon("acidgun", l), () => ItemIcons.Compose(Icon("acidgun", l), l, (AcidGunArt.Icon(l == 1), 0)));
         }
     }
 }

@@ -28,6 +28,9 @@ public static class AcidGunTemplates
         life: (0.5f, 0.8f), speed: (3.5f, 5f), size: (0.25f, 0.35f), growth: 1.6f,
         colour: AcidGunArt.FumeColours, gravity: -0.1f, rate: 10, coneDegrees: 8, sprite: Sprayer.Puff);
 
+    /// <summary>Drops a second that eat into and push what they land on; the others only run over it.</summary>
+    public const float AcidHits = 30;
+
     /// <summary>A drop that lands keeps only a little speed and runs off under its weight.</summary>
     public static readonly Sprayer.Impact AcidImpact = new(bounce: 0f, dampen: 0.85f, lifeLoss: 0.4f);
 
@@ -40,6 +43,9 @@ public static class AcidGunTemplates
     public static readonly Sprayer.Look BiohazardHalo = new(
         life: (0.5f, 0.7f), speed: (4.5f, 5.5f), size: (0.4f, 0.55f), growth: 1.6f,
         colour: AcidGunArt.BiohazardGlow, gravity: -0.05f, rate: 14, coneDegrees: 9, sprite: Sprayer.Puff, glows: true);
+
+    /// <summary>Puffs a second that make what they reach swell; the others only drift over it.</summary>
+    public const float MistHits = 30;
 
     /// <summary>A puff that reaches something spreads over it and thins out.</summary>
     public static readonly Sprayer.Impact MistImpact = new(bounce: 0.2f, dampen: 0.5f, lifeLoss: 0.6f);
@@ -56,12 +62,12 @@ public static class AcidGunTemplates
         axit.armPoint = arm;
         if (biohazard)
         {
-            axit.axitEffect = Sprayer.Spray<BiohazarParticle>(nozzle, "Biohazard", BiohazardMist, MistImpact);
+            axit.axitEffect = Sprayer.Spray<BiohazarParticle>(nozzle, "Biohazard", BiohazardMist, MistImpact, MistHits);
             Sprayer.Halo(axit.axitEffect, "Glow", BiohazardHalo);
         }
         else
         {
-            axit.axitEffect = Sprayer.Spray<AcidParticle>(nozzle, "Acid", AcidDrops, AcidImpact);
+            axit.axitEffect = Sprayer.Spray<AcidParticle>(nozzle, "Acid", AcidDrops, AcidImpact, AcidHits);
             Sprayer.Halo(axit.axitEffect, "Fumes", AcidFumes);
         }
         axit.healVisible = Hatch.Bar(root);

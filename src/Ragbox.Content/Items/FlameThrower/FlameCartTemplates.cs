@@ -37,8 +37,9 @@ public static class FlameCartTemplates
         chassis.transform.SetParent(root.transform, false);
         chassis.transform.localPosition = new Vector2(0, ChassisHeight);
         Rigidbody2D body = chassis.AddComponent<Rigidbody2D>();
-        body.mass = 6;
-        body.angularDrag = 0.5f;
+        // Heavy and slow to turn over: a wheel caught on a limb under full torque would otherwise tip the cart onto its back.
+        body.mass = 9;
+        body.angularDrag = 2f;
         BoxCollider2D hull = chassis.AddComponent<BoxCollider2D>();
         hull.size = new Vector2(FlameThrowerArt.CartLength - 0.04f, 0.16f);
         // The art's hull is its lower half; the tank and turret stand above the collider.

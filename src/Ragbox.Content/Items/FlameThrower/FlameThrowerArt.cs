@@ -38,9 +38,10 @@ public static class FlameThrowerArt
     /// <summary>A flame from its white-hot start through yellow, orange and red until it dies out; the light adds up where flames overlap.</summary>
     public static Gradient FlameColours { get; } = Sprayer.Over(
         new Color(1f, 0.92f, 0.62f, 0.9f),
-        new Color(1f, 0.62f, 0.16f, 0.8f),
-        new Color(0.92f, 0.3f, 0.05f, 0.55f),
-        new Color(0.5f, 0.1f, 0.02f, 0.25f),
+        new Color(1f, 0.72f, 0.2f, 0.85f),
+        new Color(1f, 0.5f, 0.1f, 0.75f),
+        new Color(0.9f, 0.28f, 0.05f, 0.5f),
+        new Color(0.5f, 0.1f, 0.02f, 0.2f),
         new Color(0.2f, 0.05f, 0f, 0f));
 
     /// <summary>The orange glow around the flames, faint and wide.</summary>
@@ -127,6 +128,35 @@ public static class FlameThrowerArt
          .FillCircle(new Vector2(h * 0.5f, mid), h * 0.45f, Paint.Radial(new Vector2(h * 0.35f, mid + h * 0.15f), h * 0.5f, Steel, DarkSteel))
          .Rivet(new Vector2(h * 0.5f, mid), h * 0.14f, Steel)
          .Outline(Ink, 1);
+    });
+
+    /// <summary>A burst of fire from <paramref name="nozzle"/> (pixels), widening up and to the right: red at the rim, white-yellow at the heart.</summary>
+    public static void FlamePlume(Painter p, Vector2 nozzle, float length)
+    {
+        Vector2 dir = new Vector2(1f, 0.55f).normalized;
+        Color[] rings = { new(0.85f, 0.15f, 0.04f, 0.9f), new(1f, 0.5f, 0.08f, 1f), new(1f, 0.85f, 0.3f, 1f), new(1f, 0.98f, 0.8f, 1f) };
+        for (int ring = 0; ring < rings.Length; ring++)
+            for (float t = 0.05f; t <= 1f; t += 0.05f)
+            {
+                float r = (2f + t * length * 0.3f) * (1f - ring * 0.22f);
+                p.FillCircle(nozzle + dir * (t * length), r, rings[ring]);
+            }
+    }
+
+    /// <summary>The wall gun's bar icon: the gun spraying fire.</summary>
+    public static Sprite WallIcon => Sprayer.IconArt("flamethrower_icon", 1.1f, 0.75f, WallArm, (p, n) => FlamePlume(p, n, p.width - n.x - 4));
+
+    /// <summary>The cart's bar icon: the cart on its wheels, its turret spraying fire.</summary>
+    public static Sprite CartIcon => Sprayer.Cached("flamecart_icon", CartLength + 0.5f, 0.75f, p =>
+    {
+        int u = (int)Sprayer.PixelsPerUnit;
+        int wheelY = 0, bodyY = (int)(WheelRadius * u * 0.9f);
+        Vector2 nozzle = new(CartLength * u * 0.86f + TurretLength * u * 0.6f, bodyY + CartHeight * u * 0.75f);
+        FlamePlume(p, nozzle, p.width - nozzle.x - 3);
+        Sprayer.Stamp(p, CartBody, 0, bodyY);
+        Sprayer.Stamp(p, Turret, (int)(CartLength * u * 0.62f), (int)(bodyY + CartHeight * u * 0.55f));
+        Sprayer.Stamp(p, Wheel, (int)(CartLength * u * 0.17f - WheelRadius * u), wheelY);
+        Sprayer.Stamp(p, Wheel, (int)(CartLength * u * 0.83f - WheelRadius * u), wheelY);
     });
 
     /// <summary>A cylinder seen from the side from x0 to x1 about <paramref name="mid"/>: lit from above, rounded ends.</summary>

@@ -13,7 +13,7 @@ public sealed class FlameThrowerFamily : ItemFamily
         foreach (localization side in new[] { localization.bottom, localization.center })
             registry.Add(Template("flamethrower", 1, side), () => FlameCartTemplates.Build(side));
 
-        registry.AddIcon(Icon("flamethrower", 0), () => ItemIcons.Compose(Icon("flamethrower", 0), 0, (FlameThrowerArt.WallArm, 0)));
-        registry.AddIcon(Icon("flamethrower", 1), () => ItemIcons.Compose(Icon("flamethrower", 1), 1, (FlameThrowerArt.CartBody, 0)));
+        registry.AddIcon(Icon("flamethrower", 0), () => ItemIcons.Compose(Icon("flamethrower", 0), 0, (FlameThrowerArt.WallIcon, 0)));
+        registry.AddIcon(Icon("flamethrower", 1), () => ItemIcons.Compose(Icon("flamethrower", 1), 1, (FlameThrowerArt.CartIcon, 0)));
     }
 }

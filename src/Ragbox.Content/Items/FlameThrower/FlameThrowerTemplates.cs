@@ -19,13 +19,16 @@ public static class FlameThrowerTemplates
     /// that licks a part or a wall loses half its life and slides on.
     /// </summary>
     public static readonly Sprayer.Look Flames = new(
-        life: (0.45f, 0.65f), speed: (7f, 8.5f), size: (0.14f, 0.22f), growth: 3.2f,
-        colour: FlameThrowerArt.FlameColours, gravity: -0.35f, rate: 160, coneDegrees: 9, sprite: Sprayer.Puff, glows: true);
+        life: (0.55f, 0.75f), speed: (8f, 9.5f), size: (0.14f, 0.22f), growth: 3.2f,
+        colour: FlameThrowerArt.FlameColours, gravity: -0.15f, rate: 160, coneDegrees: 9, sprite: Sprayer.Puff, glows: true);
 
     /// <summary>The glow around the flames: a few wide, faint puffs that touch nothing.</summary>
     public static readonly Sprayer.Look Glow = new(
         life: (0.35f, 0.5f), speed: (6f, 7.5f), size: (0.4f, 0.55f), growth: 1.8f,
         colour: FlameThrowerArt.GlowColours, gravity: -0.3f, rate: 25, coneDegrees: 6, sprite: Sprayer.Puff, glows: true);
+
+    /// <summary>Flames a second that burn and push what they reach; the others only lick over it.</summary>
+    public const float FlameHits = 40;
 
     /// <summary>How a flame takes a hit.</summary>
     public static readonly Sprayer.Impact FlameImpact = new(bounce: 0.1f, dampen: 0.55f, lifeLoss: 0.5f);
@@ -46,7 +49,7 @@ public static class FlameThrowerTemplates
     /// <summary>The flames with their glow at <paramref name="nozzle"/>; the cart sprays the same fire.</summary>
     public static ParticleSystem FlameSpray(Transform nozzle)
     {
-        ParticleSystem flames = Sprayer.Spray<FlameThrowerPartical>(nozzle, "Flames", Flames, FlameImpact);
+        ParticleSystem flames = Sprayer.Spray<FlameThrowerPartical>(nozzle, "Flames", Flames, FlameImpact, FlameHits);
         Sprayer.Halo(flames, "Glow", Glow);
         return flames;
     }

@@ -93,24 +93,40 @@ public static class Sprayer
 
     /// <summary>
     /// The spray at <paramref name="nozzle"/>: a cone of particles along its right axis that stays
-    /// off until the sprayer opens it, meets body parts and walls, and carries the hit behaviour
-    /// <typeparamref name="T"/> that turns its hits into harm.
+    /// off until the sprayer opens it. <paramref name="hitsPerSecond"/> of the look's particles
+    /// carry the hit behaviour <typeparamref name="T"/> and end on the first body part or wall they
+    /// meet, one hit each; the rest, in a system below, only look the same and splash over what they
+    /// meet as <paramref name="impact"/> says.
     /// </summary>
-    public static ParticleSystem Spray<T>(Transform nozzle, string name, Look look, Impact impact) where T : SprayParticle, new()
+    /// <remarks>
+    /// Every hit pushes a part by ten times the particle's speed; a dense spray whose every particle
+    /// hit, and hit again as it slid on, would blow the characters out of its own reach.
+    /// </remarks>
+    public static ParticleSystem Spray<T>(Transform nozzle, string name, Look look, Impact impact, float hitsPerSecond) where T : SprayParticle, new()
     {
         var go = new GameObject(name) { layer = Hatch.ItemLayer };
         go.transform.SetParent(nozzle, false);
-        ParticleSystem ps = System(go, look);
+        ParticleSystem harm = System(go, look with { rate = hitsPerSecond });
+        Collide(harm, new Impact(0, 0, 1));
+        harm.collision.sendCollisionMessages = true;
+        go.AddComponent<T>();
+
+        var rest = new GameObject(name + "Look") { layer = Hatch.ItemLayer };
+        rest.transform.SetParent(go.transform, false);
+        Collide(System(rest, look with { rate = MathF.Max(0, look.rate - hitsPerSecond) }), impact);
+        return harm;
+    }
+
+    /// <summary>The spray's particles meet body parts and walls (not other items) and take a hit as <paramref name="impact"/> says.</summary>
+    private static void Collide(ParticleSystem ps, Impact impact)
+    {
         ps.collision.enabled = true;
         ps.collision.collidesWith = SprayMask;
-        ps.collision.sendCollisionMessages = true;
         ps.collision.bounce = impact.bounce;
         ps.collision.dampen = impact.dampen;
         ps.collision.lifetimeLoss = impact.lifeLoss;
         // The drawn puff is soft at its rim: particles meet what their bright middle reaches.
         ps.collision.radiusScale = 0.5f;
-        go.AddComponent<T>();
-        return ps;
     }
 
     /// <summary>
@@ -162,6 +178,37 @@ public static class Sprayer
         p.FillCircle(c, r - 0.5f, Paint.Radial(c, r, Color.white, Color.white.WithAlpha(0.75f)))
          .FillCircle(c + new Vector2(-r * 0.3f, r * 0.3f), r * 0.22f, new Color(1, 1, 1, 1));
     });
+
+    /// <summary>
+    /// The art of a bar icon, <paramref name="w"/> × <paramref name="h"/> world units: the gun's arm
+    /// lying along the bottom, nozzle to the right, with what it sprays bursting from the nozzle
+    /// (painted by <paramref name="spray"/>, given the nozzle's pixel), so the icon says at a glance
+    /// what the gun does.
+    /// </summary>
+    public static Sprite IconArt(string key, float w, float h, Sprite gun, Action<Painter, Vector2> spray) => Cached(key, w, h, p =>
+    {
+        int lift = (int)(0.06f * PixelsPerUnit);
+        spray(p, new Vector2(gun.rect.width - 2, lift + gun.rect.height * 0.5f));
+        Stamp(p, gun, 0, lift);
+    });
+
+    /// <summary>Lays <paramref name="sprite"/>'s pixels over the painting with their alpha, its lower-left corner at (<paramref name="x0"/>, <paramref name="y0"/>).</summary>
+    public static void Stamp(Painter p, Sprite sprite, int x0, int y0)
+    {
+        Texture2D from = sprite.texture, to = p.texture;
+        Rect r = sprite.rect;
+        for (int y = 0; y < (int)r.height; y++)
+            for (int x = 0; x < (int)r.width; x++)
+            {
+                int tx = x0 + x, ty = y0 + y;
+                if (tx < 0 || ty < 0 || tx >= to.width || ty >= to.height) continue;
+                Color c = from.GetPixel((int)r.x + x, (int)r.y + y);
+                if (c.a <= 0) continue;
+                Color d = to.GetPixel(tx, ty);
+                float a = c.a + d.a * (1 - c.a);
+                to.SetPixel(tx, ty, new Color((c.r * c.a + d.r * d.a * (1 - c.a)) / a, (c.g * c.a + d.g * d.a * (1 - c.a)) / a, (c.b * c.a + d.b * d.a * (1 - c.a)) / a, a));
+            }
+    }
 
     /// <summary>A sprite of <paramref name="w"/> × <paramref name="h"/> world units at the sprayers' density, painted once per key.</summary>
     public static Sprite Cached(string key, float w, float h, Action<Painter> paint)
