@@ -70,6 +70,11 @@ internal sealed class Host : IDisposable
             Console.Error.WriteLine($"ragbox: --scene {options.Scene}: no scene has that build index");
             return CommandLineOptions.UsageError;
         }
+        if (StartupCheck.MissingDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"ragbox: {noDisplay}");
+            return CommandLineOptions.UsageError;
+        }
 
         OpenWindow();
         renderer = new Renderer(engine, Log) { ShowDebugShapes = options.DebugDraw };

@@ -21,6 +21,16 @@ public static class StartupCheck
         return null;
     }
 
+    /// <summary>
+    /// On Linux, why no window can open (neither an X nor a Wayland display is named), or null.
+    /// Without a display the window library fails deep inside its start and takes the process down
+    /// with it; a player is better served by a line saying what is missing.
+    /// </summary>
+    public static string? MissingDisplay(Func<string, string?> environment) =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+            ? "no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); start it from a desktop session, or under xvfb-run"
+            : null;
+
     /// <summary>Makes the folder if it is missing and writes a file in it; the reason it failed, or null.</summary>
     private static string? WritableFolder(string folder)
     {

@@ -118,6 +118,23 @@ public sealed class CommandLineTests
         finally { Directory.Delete(data, recursive: true); }
     }
 
+    [Fact]
+    public void Without_a_display_the_executable_says_so_in_one_line_and_exits_2()
+    {
+        if (!OperatingSystem.IsLinux()) Assert.Skip("only Linux reads the display from DISPLAY and WAYLAND_DISPLAY");
+        string data = Directory.CreateTempSubdirectory("ragbox-cli-").FullName;
+        try
+        {
+            var run = DesktopProcess.RunCommand(["dotnet", DesktopProcess.ExecutablePath(), "--data-dir", data, "--frames", "1"],
+                TimeSpan.FromMinutes(1), removeVariables: name => name is "DISPLAY" or "WAYLAND_DISPLAY");
+
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("no display to open the window on", run.Error);
+            Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
     /// <summary>The version as Directory.Build.props sets it for every project.</summary>
     private static string RepositoryVersion()
     {
