@@ -19,5 +19,7 @@ public static class BenchRegistry
         new("energy", true, _ => EnergyBench.Run()),
         new("rockets", true, _ => RocketBench.Run()),
         new("sprayers", true, _ => SprayerBench.Run()),
+        new(ArsenalBench.Name, true, args => ArsenalBench.Run(args)),
+        new(ArsenalBench.ColdName, false, _ => ArsenalBench.RunCold()),
     ];
 }
