@@ -14,9 +14,12 @@ using Engine = Ragbox.Engine.Engine;
 /// <item>cold: the first 5 s of frames of fresh processes (each a child process of this one, so
 /// nothing this process has compiled or painted helps it);</item>
 /// <item>warm rounds from fresh worlds: the engine's time and allocation per frame over the
-/// minute; each second of frames alternates with the same number of physics steps of a bare
-/// physics world copied from the room at the start of that second, so the engine's frame is
-/// set against the physics alone on the same bodies and joints, with the machine's load shared;</item>
+/// minute; each second of frames alternates with the same number of physics steps of bare Aether
+/// worlds copied from the room at the start of that second, so the engine's frame is set against
+/// the physics alone on the same bodies and joints, with the machine's load shared. The ratio of
+/// the summary is against Aether as it comes (the game's continuous bodies as its bullets, every
+/// moving body swept against still ones); the round lines add the ratio against Aether sweeping
+/// only what the engine chose to sweep in that step;</item>
 /// <item>with <c>--soak MINUTES</c>: the scenario again and again from a fresh scene load for that
 /// long, with the live objects, particle systems, managed heap and process memory after each run.</item>
 /// </list>
@@ -30,8 +33,10 @@ public static class ArsenalBench
     /// <summary>The entry a fresh child process runs to time its first seconds.</summary>
     public const string ColdName = "arsenal-cold";
 
+    /// <summary>Warm rounds, unless <c>--rounds N</c> says otherwise.</summary>
     private const int Rounds = 3;
 
+    /// <summary>Fresh processes timed cold, unless <c>--cold N</c> says otherwise (0 for none, when profiling the warm rounds).</summary>
     private const int ColdProcesses = 3;
 
     /// <summary>Frames of a fresh process timed as cold: its first 5 s.</summary>
@@ -44,8 +49,9 @@ public static class ArsenalBench
     public static void Run(string[] args)
     {
         int? soakMinutes = IntAfter(args, "--soak");
+        int rounds = IntAfter(args, "--rounds") ?? Rounds;
         var cold = new List<double>();
-        for (int i = 0; i < ColdProcesses; i++)
+        for (int i = 0; i < (IntAfter(args, "--cold") ?? ColdProcesses); i++)
         {
             double? c = RunColdChild();
             if (c is { } v) cold.Add(v);
@@ -54,7 +60,7 @@ public static class ArsenalBench
         var frames = new List<double>();
         var bytes = new List<long>();
         double engineMs = 0, bareMs = 0;
-        for (int round = 0; round < Rounds; round++)
+        for (int round = 0; round < rounds; round++)
         {
             (double e, double b) = WarmRound(round, frames, bytes);
             engineMs += e;
@@ -96,6 +102,9 @@ public static class ArsenalBench
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add(self);
         start.ArgumentList.Add(ColdName);
+        // A profiler attached to this process must not hold the child at its start waiting for it.
+        foreach (string key in start.Environment.Keys.Where(k => k.StartsWith("DOTNET_DiagnosticPorts", StringComparison.Ordinal)).ToList())
+            start.Environment.Remove(key);
         using Process p = Process.Start(start)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
@@ -117,11 +126,12 @@ public static class ArsenalBench
         run.RunTo(run.Scenario.PlayFrame + ArsenalScenario.SlideOutFrames);
         var times = new List<double>(ArsenalScenario.PlaySeconds * 60);
         var sw = new Stopwatch();
-        double engineMs = 0, bareMs = 0;
+        double engineMs = 0, bareMs = 0, sameSweepsMs = 0;
         int mostBodies = 0, mostParticles = 0;
         for (int second = 0; second < ArsenalScenario.PlaySeconds; second++)
         {
-            PhysicsMirror mirror = PhysicsMirror.Capture();
+            PhysicsMirror mirror = PhysicsMirror.Capture(engineSweeps: false);
+            PhysicsMirror sameSweeps = PhysicsMirror.Capture(engineSweeps: true);
             mostBodies = Math.Max(mostBodies, mirror.Bodies);
             double before = Time.fixedTime;
             for (int f = 0; f < 60; f++)
@@ -139,12 +149,15 @@ public static class ArsenalBench
             sw.Restart();
             for (int s = 0; s < steps; s++) mirror.Step(Time.fixedDeltaTime);
             bareMs += sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            for (int s = 0; s < steps; s++) sameSweeps.Step(Time.fixedDeltaTime);
+            sameSweepsMs += sw.Elapsed.TotalMilliseconds;
         }
         allFrames.AddRange(times);
         times.Sort();
         int errors = engine.Log.Lines(LogLevel.Error).Count();
         Console.WriteLine(string.Create(Inv,
-            $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame against bare physics {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}); most bodies {mostBodies}, most particles {mostParticles}; {errors} errors"));
+            $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame against bare Aether {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}), bare Aether with the engine's sweeps {sameSweepsMs / times.Count:0.000} (x{engineMs / sameSweepsMs:0.00}); most bodies {mostBodies}, most particles {mostParticles}; {errors} errors"));
         if (errors > 0) Console.WriteLine("    first error: " + engine.Log.Lines(LogLevel.Error).First());
         return (engineMs, bareMs);
     }

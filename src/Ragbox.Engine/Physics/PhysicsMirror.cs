@@ -15,7 +15,7 @@ public sealed class PhysicsMirror
 {
     private readonly AWorld world;
 
-    private PhysicsMirror(PhysicsWorld source)
+    private PhysicsMirror(PhysicsWorld source, bool engineSweeps)
     {
         source.Sync();
         world = new AWorld(source.world.Gravity);
@@ -26,7 +26,15 @@ public sealed class PhysicsMirror
         var copies = new Dictionary<Body, Body>(source.world.BodyList.Count);
         foreach (Body b in source.world.BodyList)
         {
+            if (!b.Enabled) continue;
             Body copy = b.DeepClone(world);
+            if (!engineSweeps)
+            {
+                // Aether as it comes: bodies the game made continuous are bullets, and every moving
+                // body is swept against still ones in every step.
+                copy.IgnoreCCD = false;
+                copy.IsBullet = b.Tag is Rigidbody2D rb && rb.collisionDetectionMode == CollisionDetectionMode2D.Continuous;
+            }
             if (b.BodyType == BodyType.Dynamic)
             {
                 copy.Mass = b.Mass;
@@ -38,7 +46,8 @@ public sealed class PhysicsMirror
         }
         foreach (Joint j in source.world.JointList)
         {
-            Joint? copy = Copy(j, copies[j.BodyA], copies[j.BodyB]);
+            if (!copies.TryGetValue(j.BodyA, out Body? a) || !copies.TryGetValue(j.BodyB, out Body? b)) continue;
+            Joint? copy = Copy(j, a, b);
             if (copy is null) continue;
             copy.CollideConnected = j.CollideConnected;
             copy.Breakpoint = j.Breakpoint;
@@ -54,8 +63,13 @@ public sealed class PhysicsMirror
     /// <summary>Joints copied.</summary>
     public int Joints { get; }
 
-    /// <summary>A copy of the current engine's physics world as it is now.</summary>
-    public static PhysicsMirror Capture() => new(Engine.Current.physicsWorld);
+    /// <summary>
+    /// A copy of the current engine's physics world as it is now. With <paramref name="engineSweeps"/>
+    /// each body keeps the engine's choice of this step of what is swept (continuous collision only
+    /// where speed needs it); without, the copy sweeps as Aether does by default, with the bodies
+    /// the game made continuous as its bullets.
+    /// </summary>
+    public static PhysicsMirror Capture(bool engineSweeps) => new(Engine.Current.physicsWorld, engineSweeps);
 
     /// <summary>One step of <paramref name="dt"/> seconds of the bare world.</summary>
     public void Step(float dt) => world.Step(dt);

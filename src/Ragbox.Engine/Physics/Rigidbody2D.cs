@@ -460,18 +460,39 @@ public sealed class Rigidbody2D : Component
         }
         if (type == RigidbodyType2D.Dynamic && gravityScaleValue != 1f && gravityScaleValue != 0f && body.Awake)
             body.ApplyForce(gravity * (body.Mass * gravityScaleValue));
-        if (detection == CollisionDetectionMode2D.Continuous) body.IsBullet = NeedsSweep(dt);
+        ChooseSweep(dt);
     }
 
-    /// <summary>How far a continuous body must be about to move in one step before it is swept, world units: less than any part of the game is thick.</summary>
+    /// <summary>How far a body must be about to move in one step before it is swept, world units: less than any part of the game is thick.</summary>
     internal const float SweepFrom = 0.04f;
 
     /// <summary>
-    /// A continuous body is swept only in steps in which it moves far enough to pass through
-    /// something thin. The sweep searches every body it touches for a time of impact; a slow body
-    /// resting on or wedged among others (a pile of limbs, a part swollen over its neighbours) would
-    /// pay that search in every step for nothing.
+    /// Whether the step sweeps this body (a search for the time of impact), chosen anew each step.
+    /// A body is swept only in steps in which it moves far enough to pass through something thin:
+    /// the sweep searches every body it touches, and a body resting on the floor, lying in a heap of
+    /// limbs or wedged among others would pay that search in every step for nothing. A fast
+    /// continuous body is swept against everything; a fast discrete one only against what stands
+    /// still or is driven (static and kinematic bodies), which the world opens to sweeps for that
+    /// step. Static and slow kinematic bodies are closed to sweeps, so a slow body is swept against
+    /// nothing.
     /// </summary>
+    private void ChooseSweep(float dt)
+    {
+        Body b = body!;
+        bool fast = type != RigidbodyType2D.Static && NeedsSweep(dt);
+        if (type == RigidbodyType2D.Dynamic)
+        {
+            b.IgnoreCCD = false;
+            b.IsBullet = fast && detection == CollisionDetectionMode2D.Continuous;
+            if (fast && detection == CollisionDetectionMode2D.Discrete) world!.SweepAgainstStill(b);
+        }
+        else
+        {
+            b.IsBullet = false;
+            b.IgnoreCCD = !fast;
+        }
+    }
+
     private bool NeedsSweep(float dt)
     {
         float reach = body!.LinearVelocity.Length() * dt;
