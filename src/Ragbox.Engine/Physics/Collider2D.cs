@@ -258,8 +258,6 @@ public abstract class Collider2D : Behaviour
             {
                 ownStatic = world.world.CreateBody(new AVec(p.x, p.y), transform.rotation.angle * Mathf.Deg2Rad, BodyType.Static);
                 ownStatic.Tag = this;
-                // What moves fast is swept against it; a body resting on it is not (PhysicsWorld.Sweeps).
-                ownStatic.IgnoreCCD = true;
             }
             host = ownStatic;
         }

@@ -204,9 +204,7 @@ internal sealed partial class PhysicsWorld
         AVec g = world.Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt, g);
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep();
-        OpenStillForFastDiscrete(dt);
         world.Step(dt);
-        CloseOpenedSweeps();
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody2D rb = bodies[i];

@@ -463,34 +463,21 @@ public sealed class Rigidbody2D : Component
         ChooseSweep(dt);
     }
 
-    /// <summary>How far a body must be about to move in one step before it is swept, world units: less than any part of the game is thick.</summary>
+    /// <summary>How far a continuous body must be about to move in one step before it is swept, world units: less than any part of the game is thick.</summary>
     internal const float SweepFrom = 0.04f;
 
     /// <summary>
-    /// Whether the step sweeps this body (a search for the time of impact), chosen anew each step.
-    /// A body is swept only in steps in which it moves far enough to pass through something thin:
-    /// the sweep searches every body it touches, and a body resting on the floor, lying in a heap of
-    /// limbs or wedged among others would pay that search in every step for nothing. A fast
-    /// continuous body is swept against everything; a fast discrete one only against what stands
-    /// still or is driven (static and kinematic bodies), which the world opens to sweeps for that
-    /// step. Static and slow kinematic bodies are closed to sweeps, so a slow body is swept against
-    /// nothing.
+    /// Whether the step sweeps this body against moving ones too (a bullet), chosen anew each step.
+    /// Every moving body is swept against still ones in every step, as Aether does: a body the
+    /// solver speeds up within a step (squeezed between a blade and a wall, yanked by its joints)
+    /// cannot pass through a wall however slow it was before. A continuous body is a bullet only in
+    /// steps in which it moves far enough to pass through something thin; a slow one resting on or
+    /// wedged among others (a pile of limbs, a part swollen over its neighbours) would pay the
+    /// search against every body it touches in every step for nothing.
     /// </summary>
     private void ChooseSweep(float dt)
     {
-        Body b = body!;
-        bool fast = type != RigidbodyType2D.Static && NeedsSweep(dt);
-        if (type == RigidbodyType2D.Dynamic)
-        {
-            b.IgnoreCCD = false;
-            b.IsBullet = fast && detection == CollisionDetectionMode2D.Continuous;
-            if (fast && detection == CollisionDetectionMode2D.Discrete) world!.SweepAgainstStill(b);
-        }
-        else
-        {
-            b.IsBullet = false;
-            b.IgnoreCCD = !fast;
-        }
+        if (detection == CollisionDetectionMode2D.Continuous) body!.IsBullet = NeedsSweep(dt);
     }
 
     private bool NeedsSweep(float dt)

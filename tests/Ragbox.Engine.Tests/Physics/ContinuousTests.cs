@@ -38,25 +38,6 @@ public class ContinuousTests
     }
 
     [Fact]
-    public void Bodies_at_rest_are_swept_against_nothing_and_a_wall_is_opened_only_for_the_step_a_fast_discrete_body_needs_it()
-    {
-        using var world = new World();
-        Collider2D floor = PhysicsFixtures.Floor();
-        Rigidbody2D limb = PhysicsFixtures.DynamicBox("limb", new Vector2(-3, 0.05f), new Vector2(0.4f, 0.1f));
-        limb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
-        Rigidbody2D crate = PhysicsFixtures.DynamicBox("crate", new Vector2(3, 0.05f), new Vector2(0.4f, 0.1f));
-        world.Steps(30);
-        Assert.True(floor.host!.IgnoreCCD, "the floor is swept against while everything on it rests");
-        Assert.False(limb.body!.IsBullet || crate.body!.IsBullet, "a resting body is swept");
-
-        // Thrown down hard: the floor is opened for the crate's fast steps and closed after each.
-        crate.velocity = new Vector2(0, -30);
-        world.Steps(1);
-        Assert.True(floor.host!.IgnoreCCD, "the floor stays open to sweeps after the step that needed it");
-        Assert.True(crate.position.y > -0.5f, $"the crate went through the floor to y = {crate.position.y}");
-    }
-
-    [Fact]
     public void A_continuous_body_is_swept_only_in_steps_in_which_it_moves_far()
     {
         using var world = new World();
