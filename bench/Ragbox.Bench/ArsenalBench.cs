@@ -15,7 +15,7 @@ using Engine = Ragbox.Engine.Engine;
 /// nothing this process has compiled or painted helps it);</item>
 /// <item>warm rounds from fresh worlds: the engine's time and allocation per frame over the
 /// minute; each second of frames alternates with the same number of physics steps of bare Aether
-/// worlds copied from the room at the start of that second, so the engine's frame is set against
+/// worlds copied from the room as it stands after that second, so the engine's frame is set against
 /// the physics alone on the same bodies and joints, with the machine's load shared. The ratio of
 /// the summary is against Aether as it comes (the game's continuous bodies as its bullets, every
 /// moving body swept against still ones); the round lines add the ratio against Aether sweeping
@@ -130,9 +130,6 @@ public static class ArsenalBench
         int mostBodies = 0, mostParticles = 0;
         for (int second = 0; second < ArsenalScenario.PlaySeconds; second++)
         {
-            PhysicsMirror mirror = PhysicsMirror.Capture(engineSweeps: false);
-            PhysicsMirror sameSweeps = PhysicsMirror.Capture(engineSweeps: true);
-            mostBodies = Math.Max(mostBodies, mirror.Bodies);
             double before = Time.fixedTime;
             for (int f = 0; f < 60; f++)
             {
@@ -146,11 +143,16 @@ public static class ArsenalBench
             }
             mostParticles = Math.Max(mostParticles, engine.ParticleSystems.Sum(ps => ps.particleCount));
             int steps = (int)Math.Round((Time.fixedTime - before) / Time.fixedDeltaTime);
+            // The copies are made as the room stands after the second and dropped after their
+            // steps, so none is alive, to be carried through a collection, while the engine runs.
+            PhysicsMirror mirror = PhysicsMirror.Capture(engineSweeps: false);
+            mostBodies = Math.Max(mostBodies, mirror.Bodies);
             sw.Restart();
             for (int s = 0; s < steps; s++) mirror.Step(Time.fixedDeltaTime);
             bareMs += sw.Elapsed.TotalMilliseconds;
+            mirror = PhysicsMirror.Capture(engineSweeps: true);
             sw.Restart();
-            for (int s = 0; s < steps; s++) sameSweeps.Step(Time.fixedDeltaTime);
+            for (int s = 0; s < steps; s++) mirror.Step(Time.fixedDeltaTime);
             sameSweepsMs += sw.Elapsed.TotalMilliseconds;
         }
         allFrames.AddRange(times);

@@ -60,9 +60,13 @@ public sealed class ScenarioDirector : Behaviour
         // A prepared room plays its own script; the first-run tutorial would hold its taps. Switched
         // off before it wakes, it neither runs nor marks itself as seen.
         scene?.ui.tutorial.gameObject.SetActive(false);
+        // A script that outlives its scene is already running when its scene is loaded again (the
+        // restart button): it goes on as it is.
+        if (scenario.KeepsAcrossScenes && Current is { } running && running.scenario?.Name == scenario.Name) return running;
         var director = new GameObject("ScenarioDirector").AddComponent<ScenarioDirector>();
         director.scenario = scenario;
         director.scene = scene;
+        if (scenario.KeepsAcrossScenes) DontDestroyOnLoad(director.gameObject);
         return director;
     }
 }
