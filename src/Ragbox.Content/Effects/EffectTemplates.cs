@@ -31,7 +31,6 @@ public static class EffectTemplates
         ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 16, 24), new ParticleSystem.Burst(0.06f, 5, 9) });
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 30;
-        ps.shape.rotation = new Vector3(0, 0, -90);
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Darken(0.6f);
         LandOnWalls(ps);

@@ -44,7 +44,6 @@ public static class ExplosionEffects
         fire.main.playOnAwake = false;
         fire.shape.shapeType = ParticleSystemShapeType.Cone;
         fire.shape.angle = 22;
-        fire.shape.rotation = new Vector3(0, 0, -90);
         fire.colorOverLifetime.enabled = true;
         fire.colorOverLifetime.color = EffectTemplates.Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.05f));
         Order(go, BlastOrder - 1);
@@ -56,7 +55,6 @@ public static class ExplosionEffects
         smoke.main.playOnAwake = false;
         smoke.shape.shapeType = ParticleSystemShapeType.Cone;
         smoke.shape.angle = 40;
-        smoke.shape.rotation = new Vector3(0, 0, -90);
         Puffy(smoke, grow: 2f);
         Order(smokeObject, TrailOrder);
         return go;

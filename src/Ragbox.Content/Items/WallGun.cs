@@ -117,7 +117,6 @@ public static class WallGun
         sparks.shape.shapeType = ParticleSystemShapeType.Cone;
         sparks.shape.angle = 22;
         sparks.shape.radius = 0.02f;
-        sparks.shape.rotation = new Vector3(0, 0, -90);
 
         var puffObject = new GameObject("Puff");
         puffObject.transform.SetParent(go.transform, false);
@@ -172,7 +171,6 @@ public static class WallGun
         sparks.shape.shapeType = ParticleSystemShapeType.Cone;
         sparks.shape.angle = 50;
         sparks.shape.radius = 0.02f;
-        sparks.shape.rotation = new Vector3(0, 0, -90);
         sparks.colorOverLifetime.enabled = true;
         sparks.colorOverLifetime.color = Fade(Color.white, spark.WithAlpha(0));
 
@@ -185,7 +183,6 @@ public static class WallGun
         puff.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 3, 5) });
         puff.shape.shapeType = ParticleSystemShapeType.Cone;
         puff.shape.angle = 60;
-        puff.shape.rotation = new Vector3(0, 0, -90);
         puff.colorOverLifetime.enabled = true;
         puff.colorOverLifetime.color = Fade(Color.white, Color.white.WithAlpha(0));
         return go;

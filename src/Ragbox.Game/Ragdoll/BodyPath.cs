@@ -226,7 +226,7 @@ public class BodyPath : Behaviour, IGrabableObject
     public void spawnBlood(Vector3 pos, Vector3 direction)
     {
         if (direction.sqrMagnitude < 1e-10f) return;
-        if (bloodPool.Exists()) bloodPool.SpawnBloodEffect(pos, LookAlong(direction));
+        if (bloodPool.Exists()) bloodPool.SpawnBloodEffect(pos, LookAlong(direction), bloodColor);
         addLocalDripping(new Vector2(pos.x, pos.y), direction);
     }
 
