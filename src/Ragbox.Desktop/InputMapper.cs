@@ -27,6 +27,7 @@ internal sealed class InputMapper
     private readonly Func<Ragbox.Engine.Vector2?>? script;
     private readonly List<HostPointer> pointers = new();
     private readonly List<(int, Ragbox.Engine.Vector2)> fingers = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public InputMapper(Func<Ragbox.Engine.Vector2?>? script) { this.script = script; }
 
@@ -46,6 +47,12 @@ internal sealed class InputMapper
         fingers.Clear();
         foreach (HostPointer p in pointers) fingers.Add((p.Id, new Ragbox.Engine.Vector2(p.Position.X, p.Position.Y)));
         host.SetTouches(fingers);
+        // Keys, typing and the wheel reach a scenario run too: freezing, stepping and zooming
+        // serve whoever watches one in the window.
+        foreach (var (raylib, engine) in Keys) host.SetKey(engine, Raylib.IsKeyDown(raylib));
+        host.AddText(TypedSinceLastFrame());
+        Vector2 wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
         if (demo)
         {
             host.SetMouseButton(0, pointers.Count > 0);
@@ -54,9 +61,15 @@ internal sealed class InputMapper
         host.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         host.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        Vector2 wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
-        foreach (var (raylib, engine) in Keys) host.SetKey(engine, Raylib.IsKeyDown(raylib));
+    }
+
+    /// <summary>The characters the keyboard layout produced since the last frame (a room's name being typed).</summary>
+    private string TypedSinceLastFrame()
+    {
+        typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) typed.Append(new System.Text.Rune(c).ToString());
+        return typed.ToString();
     }
 
     /// <summary>Reads this frame's fingers and mouse.</summary>
@@ -100,6 +113,8 @@ internal sealed class InputMapper
             (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
             (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Delete, KeyCode.Delete),
             (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals),
+            (KeyboardKey.Comma, KeyCode.Comma), (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash),
+            (KeyboardKey.KpDecimal, KeyCode.KeypadPeriod),
             (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
             (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
             (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),

@@ -14,6 +14,7 @@ public partial class SpawnItemController
         ItemSceneController wrapper = currentItemController;
         if (TrashBin.Exists() && TrashBin.Instance.OnTrash)
         {
+            wrapper.removedByPlayer = true;
             Destroy(wrapper.gameObject);
         }
         else
