@@ -110,6 +110,7 @@ public static class RoomsPanelBuilder
         var button = go.AddComponent<Button>();
         button.targetGraphic = back;
         var card = go.AddComponent<RoomCard>();
+        card.button = button;
 
         float thumbWidth = CardSize.x - 30, thumbHeight = thumbWidth * RoomThumbnail.Height / RoomThumbnail.Width;
         var thumb = UiBuilder.Element("Thumbnail", rt, new Vector2(0, CardSize.y / 2 - 15 - thumbHeight / 2), new Vector2(thumbWidth, thumbHeight)).gameObject.AddComponent<Image>();

@@ -34,7 +34,12 @@ public class RoomCameraControl : Behaviour
         float wheel = Input.mouseScrollDelta.y;
         if (wheel != 0 && OverRoom(mouse)) view.ZoomAt(mouse, MathF.Pow(wheelStep, wheel));
 
-        if (Input.GetMouseButtonDown(2)) middleDragging = OverRoom(mouse);
+        if (Input.GetMouseButtonDown(2))
+        {
+            // The drag is measured from where the button went down, not from wherever the mouse last was.
+            middleDragging = OverRoom(mouse);
+            lastMouse = mouse;
+        }
         if (!Input.GetMouseButton(2)) middleDragging = false;
         if (middleDragging && mouse != lastMouse) view.PanByScreen(mouse - lastMouse);
         lastMouse = mouse;

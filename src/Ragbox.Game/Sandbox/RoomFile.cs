@@ -89,7 +89,7 @@ public static class RoomFile
             if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("kind", out JsonElement kind)
                 || kind.ValueKind != JsonValueKind.String || kind.GetString() != Kind)
                 return "the file is not a Ragbox room";
-            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v))
+            if (!root.TryGetProperty("version", out JsonElement version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v))
                 return "the file is damaged (it has no format version)";
             if (v > Version) return $"it was saved by a newer version of Ragbox (room format {v}; this version reads format {Version})";
             if (v < 1) return $"the file is damaged (room format {v} does not exist)";

@@ -38,13 +38,16 @@ public class SandboxKeys : Behaviour
     /// <summary>"?" was typed (whatever keys the layout makes it with), or a host reported the key itself.</summary>
     public static bool QuestionPressed() => Input.inputString.Contains('?') || Input.GetKeyDown(KeyCode.Question);
 
+    /// <summary>A panel had the keyboard at the end of the last frame.</summary>
+    private bool panelOpenLastFrame;
+
     protected override void Update()
     {
-        bool panelOpen = (rooms.Exists() && rooms.IsOpen) || (help.Exists() && help.IsOpen);
-        // Set at the start of the frame: a panel that Esc closes in this frame must not let the
-        // game's Esc (back home) see the same press.
-        if (gameKeys.Exists()) gameKeys.enabled = !panelOpen;
-        if (panelOpen || (upgradePanel.Exists() && upgradePanel.activeSelf)) return;
+        // A panel that closes in this frame (Esc, "?") still owns this frame's keys: neither the
+        // game's Esc (back home) nor "?" (open the list again) may see the same press.
+        bool keyboardTaken = panelOpenLastFrame || PanelOpen();
+        if (gameKeys.Exists()) gameKeys.enabled = !keyboardTaken;
+        if (keyboardTaken || (upgradePanel.Exists() && upgradePanel.activeSelf)) return;
 
         if (Input.GetKeyDown(KeyCode.Backspace) && recorder.Exists()) recorder.Replay();
         if (time.Exists())
@@ -57,6 +60,16 @@ public class SandboxKeys : Behaviour
         if (Input.GetKeyDown(KeyCode.L) && rooms.Exists()) rooms.Open();
         if ((QuestionPressed() || Input.GetKeyDown(KeyCode.F1)) && help.Exists()) help.Open();
     }
+
+    // The game's shortcuts run before these in a frame, so a panel opened in this frame has to
+    // take their keys away now, before the next frame's presses reach them.
+    protected override void LateUpdate()
+    {
+        panelOpenLastFrame = PanelOpen();
+        if (gameKeys.Exists() && panelOpenLastFrame) gameKeys.enabled = false;
+    }
+
+    private bool PanelOpen() => (rooms.Exists() && rooms.IsOpen) || (help.Exists() && help.IsOpen);
 
     private void CameraKeys(PlayAreaCamera camera)
     {
