@@ -9,7 +9,7 @@ public static class HelpOverlayBuilder
 {
     private static readonly Vector2 PlateSize = new(1380, 940);
 
-    private const float RowHeight = 41f;
+    private const float RowHeight = 39f;
 
     public static HelpOverlay Build(Transform canvas)
     {
@@ -27,8 +27,8 @@ public static class HelpOverlayBuilder
         float y = PlateSize.y / 2 - 150;
         foreach ((string input, string does) in GameControls.Lines)
         {
-            UiBuilder.Label("Input", plate, input, new Vector2(-370, y), new Vector2(520, RowHeight), 27, TextAnchor.MiddleRight, UiPalette.Accent, shadow: false);
-            UiBuilder.Label("Does", plate, does, new Vector2(250, y), new Vector2(700, RowHeight), 27, TextAnchor.MiddleLeft, shadow: false);
+            UiBuilder.Label("Input", plate, input, new Vector2(-400, y), new Vector2(480, RowHeight), 27, TextAnchor.MiddleRight, UiPalette.Accent, shadow: false);
+            UiBuilder.Label("Does", plate, does, new Vector2(255, y), new Vector2(790, RowHeight), 27, TextAnchor.MiddleLeft, shadow: false);
             y -= RowHeight;
         }
         UiBuilder.Label("Hint", plate, "Click anywhere, Esc or ? to close", new Vector2(0, -PlateSize.y / 2 + 40), new Vector2(900, 40), UiFontScale.Caption, colour: UiPalette.TextMuted, shadow: false);

@@ -18,8 +18,8 @@ public static class RoomThumbnail
     /// <summary>Width of a thumbnail, pixels; the height follows the room's proportions.</summary>
     public const int Width = 384;
 
-    /// <summary>Drawn height of a character and of any other item, world units.</summary>
-    private const float CharacterHeight = 1.7f, ItemSize = 1.0f;
+    /// <summary>Drawn height of a character and of any other item, world units: larger than life, so each reads on a small card.</summary>
+    private const float CharacterHeight = 2.1f, ItemSize = 1.25f;
 
     private static readonly Color WallColour = new(0.55f, 0.57f, 0.6f), WallEdge = new(0.22f, 0.23f, 0.26f);
 

@@ -39,6 +39,9 @@ public static class SandboxBuilder
 
     private static readonly Vector2 ButtonSize = new(84, 84);
 
+    /// <summary>Width of the notice banner, canvas units: it fits between the corners at 4:3.</summary>
+    private const float NoticeWidth = 1160;
+
     public static Parts Build(Camera camera, GameObject managers, SpawnItemController spawner, GameManager gameManager,
         GameSceneInterface.Parts ui, KeyboardShortcuts gameKeys, ItemCatalogue catalogue)
     {
@@ -121,9 +124,9 @@ public static class SandboxBuilder
         RectTransform badge = Element("SandboxStatus", canvas, Vector2.zero, Vector2.zero, new Vector2(640, 46));
         badge.pivot = Vector2.zero;
         badge.anchoredPosition = new Vector2(24, BarHeight + 12);
+        // A plain plate: the badge's width follows its text, and a painted one would stretch.
         var back = badge.gameObject.AddComponent<Image>();
-        back.sprite = GameSceneArt.Panel("status", new Color(0.08f, 0.1f, 0.14f));
-        back.color = new Color(1, 1, 1, 0.85f);
+        back.color = new Color(0.06f, 0.08f, 0.12f, 0.82f);
         back.raycastTarget = false;
         Text label = Label("Text", badge, new Vector2(0, 0.5f), new Vector2(18 + 300, 0), new Vector2(600, 40), 26, TextAnchor.MiddleLeft);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -140,15 +143,20 @@ public static class SandboxBuilder
     /// <summary>The notice banner, centred below the toasts so the two never cover each other.</summary>
     private static SandboxNotice NoticeBanner(Transform canvas)
     {
-        RectTransform holder = Element("SandboxNotice", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 170), new Vector2(1160, 120));
+        RectTransform holder = Element("SandboxNotice", canvas, new Vector2(0.5f, 1), new Vector2(0, -TopBarHeight - 115), new Vector2(NoticeWidth, 10));
         var notice = holder.gameObject.AddComponent<SandboxNotice>();
-        RectTransform banner = Element("Banner", holder, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1160, 120));
+        RectTransform banner = Element("Banner", holder, new Vector2(0.5f, 1f), Vector2.zero, new Vector2(NoticeWidth, 120));
+        banner.pivot = new Vector2(0.5f, 1f);
+        // A plain plate with an accent line along its top: its height follows the text.
         var back = banner.gameObject.AddComponent<Image>();
-        back.sprite = GameSceneArt.Panel("notice", new Color(0.14f, 0.17f, 0.24f));
-        back.color = new Color(1, 1, 1, 0.94f);
+        back.color = new Color(0.1f, 0.12f, 0.17f, 0.94f);
         var dismiss = banner.gameObject.AddComponent<Button>();
         dismiss.targetGraphic = back;
-        Text text = Label("Text", banner, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(1100, 108), 30, TextAnchor.MiddleCenter);
+        RectTransform accent = Stretch("Accent", banner, new Vector2(0, 1), new Vector2(1, 1), 4, new Vector2(0.5f, 1));
+        var line = accent.gameObject.AddComponent<Image>();
+        line.color = new Color(0.96f, 0.69f, 0.18f, 1f);
+        line.raycastTarget = false;
+        Text text = Label("Text", banner, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(NoticeWidth - 60, 108), 30, TextAnchor.MiddleCenter);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         // Notices quote room names as the player typed them: never colour markup.
         text.supportRichText = false;

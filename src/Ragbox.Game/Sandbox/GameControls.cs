@@ -6,7 +6,8 @@ public static class GameControls
     /// <summary>What to press, and what it does, in the order the overlay shows them.</summary>
     public static readonly (string input, string does)[] Lines =
     {
-        ("Left click / tap", "place the selected item; hold an item to move it, drop it on the bin to delete it"),
+        ("Left click / tap", "place the item picked in the bar"),
+        ("Hold a placed item", "move it; drop it on the bin to delete it"),
         ("Hold on a body part", "grab and drag it (in play)"),
         ("Space", "play / pause"),
         ("Backspace", "replay: rebuild the room as it was when play was pressed"),

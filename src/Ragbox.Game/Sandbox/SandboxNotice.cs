@@ -21,7 +21,11 @@ public class SandboxNotice : Singleton<SandboxNotice>
     /// <summary>Clicking the banner dismisses it.</summary>
     public Button? dismissButton;
 
-    private float hideAt;
+    /// <summary>Room above and below the text, canvas units: the banner is as tall as its lines need.</summary>
+    public float padding = 18f;
+
+    /// <summary>Seconds the notice showing has left; they only run out while the loading overlay is down.</summary>
+    private float remaining;
 
     /// <summary>The text showing now; empty when no notice is up.</summary>
     public string Current => banner.Exists() && banner.activeSelf && label.Exists() ? label.text : "";
@@ -37,19 +41,29 @@ public class SandboxNotice : Singleton<SandboxNotice>
     {
         if (dismissButton.Exists()) dismissButton.onClick.AddListener(Hide);
         if (banner.Exists() && !label.Exists()) label = banner.GetComponentInChildren<Text>(true);
-        if (banner.Exists() && hideAt <= 0) banner.SetActive(false);
+        if (banner.Exists() && remaining <= 0) banner.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (banner.Exists() && banner.activeSelf && Time.unscaledTime >= hideAt) Hide();
+        if (!banner.Exists() || !banner.activeSelf) return;
+        // A notice posted behind the loading overlay (a replay's) waits for it to lift.
+        if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
+        remaining -= Time.unscaledDeltaTime;
+        if (remaining <= 0) Hide();
     }
 
     public void Show(string text, float seconds)
     {
         if (label.Exists()) label.text = text;
         if (banner.Exists()) banner.SetActive(true);
-        hideAt = Time.unscaledTime + Math.Max(0.5f, seconds);
+        if (label.Exists() && banner.Exists() && banner.transform is RectTransform box && label.transform is RectTransform line)
+        {
+            float height = label.preferredHeight;
+            line.sizeDelta = new Vector2(line.sizeDelta.x, height);
+            box.sizeDelta = new Vector2(box.sizeDelta.x, height + 2 * padding);
+        }
+        remaining = Math.Max(0.5f, seconds);
     }
 
     public void Hide()
