@@ -15,5 +15,6 @@ public static class BenchRegistry
         new("showcase", false, _ => ShowcaseBench.Run()),
         new("scenario", true, args => ScenarioBench.Run(args)),
         new("save", true, _ => SaveBench.Run()),
+        new("rooms", true, _ => RoomsBench.Run()),
     ];
 }

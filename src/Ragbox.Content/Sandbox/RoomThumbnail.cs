@@ -26,19 +26,28 @@ public static class RoomThumbnail
     /// <summary>Pixel height of a thumbnail.</summary>
     public static int Height => (int)MathF.Round(Width * RoomRect.height / RoomRect.width);
 
-    /// <summary>The picture of <paramref name="room"/>; items the catalogue does not know are left out.</summary>
-    public static Sprite Paint(RoomLayout room, ItemCatalogue catalogue)
+    /// <summary>The empty room every picture starts from, painted once: the back wall and the four walls.</summary>
+    private static readonly Lazy<Color[]> emptyRoom = new(() =>
     {
-        Rect world = RoomRect;
-        float scale = Width / world.width;
-        var p = new Painter(Width, Height, "room_thumbnail");
+        float wall = WallThickness * Width / RoomRect.width;
+        var p = new Painter(Width, Height, "room_thumbnail_empty");
         p.Fill(Art.Paint.Linear(new Vector2(0, 0), new Vector2(0, Height), Painter.Shade(GameSceneArt.BackColour, -0.08f), Painter.Shade(GameSceneArt.BackColour, 0.06f)));
-        float wall = WallThickness * scale;
         p.FillRect(new Rect(0, 0, Width, wall), WallColour);
         p.FillRect(new Rect(0, Height - wall, Width, wall), WallColour);
         p.FillRect(new Rect(0, 0, wall, Height), WallColour);
         p.FillRect(new Rect(Width - wall, 0, wall, Height), WallColour);
         p.StrokeRoundedRect(new Rect(wall, wall, Width - 2 * wall, Height - 2 * wall), 0, 1.5f, WallEdge);
+        return p.texture.GetPixels();
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The picture of <paramref name="room"/>; items the catalogue does not know are left out.</summary>
+    public static Sprite Paint(RoomLayout room, ItemCatalogue catalogue)
+    {
+        Rect world = RoomRect;
+        float scale = Width / world.width;
+        var texture = new Texture2D(Width, Height) { name = "room_thumbnail" };
+        texture.SetPixels(emptyRoom.Value);
+        var p = new Painter(texture);
 
         foreach (PlacedItemRecord record in room.items)
         {

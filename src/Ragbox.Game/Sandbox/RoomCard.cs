@@ -22,14 +22,10 @@ public class RoomCard : Behaviour
 
     public Color problemColour = new(1f, 0.45f, 0.4f, 1f);
 
-    /// <summary>Fills the card for <paramref name="entry"/>.</summary>
+    /// <summary>Fills the card for <paramref name="entry"/>; a null picture leaves a dark place for it until <see cref="SetPicture"/>.</summary>
     public void Show(RoomEntry entry, Sprite? picture)
     {
-        if (thumbnail.Exists())
-        {
-            thumbnail.sprite = picture;
-            thumbnail.color = picture is null ? new Color(0, 0, 0, 0.3f) : Color.white;
-        }
+        SetPicture(picture);
         if (title.Exists()) title.text = entry.title;
         if (note.Exists())
         {
@@ -39,6 +35,13 @@ public class RoomCard : Behaviour
             note.color = entry.problem is null ? noteColour : problemColour;
         }
         SetHighlighted(false);
+    }
+
+    public void SetPicture(Sprite? picture)
+    {
+        if (!thumbnail.Exists()) return;
+        thumbnail.sprite = picture;
+        thumbnail.color = picture is null ? new Color(0, 0, 0, 0.3f) : Color.white;
     }
 
     public void SetHighlighted(bool on)

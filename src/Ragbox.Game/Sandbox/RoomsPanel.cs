@@ -66,6 +66,14 @@ public class RoomsPanel : Behaviour
     private readonly Dictionary<string, Sprite?> thumbnails = new();
     private int highlight = -1;
     private int columns = 1;
+    /// <summary>Cards still waiting for their picture, painted a few a frame so the panel opens at once.</summary>
+    private readonly Queue<int> unpainted = new();
+
+    /// <summary>Milliseconds of a frame spent drawing room pictures while the panel fills.</summary>
+    public double paintBudgetMs = 4;
+
+    /// <summary>Every card of the list has its picture.</summary>
+    public bool AllPainted => unpainted.Count == 0;
     private string? replaceAsked;
     private int openedFrame = -1;
 
@@ -91,7 +99,9 @@ public class RoomsPanel : Behaviour
 
     protected override void Update()
     {
-        if (!IsOpen || Time.frameCount == openedFrame) return;
+        if (!IsOpen) return;
+        PaintSome();
+        if (Time.frameCount == openedFrame) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             Close();
@@ -179,6 +189,7 @@ public class RoomsPanel : Behaviour
     public void Refresh()
     {
         entries.Clear();
+        unpainted.Clear();
         entries.AddRange(Library.List());
         foreach (RoomCard card in cards)
             if (card.Exists()) Destroy(card.gameObject);
@@ -203,24 +214,39 @@ public class RoomsPanel : Behaviour
             rt.anchoredPosition = new Vector2(-rowWidth / 2 + cardSize.x / 2 + column * (cardSize.x + cardGap.x), -cardGap.y - row * (cardSize.y + cardGap.y));
             RoomCard? card = go.GetComponent<RoomCard>();
             if (card is null) continue;
-            card.Show(entry, PictureOf(entry));
+            card.Show(entry, KnownPicture(entry, out bool known));
+            if (!known) unpainted.Enqueue(cards.Count);
             int index = i;
             if (card.button.Exists()) card.button.onClick.AddListener(() => Load(index));
             cards.Add(card);
         }
     }
 
-    private Sprite? PictureOf(RoomEntry entry)
+    /// <summary>The card's picture when it is already known (painted before, or the broken one); null and not known otherwise.</summary>
+    private Sprite? KnownPicture(RoomEntry entry, out bool known)
     {
+        known = true;
         if (entry.layout is null) return brokenThumbnail;
-        string key = $"{entry.example}|{entry.path ?? entry.title}|{entry.modified.Ticks}";
-        if (!thumbnails.TryGetValue(key, out Sprite? picture))
-        {
-            picture = paintThumbnail?.Invoke(entry.layout);
-            thumbnails[key] = picture;
-        }
+        known = thumbnails.TryGetValue(PictureKey(entry), out Sprite? picture);
         return picture;
     }
+
+    /// <summary>Paints waiting pictures until this frame's share of time is used, at least one.</summary>
+    private void PaintSome()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int painted = 0; unpainted.Count > 0 && (painted == 0 || clock.Elapsed.TotalMilliseconds < paintBudgetMs); painted++)
+        {
+            int index = unpainted.Dequeue();
+            if (index >= cards.Count || index >= entries.Count || !cards[index].Exists()) continue;
+            RoomEntry entry = entries[index];
+            Sprite? picture = entry.layout is null ? brokenThumbnail : paintThumbnail?.Invoke(entry.layout);
+            if (entry.layout is not null) thumbnails[PictureKey(entry)] = picture;
+            cards[index].SetPicture(picture);
+        }
+    }
+
+    private static string PictureKey(RoomEntry entry) => $"{entry.example}|{entry.path ?? entry.title}|{entry.modified.Ticks}";
 
     private void FocusName()
     {

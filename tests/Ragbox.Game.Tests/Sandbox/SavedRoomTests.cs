@@ -143,6 +143,28 @@ public class SavedRoomTests
     }
 
     [Fact]
+    public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
+    {
+        using var room = GameSceneWorld.Loaded();
+        WriteRoomFile(room, "odd.json", "not a room");
+        RoomsPanel panel = room.Sandbox.rooms;
+        panel.Open();
+        for (int i = 0; i < 60 && !panel.AllPainted; i++) room.Frames(1);
+
+        Assert.True(panel.AllPainted);
+        RoomCard[] cards = panel.listContent!.GetComponentsInChildren<RoomCard>();
+        Assert.Equal(panel.Entries.Count, cards.Length);
+        Sprite empty = panel.paintThumbnail!(new RoomLayout())!;
+        for (int i = 0; i < cards.Length; i++)
+        {
+            Sprite? picture = cards[i].thumbnail!.sprite;
+            Assert.NotNull(picture);
+            if (panel.Entries[i].layout is null) Assert.Same(panel.brokenThumbnail, picture);
+            else Assert.NotEqual(empty.texture.GetPixels(), picture!.texture.GetPixels());
+        }
+    }
+
+    [Fact]
     public void Every_example_room_loads_whole()
     {
         using var room = GameSceneWorld.Loaded();
