@@ -52,10 +52,10 @@ public static class RoomsBench
             var rebuild = new List<double>();
             RecordRebuilds(engine, rebuild);
 
-            Console.WriteLine($"  open with {SavedRooms} saved rooms and {ExampleRooms.All.Count} examples: median {Median(open):0.0} ms, worst {open.Max():0.0} ms");
-            Console.WriteLine($"  then {fillFrames} frames drawing the pictures:         median {Median(filling):0.0} ms, worst {filling.Max():0.0} ms");
-            Console.WriteLine($"  open again, pictures kept:                        median {Median(warm):0.0} ms, worst {warm.Max():0.0} ms");
-            Console.WriteLine($"  the frame that rebuilds \"Full house\" (15 items): median {Median(rebuild):0.0} ms, worst {rebuild.Max():0.0} ms");
+            Console.WriteLine($"  open with {SavedRooms} saved rooms and {ExampleRooms.All.Count} examples: median {Stats.Median(open):0.0} ms, worst {open.Max():0.0} ms");
+            Console.WriteLine($"  then {fillFrames} frames drawing the pictures:         median {Stats.Median(filling):0.0} ms, worst {filling.Max():0.0} ms");
+            Console.WriteLine($"  open again, pictures kept:                        median {Stats.Median(warm):0.0} ms, worst {warm.Max():0.0} ms");
+            Console.WriteLine($"  the frame that rebuilds \"Full house\" (15 items): median {Stats.Median(rebuild):0.0} ms, worst {rebuild.Max():0.0} ms");
         }
         finally
         {
@@ -84,11 +84,5 @@ public static class RoomsBench
         long start = Stopwatch.GetTimestamp();
         action();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    private static double Median(List<double> v)
-    {
-        double[] s = v.Order().ToArray();
-        return s[s.Length / 2];
     }
 }
