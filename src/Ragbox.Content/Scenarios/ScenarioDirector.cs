@@ -73,6 +73,9 @@ public sealed class ScenarioDirector : Behaviour
     public static ScenarioDirector Build(Scenario scenario)
     {
         GameSceneBuilder.Scene? scene = scenario.BuildScene();
+        // A scenario furnishes its room itself each time it loads, a replay's load included: the
+        // room the replay handed over would be placed a second time over the scenario's own.
+        if (scene is not null && Ragbox.Game.SandboxMemory.Find() is { } memory) memory.pendingRebuild = null;
         var director = new GameObject("ScenarioDirector").AddComponent<ScenarioDirector>();
         director.scenario = scenario;
         director.scene = scene;

@@ -130,4 +130,18 @@ public class ReplayTests
         Assert.Equal(0, LoadsceneController.Instance.reloadCount);
         Assert.Single(room.Placed);
     }
+
+    [Fact]
+    public void A_replay_in_a_scenario_room_sets_the_scenario_up_again_without_placing_its_room_twice()
+    {
+        using var room = GameSceneWorld.Scenario("two-characters");
+        room.Frames(10);
+        Assert.False(room.Manager.editMode);
+
+        room.Sandbox.recorder.Replay();
+        room.Seconds(5f);
+
+        Assert.Equal(1, LoadsceneController.Instance.reloadCount);
+        Assert.Equal(2, Object.FindObjectsOfType<ItemSceneController>().Length);
+    }
 }
