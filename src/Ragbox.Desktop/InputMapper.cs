@@ -77,17 +77,20 @@ internal sealed class InputMapper
     {
         pointers.Clear();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Vector2 mouse = Raylib.GetMousePosition();
         if (demo)
         {
+            // While the scripted finger is lifted the pointer is the real mouse, so the wheel
+            // zooms where the watcher points.
             if (script!() is { } at)
             {
                 MousePosition = new Vector2(at.x, at.y);
                 pointers.Add(new HostPointer(0, MousePosition));
             }
+            else MousePosition = new Vector2(mouse.X, height - mouse.Y);
             return;
         }
 
-        Vector2 mouse = Raylib.GetMousePosition();
         MousePosition = new Vector2(mouse.X, height - mouse.Y);
 
         // GLFW reports a touch screen's first finger as the mouse; more than one touch is a real
