@@ -150,8 +150,7 @@ public static class SandboxBuilder
         // A plain plate with an accent line along its top: its height follows the text.
         var back = banner.gameObject.AddComponent<Image>();
         back.color = new Color(0.1f, 0.12f, 0.17f, 0.94f);
-        var dismiss = banner.gameObject.AddComponent<Button>();
-        dismiss.targetGraphic = back;
+        back.raycastTarget = false;
         RectTransform accent = Stretch("Accent", banner, new Vector2(0, 1), new Vector2(1, 1), 4, new Vector2(0.5f, 1));
         var line = accent.gameObject.AddComponent<Image>();
         line.color = new Color(0.96f, 0.69f, 0.18f, 1f);
@@ -162,7 +161,6 @@ public static class SandboxBuilder
         text.supportRichText = false;
         notice.banner = banner.gameObject;
         notice.label = text;
-        notice.dismissButton = dismiss;
         return notice;
     }
 

@@ -41,6 +41,8 @@ public class HelpOverlay : Behaviour
     public void Open()
     {
         if (!panel.Exists()) return;
+        // The click that closes the overlay must not also place the selected item behind it.
+        if (SpawnItemController.Exists()) SpawnItemController.Instance.SetUnSelected();
         panel.SetActive(true);
         openedFrame = Time.frameCount;
     }

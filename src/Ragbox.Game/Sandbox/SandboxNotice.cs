@@ -18,9 +18,6 @@ public class SandboxNotice : Singleton<SandboxNotice>
     /// <summary>The banner's text.</summary>
     public Text? label;
 
-    /// <summary>Clicking the banner dismisses it.</summary>
-    public Button? dismissButton;
-
     /// <summary>Room above and below the text, canvas units: the banner is as tall as its lines need.</summary>
     public float padding = 18f;
 
@@ -39,7 +36,6 @@ public class SandboxNotice : Singleton<SandboxNotice>
 
     protected override void Start()
     {
-        if (dismissButton.Exists()) dismissButton.onClick.AddListener(Hide);
         if (banner.Exists() && !label.Exists()) label = banner.GetComponentInChildren<Text>(true);
         if (banner.Exists() && remaining <= 0) banner.SetActive(false);
     }
