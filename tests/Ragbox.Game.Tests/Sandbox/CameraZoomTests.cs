@@ -135,6 +135,37 @@ public class CameraZoomTests
     }
 
     [Fact]
+    public void Two_fingers_spread_apart_zoom_in_and_moved_together_pan_the_view()
+    {
+        using var room = new GameSceneWorld();
+        Camera camera = room.Scene.camera;
+        PlayAreaCamera view = room.Sandbox.view;
+        Vector2 a = room.ScreenOf(new Vector3Int(-6, -4, 0)), b = room.ScreenOf(new Vector3Int(6, -4, 0));
+        Vector2 middle = (a + b) * 0.5f;
+        room.Touch.Press(a, 0).Press(b, 1);
+        room.Frames(2);
+
+        // Spread to twice the distance about the same middle: twice the zoom.
+        for (int i = 1; i <= 6; i++)
+        {
+            float spread = 1f + i / 6f;
+            room.Touch.Move(middle + (a - middle) * spread, 0).Move(middle + (b - middle) * spread, 1);
+            room.Frames(1);
+        }
+        Assert.Equal(2f, view.zoom, 2);
+
+        Vector3 under = camera.ScreenToWorldPoint(new Vector3(middle.x, middle.y, 0));
+        Vector2 shift = new(-120, 40);
+        room.Touch.Move(middle + (a - middle) * 2f + shift, 0).Move(middle + (b - middle) * 2f + shift, 1);
+        room.Frames(1);
+        Vector3 follows = camera.ScreenToWorldPoint(new Vector3(middle.x + shift.x, middle.y + shift.y, 0));
+        Assert.Equal(under.x, follows.x, 2);
+        Assert.Equal(under.y, follows.y, 2);
+        room.Touch.Release(1).Release(0);
+        room.Frames(2);
+    }
+
+    [Fact]
     public void At_three_times_the_zoom_a_press_on_a_body_part_grabs_that_part()
     {
         using var room = GameSceneWorld.Scenario("two-characters");
