@@ -76,6 +76,20 @@ public class TimeControlTests
     }
 
     [Fact]
+    public void A_morning_stars_chain_hangs_still_in_a_frozen_room()
+    {
+        using var room = GameSceneWorld.Scenario("melee-10-0-top");
+        room.Seconds(6f);
+        RopeBridge chain = Object.FindObjectsOfType<RopeBridge>().First();
+        room.PressKey(KeyCode.F);
+        Vector2[] still = chain.Points.ToArray();
+
+        room.Frames(120);
+
+        Assert.Equal(still, chain.Points.ToArray());
+    }
+
+    [Fact]
     public void T_goes_through_the_speeds_and_a_thawed_room_runs_at_the_chosen_one()
     {
         using var room = GameSceneWorld.Loaded();
