@@ -31,6 +31,6 @@ public class MachineGunController : RangedWallController
         if (shotEffect.Exists()) shotEffect.Play();
         Shoot(bullet, shotPoint, shotForce);
         if (m_anim.Exists()) m_anim.SetTrigger("shot");
-        BodyContacts.PlayFX(shotSound);
+        SoundPlayer.PlayFX(shotSound);
     }
 }

@@ -33,7 +33,7 @@ public class MachineGunController2 : RangedWallController
         foreach (Transform point in shotPoints)
         {
             Shoot(bullet, point, shotForce);
-            BodyContacts.PlayFX(shotSound);
+            SoundPlayer.PlayFX(shotSound);
         }
     }
 }
