@@ -19,7 +19,7 @@ public static class ExplosionEffects
     /// <summary>Sorting order of smoke trails: behind the rockets and weapons.</summary>
     public const int TrailOrder = 11;
 
-    private static readonly SpriteCache art = new(64f, "effects_");
+    private static readonly SpriteCache art = new(64f);
     private static readonly Lazy<AudioClip> blastClip = new(() => SoundEffects.Explosion(1.4f, seed: 51));
     private static readonly Lazy<AudioClip> bigBlastClip = new(() => SoundEffects.Explosion(1.9f, seed: 57));
 
@@ -40,19 +40,19 @@ public static class ExplosionEffects
     {
         var go = new GameObject("Muzzle");
         ParticleSystem fire = EffectTemplates.System(go, new Color(1f, 0.85f, 0.4f), life: 0.16f, speed: (2f, 4.5f), size: (0.08f, 0.18f), gravity: 0f);
-        Particles.OneShot(fire, 0.15f, 10, 14);
+        OneShot(fire, 0.15f, 10, 14);
         fire.main.playOnAwake = false;
         fire.shape.shapeType = ParticleSystemShapeType.Cone;
         fire.shape.angle = 22;
         fire.shape.rotation = new Vector3(0, 0, -90);
         fire.colorOverLifetime.enabled = true;
-        fire.colorOverLifetime.color = Particles.Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.05f, 0f));
+        fire.colorOverLifetime.color = EffectTemplates.Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.05f));
         Order(go, BlastOrder - 1);
 
         var smokeObject = new GameObject("MuzzleSmoke");
         smokeObject.transform.SetParent(go.transform, false);
         ParticleSystem smoke = EffectTemplates.System(smokeObject, new Color(0.75f, 0.75f, 0.72f, 0.8f), life: 0.7f, speed: (0.3f, 1.2f), size: (0.12f, 0.26f), gravity: -0.08f);
-        Particles.OneShot(smoke, 0.2f, 6, 9);
+        OneShot(smoke, 0.2f, 6, 9);
         smoke.main.playOnAwake = false;
         smoke.shape.shapeType = ParticleSystemShapeType.Cone;
         smoke.shape.angle = 40;
@@ -86,7 +86,7 @@ public static class ExplosionEffects
         // Smoke first, so the fire and the flash draw over it.
         var smokeObject = Child(go, "Smoke");
         ParticleSystem smoke = EffectTemplates.System(smokeObject, new Color(0.3f, 0.28f, 0.27f, 0.85f), life: 1.9f, speed: (0.4f, 1.5f), size: (0.4f * scale, 0.75f * scale), gravity: -0.18f);
-        Particles.OneShot(smoke, 0.3f, 14, 18);
+        OneShot(smoke, 0.3f, 14, 18);
         smoke.shape.shapeType = ParticleSystemShapeType.Circle;
         smoke.shape.radius = 0.3f * scale;
         Puffy(smoke, grow: 2.2f);
@@ -94,7 +94,7 @@ public static class ExplosionEffects
 
         var fireObject = Child(go, "Fire");
         ParticleSystem fire = EffectTemplates.System(fireObject, new Color(1f, 0.8f, 0.3f), life: 0.6f, speed: (0.8f, 3.6f), size: (0.3f * scale, 0.62f * scale), gravity: -0.25f);
-        Particles.OneShot(fire, 0.2f, 30, 38);
+        OneShot(fire, 0.2f, 30, 38);
         fire.shape.shapeType = ParticleSystemShapeType.Circle;
         fire.shape.radius = 0.12f * scale;
         fire.colorOverLifetime.enabled = true;
@@ -105,7 +105,7 @@ public static class ExplosionEffects
 
         var debrisObject = Child(go, "Debris");
         ParticleSystem debris = EffectTemplates.System(debrisObject, new Color(0.16f, 0.14f, 0.13f), life: 1.5f, speed: (3f, 6.5f), size: (0.04f, 0.09f), gravity: 1f);
-        Particles.OneShot(debris, 0.2f, 12, 18);
+        OneShot(debris, 0.2f, 12, 18);
         debris.shape.shapeType = ParticleSystemShapeType.Circle;
         debris.shape.radius = 0.1f;
         debris.main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
@@ -134,6 +134,15 @@ public static class ExplosionEffects
         return renderer;
     }
 
+    /// <summary>One burst of <paramref name="min"/> to <paramref name="max"/> particles, then the system rests.</summary>
+    private static void OneShot(ParticleSystem ps, float duration, short min, short max)
+    {
+        ps.main.loop = false;
+        ps.main.duration = duration;
+        ps.emission.rateOverTime = 0;
+        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, min, max) });
+    }
+
     /// <summary>Soft puffs that turn as they go and swell to <paramref name="grow"/> times their size, fading out.</summary>
     private static void Puffy(ParticleSystem ps, float grow)
     {
@@ -141,7 +150,7 @@ public static class ExplosionEffects
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, grow));
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Particles.Fade(Color.white, new Color(0.85f, 0.85f, 0.85f, 0f));
+        ps.colorOverLifetime.color = EffectTemplates.Fade(Color.white, new Color(0.85f, 0.85f, 0.85f));
         ps.GetComponent<ParticleSystemRenderer>()!.sprite = Puff();
     }
 
