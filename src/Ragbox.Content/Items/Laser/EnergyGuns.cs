@@ -10,11 +10,7 @@ namespace Ragbox.Content.Items.Laser;
 /// lighter stand, a whole gun but its shot, the short-lived lights their effects are made of, and
 /// the sparks that draw over those lights.
 /// </summary>
-/// <remarks>
-/// The gun's frame has +x pointing into the room when the arm is at rest, so the arm's right axis
-/// is where it shoots and its rest angle is straight out of the wall. The guns are painted
-/// symmetric about their own x axis, so an arm turned past the vertical never shows upside down.
-/// </remarks>
+/// <remarks>The frame is the wall guns' (see <see cref="WallGun"/>): the arm's right axis is where it shoots.</remarks>
 public static class EnergyGuns
 {
     /// <summary>How far the arm's pivot stands in front of the wall's face once the gun is out, world units.</summary>
