@@ -103,7 +103,7 @@ internal sealed class ExplosionBlast
             }
             Object.Destroy(shown, Explosive.EffectSeconds);
         }
-        BodyContacts.PlayFX(clip);
+        SoundPlayer.PlayFX(clip);
         Object.Destroy(warhead);
     }
 
