@@ -19,5 +19,6 @@ public static class BenchRegistry
         new("energy", true, _ => EnergyBench.Run()),
         new("rockets", true, _ => RocketBench.Run()),
         new("sprayers", true, _ => SprayerBench.Run()),
+        new("explosives", true, _ => ExplosiveBench.Run()),
     ];
 }

@@ -20,6 +20,9 @@ public static class ExplosionEffects
     public const int TrailOrder = 11;
 
     private static readonly SpriteCache art = new(64f);
+
+    /// <summary>What each blast made here paints the first time it is shown, by template; declared before the blasts, which fill it as they are made.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Template, Action> painters = new();
     private static readonly Lazy<AudioClip> blastClip = new(() => SoundEffects.Explosion(1.4f, seed: 51));
     private static readonly Lazy<AudioClip> bigBlastClip = new(() => SoundEffects.Explosion(1.9f, seed: 57));
 
@@ -124,7 +127,34 @@ public static class ExplosionEffects
         return go;
     });
 
-    private static Template MakeBlast(string name, float scale, BlastLook look) => new(name, () =>
+    /// <summary>
+    /// Paints now what <paramref name="blast"/> would paint the first time it is shown, so the first
+    /// explosion of a kind does not stall its frame. Item templates call it as they are built; a
+    /// template not made here is left alone.
+    /// </summary>
+    public static void Warm(Template blast)
+    {
+        if (painters.TryGetValue(blast, out Action? paint)) paint();
+    }
+
+    private static Template MakeBlast(string name, float scale, BlastLook look)
+    {
+        var template = new Template(name, () => BuildBlast(scale, look));
+        painters[template] = () =>
+        {
+            Puff();
+            Chip();
+            if (look.IsFan) FanFlash(look.fanFrom, look.fanDegrees, look.fanReach);
+            else
+            {
+                Ring(2.4f, look.hot);
+                FlashDisc(1.8f, look);
+            }
+        };
+        return template;
+    }
+
+    private static GameObject BuildBlast(float scale, BlastLook look)
     {
         var go = new GameObject("Explosion");
         go.transform.localScale = new Vector3(scale, scale, 1);
@@ -182,7 +212,7 @@ public static class ExplosionEffects
             flashes.ring.transform.localScale = new Vector3(from, from, 1);
         }
         return go;
-    });
+    }
 
     /// <summary>Emission from a small disc round the middle: all round, or outward over the look's fan only.</summary>
     private static void Spread(ParticleSystem ps, BlastLook look, float radius)

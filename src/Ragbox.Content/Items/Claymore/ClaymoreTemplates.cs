@@ -25,7 +25,7 @@ public static class ClaymoreTemplates
     };
 
     /// <summary>How far the fan's middle swings either side of straight out from the wall, degrees.</summary>
-    public const float Swing = 45;
+    public const float Swing = 55;
 
     /// <summary>How far the blast's light reaches along the fan, world units; its rays reach the claymore's full ray distance.</summary>
     public const float FlashReach = 5f;
@@ -71,6 +71,7 @@ public static class ClaymoreTemplates
         claymore.coneAngle = cone;
         claymore.exposionForce = force;
         claymore.exploisionEffect = Blasts[level];
+        ExplosionEffects.Warm(Blasts[level]);
         claymore.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
         CraymoveSensor sensor = sensorObject.AddComponent<CraymoveSensor>();
         sensor.controller = claymore;

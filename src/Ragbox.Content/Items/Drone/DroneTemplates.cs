@@ -59,6 +59,7 @@ public static class DroneTemplates
         part.maxRange = blastRange;
         part.exposionForce = force;
         part.explosionEffect = level == 1 ? ExplosionEffects.BigBlast : ExplosionEffects.Blast;
+        ExplosionEffects.Warm(part.explosionEffect);
         part.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
         uav.exploision = part;
 

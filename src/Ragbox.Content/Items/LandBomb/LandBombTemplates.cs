@@ -41,6 +41,7 @@ public static class LandBombTemplates
         part.exposionForce = force;
         part.igroneWall = true;
         part.explosionEffect = level == 1 ? ExplosionEffects.BigBlast : ExplosionEffects.Blast;
+        ExplosionEffects.Warm(part.explosionEffect);
         part.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
         LandBombController1 item = bomb.AddComponent<LandBombController1>();
         item.exposive = part;

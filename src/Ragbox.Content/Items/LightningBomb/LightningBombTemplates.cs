@@ -14,8 +14,8 @@ namespace Ragbox.Content.Items.LightningBomb;
 /// </summary>
 public static class LightningBombTemplates
 {
-    /// <summary>Directions of the level-1 bolts, degrees from +x: fanned over the room above a bomb lying on the floor, with two skimming just below level.</summary>
-    public static readonly float[] BoltAngles = { -15, 15, 50, 90, 130, 165, 195 };
+    /// <summary>Directions of the level-1 bolts, degrees from +x: fanned over the room above a bomb lying on the floor, two skimming just below level, and one straight down through whoever it landed on.</summary>
+    public static readonly float[] BoltAngles = { -90, -15, 15, 50, 90, 130, 165, 195 };
 
     /// <summary>Blast reach of the plain bomb (world units) and its push per ray (newtons over a step).</summary>
     public const float PlainRange = 1.4f, PlainForce = 1500;
@@ -48,6 +48,7 @@ public static class LightningBombTemplates
             1 => Lightning(root, bomb),
             _ => Tearing(bomb),
         };
+        if (part.explosionEffect is { } effect) ExplosionEffects.Warm(effect);
         LightingBombController1 item = bomb.AddComponent<LightingBombController1>();
         item.exposive = part;
         return root;
