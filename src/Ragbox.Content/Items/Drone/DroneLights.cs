@@ -6,7 +6,8 @@ namespace Ragbox.Content.Items.Drone;
 /// <summary>
 /// What the drone shows of its mind: its lamp blinks green while it hovers and searches, and once
 /// it has picked its target and is waiting to strike the lamp burns red and a dashed red line
-/// locks on to the part it is going for, until it flies.
+/// locks on to the part it is going for, until it flies; in flight it leaves a thin trail, so its
+/// wobbling dive reads at a glance.
 /// </summary>
 public sealed class DroneLights : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class DroneLights : Behaviour
 
     /// <summary>The lock-on line; two points, drawn in world space.</summary>
     public LineRenderer? lockLine;
+
+    /// <summary>The trail behind it, switched on when it dives.</summary>
+    public GameObject? trail;
 
     private static readonly Color Searching = new(0.3f, 1f, 0.4f), Locked = new(1f, 0.2f, 0.15f);
 
@@ -33,6 +37,7 @@ public sealed class DroneLights : Behaviour
             Color c = locked ? Locked : Searching;
             lamp.color = on ? c : c with { a = 0.25f };
         }
+        if (trail.Exists() && !trail.activeSelf && drone.waypoints.Length > 0) trail.SetActive(true);
         if (!lockLine.Exists()) return;
         if (lockLine.enabled != locked) lockLine.enabled = locked;
         if (!locked) return;

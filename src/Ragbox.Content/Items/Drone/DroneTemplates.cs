@@ -67,6 +67,11 @@ public static class DroneTemplates
         lights.drone = uav;
         lights.lamp = lamp.GetComponent<SpriteRenderer>();
         lights.lockLine = LockLine(root);
+        var trail = new GameObject("Trail");
+        trail.transform.SetParent(drone.transform, false);
+        trail.AddComponent<SmokeTrail>().puffs = ExplosionEffects.TrailPuffs(0.7f);
+        trail.SetActive(false);
+        lights.trail = trail;
         return root;
     }
 

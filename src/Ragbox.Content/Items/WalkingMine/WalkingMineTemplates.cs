@@ -95,7 +95,7 @@ public static class WalkingMineTemplates
     private const float BombEquator = -HullHeight * 0.5f + WalkingMineArt.BombLegLength + WalkingMineArt.BombRadius - 0.03f;
 
     /// <summary>The mine standing, for icons.</summary>
-    public static Sprite Art(int level) => level == 0 ? WalkingMineArt.Dome : WalkingMineArt.Bomb;
+    public static Sprite Art(int level) => WalkingMineIcons.Standing(level);
 
     /// <summary>The dome over four spider legs, near ones drawn over it and far ones behind.</summary>
     private static Animator SpiderRig(GameObject mine)
