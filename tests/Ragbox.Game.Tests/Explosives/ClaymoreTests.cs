@@ -10,7 +10,7 @@ namespace Ragbox.Game.Tests.Explosives;
 /// <summary>The claymore from its real template: the sensor's count of distinct parts, the fan of rays, the sweep and when the sensor is on.</summary>
 public class ClaymoreTests
 {
-    /// <summary>A floor claymore at the origin with its sensor held still, its fan straight up (67.5 to 112.5 degrees).</summary>
+    /// <summary>A floor claymore at the origin with its sensor held still, its fan straight up (67.5 to 112.5 degrees, the trigger the middle 15).</summary>
     private static CraymoreController Still(MeleeRig rig)
     {
         CraymoreController claymore = Place<CraymoreController>(rig, "claymore0_bottom", Vector2.zero);
@@ -29,9 +29,9 @@ public class ClaymoreTests
         // Each part's second box starts outside the cone, to one side, and is brought in later.
         BodyPath[] four =
         {
-            Part(rig, up + new Vector2(-0.3f, 2), secondBoxAt: new Vector2(-4, 0)),
+            Part(rig, up + new Vector2(-0.15f, 2), secondBoxAt: new Vector2(-4, 0)),
             Part(rig, up + new Vector2(0, 2), secondBoxAt: new Vector2(-4, 0)),
-            Part(rig, up + new Vector2(0.3f, 2), secondBoxAt: new Vector2(-4, 0)),
+            Part(rig, up + new Vector2(0.15f, 2), secondBoxAt: new Vector2(-4, 0)),
             Part(rig, up + new Vector2(0, 2.6f), secondBoxAt: new Vector2(-4, 0)),
         };
         BodyPath fifth = Part(rig, up + new Vector2(4, 0));

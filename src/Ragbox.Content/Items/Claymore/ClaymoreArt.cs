@@ -56,15 +56,20 @@ public static class ClaymoreArt
     });
 
     /// <summary>
-    /// The sensor's scanning cone over <paramref name="degrees"/> from 45 degrees clockwise of its
-    /// right, <paramref name="reach"/> long: a faint red wash with a brighter leading edge.
+    /// The sensor's cone over <paramref name="degrees"/> from 45 degrees clockwise of its right,
+    /// <paramref name="reach"/> long: a faint red wash over the whole fan the blast will fill, and
+    /// the brighter scanning beam down its middle third, where a body sets it off.
     /// </summary>
     public static Sprite Cone(float degrees, float reach) =>
         WedgeArt.Get($"claymore_cone_{degrees:0}_{reach:0.0}", -45, degrees, reach, 32f, (p, wedge) =>
         {
-            p.FillPolygon(wedge.Outline(), Paint.Radial(wedge.apex, wedge.radius, new Color(1f, 0.2f, 0.15f, 0.34f), new Color(1f, 0.15f, 0.1f, 0f)));
-            Vector2 lead = wedge.At(wedge.from + wedge.degrees, wedge.radius), trail = wedge.At(wedge.from, wedge.radius);
-            p.Line(wedge.apex, lead, 2f, Paint.Linear(wedge.apex, lead, new Color(1f, 0.35f, 0.3f, 0.85f), new Color(1f, 0.2f, 0.2f, 0f)))
-             .Line(wedge.apex, trail, 2f, Paint.Linear(wedge.apex, trail, new Color(1f, 0.35f, 0.3f, 0.85f), new Color(1f, 0.2f, 0.2f, 0f)));
+            p.FillPolygon(wedge.Outline(), Paint.Radial(wedge.apex, wedge.radius, new Color(1f, 0.2f, 0.15f, 0.16f), new Color(1f, 0.15f, 0.1f, 0f)));
+            var beam = new Wedge(wedge.apex, wedge.radius, wedge.from + degrees / 3, degrees / 3);
+            p.FillPolygon(beam.Outline(), Paint.Radial(wedge.apex, wedge.radius, new Color(1f, 0.25f, 0.2f, 0.4f), new Color(1f, 0.15f, 0.1f, 0.02f)));
+            foreach (float edge in new[] { beam.from, beam.from + beam.degrees })
+            {
+                Vector2 end = wedge.At(edge, wedge.radius);
+                p.Line(wedge.apex, end, 2f, Paint.Linear(wedge.apex, end, new Color(1f, 0.4f, 0.35f, 0.9f), new Color(1f, 0.2f, 0.2f, 0f)));
+            }
         });
 }

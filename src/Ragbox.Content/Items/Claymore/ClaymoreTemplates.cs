@@ -82,15 +82,17 @@ public static class ClaymoreTemplates
     public static Sprite Art(int level) => ClaymoreArt.Mine(level);
 
     /// <summary>
-    /// The sensor's trigger in its own frame: the same wedge the blast's rays fill, from 45 degrees
-    /// clockwise of its right over <paramref name="cone"/> degrees, <paramref name="reach"/> long.
+    /// The sensor's trigger in its own frame: the middle third of the blast's fan (which lies from
+    /// 45 degrees clockwise of the sensor's right over <paramref name="cone"/> degrees),
+    /// <paramref name="reach"/> long. Whoever sets it off is then in the thick of the fan, not at
+    /// its edge, wherever the sweep caught them.
     /// </summary>
     public static Vector2[] SensorShape(float cone, float reach)
     {
         var points = new Vector2[8];
         for (int k = 0; k < 7; k++)
         {
-            float a = (-45 + cone * k / 6f) * Mathf.Deg2Rad;
+            float a = (-45 + cone / 3 + cone / 3 * k / 6f) * Mathf.Deg2Rad;
             points[k + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * reach;
         }
         return points;
