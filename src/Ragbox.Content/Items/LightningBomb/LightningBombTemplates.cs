@@ -21,7 +21,7 @@ public static class LightningBombTemplates
     public const float PlainRange = 1.4f, PlainForce = 1500;
 
     /// <summary>Reach of the tearing bomb's pull (world units) and its pull on each part (newtons over a step).</summary>
-    public const float TearRange = 2.5f, TearForce = 900;
+    public const float TearRange = 3f, TearForce = 900;
 
     /// <summary>The bomb's mass, kilograms.</summary>
     public const float Mass = 2;
