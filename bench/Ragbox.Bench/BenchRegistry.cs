@@ -20,5 +20,6 @@ public static class BenchRegistry
         new("rockets", true, _ => RocketBench.Run()),
         new("sprayers", true, _ => SprayerBench.Run()),
         new("rooms", true, _ => RoomsBench.Run()),
+        new("explosives", true, _ => ExplosiveBench.Run()),
     ];
 }
