@@ -19,17 +19,11 @@ namespace Ragbox.Content.Items;
 /// </remarks>
 public static class WallGun
 {
-    /// <summary>The item sprites' density under its old name; use <see cref="ItemArt.PixelsPerUnit"/>. To be removed once no branch uses it.</summary>
-    public const float PixelsPerUnit = ItemArt.PixelsPerUnit;
-
     /// <summary>How far the pivot stands in front of the wall's face once the gun is out, world units.</summary>
     public const float PivotOut = 0.24f;
 
     /// <summary>Sorting order of flying and stuck projectiles: over the bodies they hit, under the walls they stick in.</summary>
     public const int ProjectileOrder = 14;
-
-    /// <summary>The effects' sorting order under its old name; use <see cref="Particles.EffectOrder"/>. To be removed once no branch uses it.</summary>
-    public const int EffectOrder = Particles.EffectOrder;
 
     /// <summary>The walls every gun of these families hangs on: both sides and the ceiling.</summary>
     public static readonly localization[] Sides = { localization.left, localization.right, localization.top };
@@ -183,9 +177,6 @@ public static class WallGun
         puff.colorOverLifetime.color = Particles.Fade(Color.white, Color.white.WithAlpha(0));
         return go;
     });
-
-    /// <summary>The item sprite cache under its old name; use <see cref="ItemArt.Cached"/>. To be removed once no branch uses it.</summary>
-    public static Sprite Cached(string key, float w, float h, Action<Painter> paint) => ItemArt.Cached(key, w, h, paint);
 
     /// <summary>
     /// The bracket a gun turns on, <paramref name="length"/> × <paramref name="thickness"/> world

@@ -19,9 +19,6 @@ namespace Ragbox.Content.Items.FlameThrower;
 /// </remarks>
 public static class Sprayer
 {
-    /// <summary>The item sprites' density under its old name; use <see cref="ItemArt.PixelsPerUnit"/>. To be removed once no branch uses it.</summary>
-    public const float PixelsPerUnit = ItemArt.PixelsPerUnit;
-
     /// <summary>How far the pivot stands in front of the wall's face once the gun is out, world units: as high as the heavy guns'.</summary>
     public const float PivotOut = WallGun.PivotOut;
 
@@ -130,9 +127,6 @@ public static class Sprayer
         return ps;
     }
 
-    /// <summary>Colours over a particle's life under their old name; use <see cref="Particles.Over"/>. To be removed once no branch uses it.</summary>
-    public static Gradient Over(params Color[] colours) => Particles.Over(colours);
-
     /// <summary>A soft round puff, white so the particle colour tints it, with a bright heart: flames and mist.</summary>
     public static Sprite Puff => ItemArt.Cached("spray_puff", 0.5f, 0.5f, p =>
     {
@@ -199,9 +193,6 @@ public static class Sprayer
         p.FillRoundedRect(body, MathF.Min(halfHeight, 4), Paint.Linear(new Vector2(0, body.yMax), new Vector2(0, body.y), Painter.Shade(colour, 0.25f), Painter.Shade(colour, -0.45f)))
          .FillRect(new Rect(x0 + 2, mid + halfHeight * 0.35f, MathF.Max(0, x1 - x0 - 4), MathF.Max(1, halfHeight * 0.25f)), Painter.Shade(colour, 0.55f).WithAlpha(0.6f));
     }
-
-    /// <summary>The item sprite cache under its old name; use <see cref="ItemArt.Cached"/>. To be removed once no branch uses it.</summary>
-    public static Sprite Cached(string key, float w, float h, Action<Painter> paint) => ItemArt.Cached(key, w, h, paint);
 
     /// <summary>An emitter of the look's particles, white so its colours over life tint them, that waits for the sprayer to open it.</summary>
     private static ParticleSystem System(GameObject go, Look look)

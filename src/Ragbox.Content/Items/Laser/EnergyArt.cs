@@ -10,9 +10,6 @@ namespace Ragbox.Content.Items.Laser;
 /// </summary>
 public static class EnergyArt
 {
-    /// <summary>The item sprites' density under its old name; use <see cref="ItemArt.PixelsPerUnit"/>. To be removed once no branch uses it.</summary>
-    public const float PixelsPerUnit = ItemArt.PixelsPerUnit;
-
     public static readonly Color Ink = new(0.07f, 0.07f, 0.09f);
     public static readonly Color Steel = new(0.7f, 0.73f, 0.78f);
     public static readonly Color DarkSteel = new(0.27f, 0.29f, 0.33f);
@@ -63,9 +60,4 @@ public static class EnergyArt
          .StrokeCircle(c, r - band, band * 0.8f, Color.Lerp(colour, Color.white, 0.5f));
     });
 
-    /// <summary>An energy gun's bracket with its pivot at its outer end, under its old name; use <see cref="WallGun.Bracket"/>. To be removed once no branch uses it.</summary>
-    public static Sprite Bracket(Color colour, float length) => WallGun.Bracket(colour, length + 0.16f, 0.3f, new Vector2(1f, 0.5f));
-
-    /// <summary>The item sprite cache under its old name; use <see cref="ItemArt.Cached"/>. To be removed once no branch uses it.</summary>
-    public static Sprite Cached(string key, float w, float h, Action<Painter> paint, Vector2? pivot = null) => ItemArt.Cached(key, w, h, paint, pivot);
 }

@@ -19,21 +19,8 @@ public static class EnergyGuns
     /// <summary>Width of an energy gun's hatch, world units.</summary>
     public const float HatchWidth = 0.6f;
 
-    /// <summary>The wall guns' sides under their old name; use <see cref="WallGun.Sides"/>. To be removed once no branch uses it.</summary>
-    public static readonly localization[] Sides = WallGun.Sides;
-
-    /// <summary>The projectiles' sorting order under its old name; use <see cref="WallGun.ProjectileOrder"/>. To be removed once no branch uses it.</summary>
-    public const int ShotOrder = WallGun.ProjectileOrder;
-
-    /// <summary>The effects' sorting order under its old name; use <see cref="Particles.EffectOrder"/>. To be removed once no branch uses it.</summary>
-    public const int EffectOrder = Particles.EffectOrder;
-
     /// <summary>The energy guns' stand: lower than the heavy guns', on a slimmer bracket whose hub sits on the pivot.</summary>
     public static readonly WallGun.Stand Stand = new(PivotOut, PivotOut + 0.12f + 0.16f, 0.3f, EnergyArt.BracketHub);
-
-    /// <summary>A standing energy gun's frame under its old name; use <see cref="WallGun.Build(string, localization, float, float, Color, WallGun.Stand)"/> with <see cref="Stand"/>. To be removed once no branch uses it.</summary>
-    public static (GameObject root, GameObject gun, Transform arm) Frame(string name, localization side, float reach, Color bracket) =>
-        WallGun.Build(name, side, HatchWidth, reach, bracket, Stand);
 
     /// <summary>
     /// A whole gun but its shot: the frame in its hatch, <paramref name="body"/> painted on the arm
@@ -49,10 +36,6 @@ public static class EnergyGuns
         gun.healVisible = Hatch.Bar(root);
         return (root, gun);
     }
-
-    /// <summary>The wall guns' registration under its old name; use <see cref="WallGun.Register"/>. To be removed once no branch uses it.</summary>
-    public static void Register(ItemRegistry registry, string key, int levels, Func<int, localization, GameObject> build, Func<int, Sprite> art) =>
-        WallGun.Register(registry, key, build, art, iconTurns: 0, levels);
 
     /// <summary>
     /// Makes <paramref name="go"/> a short-lived light: over <paramref name="seconds"/> it scales and
@@ -105,10 +88,4 @@ public static class EnergyGuns
     public static ParticleSystem Sparks(GameObject go, Color colour, (float min, float max) life, (float min, float max) speed, (float min, float max) size, float gravity = 0) =>
         Particles.Sparks(go, colour, life, speed, size, gravity, Particles.EffectOrder + 1);
 
-    /// <summary>A one-off burst under its old name; use <see cref="Particles.OneShot(ParticleSystem, float, short, bool)"/>. To be removed once no branch uses it.</summary>
-    public static ParticleSystem Burst(ParticleSystem ps, int count, float seconds, bool removeWhenDone = true) =>
-        Particles.OneShot(ps, seconds, (short)count, removeWhenDone);
-
-    /// <summary>A two-colour fade under its old name; use <see cref="Particles.Fade"/>. To be removed once no branch uses it.</summary>
-    public static Gradient Fade(Color from, Color to) => Particles.Fade(from, to);
 }

@@ -9,9 +9,6 @@ namespace Ragbox.Content.Items.Melee;
 /// </summary>
 public static class MeleeArt
 {
-    /// <summary>The item sprites' density under its old name; use <see cref="ItemArt.PixelsPerUnit"/>. To be removed once no branch uses it.</summary>
-    public const float PixelsPerUnit = ItemArt.PixelsPerUnit;
-
     private static readonly Color Steel = new(0.72f, 0.75f, 0.8f);
     private static readonly Color DarkSteel = new(0.32f, 0.34f, 0.38f);
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);

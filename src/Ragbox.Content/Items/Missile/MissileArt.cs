@@ -6,9 +6,6 @@ namespace Ragbox.Content.Items.Missile;
 /// <summary>The painted look of the missile and its launch rail. The missile points right (+x), the way it flies.</summary>
 public static class MissileArt
 {
-    /// <summary>The item sprites' density under its old name; use <see cref="ItemArt.PixelsPerUnit"/>. To be removed once no branch uses it.</summary>
-    public const float PixelsPerUnit = ItemArt.PixelsPerUnit;
-
     private static readonly Color Steel = new(0.7f, 0.73f, 0.78f);
     private static readonly Color DarkSteel = new(0.28f, 0.3f, 0.34f);
     private static readonly Color Ink = new(0.07f, 0.07f, 0.09f);

@@ -9,9 +9,6 @@ namespace Ragbox.Content.Items.Rocket;
 /// </summary>
 public static class RocketArt
 {
-    /// <summary>The item sprites' density under its old name; use <see cref="ItemArt.PixelsPerUnit"/>. To be removed once no branch uses it.</summary>
-    public const float PixelsPerUnit = ItemArt.PixelsPerUnit;
-
     /// <summary>The launchers' paint by level: army green, a darker steel pod, and the wild rockets' warning purple.</summary>
     public static readonly Color[] TubeColours =
     {

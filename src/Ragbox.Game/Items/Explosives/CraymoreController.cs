@@ -107,7 +107,7 @@ public class CraymoreController : ItemController
             GameObject shown = Object.Instantiate(exploisionEffect, sensorObject.position, sensorObject.rotation);
             Object.Destroy(shown, EffectSeconds);
         }
-        BodyContacts.PlayFX(exploisionClip);
+        SoundPlayer.PlayFX(exploisionClip);
         Object.Destroy(gameObject);
     }
 

@@ -47,7 +47,7 @@ public class LightingBomb : Explosive
     private IEnumerator Lightning()
     {
         for (int i = 0; i < ExploionRays.Length; i++) StartCoroutine(Bolt(i));
-        BodyContacts.PlayFX(exploisionClip);
+        SoundPlayer.PlayFX(exploisionClip);
         yield return new WaitForSeconds(LifeAfterStrike);
         Object.Destroy(gameObject);
     }

@@ -21,6 +21,4 @@ public static class BodyContacts
     public static BodyPath? PartOf(Collider2D collider) =>
         collider.Exists() ? collider.GetComponent<BodyPath>() : null;
 
-    /// <summary>The items' effect sound under its old name; use <see cref="SoundPlayer.PlayFX"/>. To be removed once no branch uses it.</summary>
-    public static void PlayFX(AudioClip? clip) => SoundPlayer.PlayFX(clip);
 }
