@@ -21,5 +21,7 @@ public static class BenchRegistry
         new("sprayers", true, _ => SprayerBench.Run()),
         new(ArsenalBench.Name, true, args => ArsenalBench.Run(args)),
         new(ArsenalBench.ColdName, false, _ => ArsenalBench.RunCold()),
+        new("rooms", true, _ => RoomsBench.Run()),
+        new("explosives", true, _ => ExplosiveBench.Run()),
     ];
 }

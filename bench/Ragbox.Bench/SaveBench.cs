@@ -42,19 +42,13 @@ public static class SaveBench
                 engine.Prefs.Save();
                 sync.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
-            Console.WriteLine($"  frames with a save handed off: {withSave.Count}, worst {withSave.Max():0.000} ms, median {Median(withSave):0.000} ms");
-            Console.WriteLine($"  frames without:                {without.Count}, worst {without.Max():0.000} ms, median {Median(without):0.000} ms");
-            Console.WriteLine($"  a save that waits for the disk: median {Median(sync):0.000} ms, worst {sync.Max():0.000} ms");
+            Console.WriteLine($"  frames with a save handed off: {withSave.Count}, worst {withSave.Max():0.000} ms, median {Stats.Median(withSave):0.000} ms");
+            Console.WriteLine($"  frames without:                {without.Count}, worst {without.Max():0.000} ms, median {Stats.Median(without):0.000} ms");
+            Console.WriteLine($"  a save that waits for the disk: median {Stats.Median(sync):0.000} ms, worst {sync.Max():0.000} ms");
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
         }
-    }
-
-    private static double Median(List<double> v)
-    {
-        double[] s = v.Order().ToArray();
-        return s[s.Length / 2];
     }
 }

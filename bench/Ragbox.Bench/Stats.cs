@@ -22,4 +22,11 @@ public static class Stats
         Console.WriteLine($"{label,-48} median {median,8:0.000} ms   p95 {p95,8:0.000} ms   ({median / 16.7 * 100:0.0}% of a 60 fps frame)");
         return (median, p95);
     }
+
+    /// <summary>The middle value of <paramref name="values"/> (the upper of the two middle ones for an even count).</summary>
+    public static double Median(IEnumerable<double> values)
+    {
+        double[] sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
 }

@@ -34,7 +34,7 @@ public static class DataFolder
             case HostSystem.MacOS:
                 return Path.Combine(home, "Library", "Application Support", "Ragbox");
             default:
-                // The base directory specification says a relative XDG_DATA_HOME is to be ignored.
+                // The freedesktop base-directory rules ignore a relative XDG_DATA_HOME, and so do we.
                 string? xdg = variable("XDG_DATA_HOME");
                 string data = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
                 return Path.Combine(data, "ragbox");

@@ -37,6 +37,7 @@ internal sealed class InputMapper
     private readonly Func<Ragbox.Engine.Vector2?>? script;
     private readonly List<HostPointer> pointers = new();
     private readonly List<(int, Ragbox.Engine.Vector2)> fingers = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public InputMapper(Func<Ragbox.Engine.Vector2?>? script) { this.script = script; }
 
@@ -59,6 +60,12 @@ internal sealed class InputMapper
         fingers.Clear();
         foreach (HostPointer p in pointers) fingers.Add((p.Id, new Ragbox.Engine.Vector2(p.Position.X, p.Position.Y)));
         host.SetTouches(fingers);
+        // Keys, typing and the wheel reach a scenario run too: freezing, stepping and zooming
+        // serve whoever watches one in the window.
+        FeedKeys(host, pressedCodes, Keys.Select(k => (k.engine, (bool)Raylib.IsKeyDown(k.raylib))));
+        host.AddText(TypedSinceLastFrame());
+        Vector2 wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
         if (demo)
         {
             host.SetMouseButton(0, pointers.Count > 0);
@@ -67,9 +74,6 @@ internal sealed class InputMapper
         host.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         host.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        Vector2 wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) host.AddScroll(new Ragbox.Engine.Vector2(wheel.X, wheel.Y));
-        FeedKeys(host, pressedCodes, Keys.Select(k => (k.engine, (bool)Raylib.IsKeyDown(k.raylib))));
     }
 
     /// <summary>
@@ -83,23 +87,35 @@ internal sealed class InputMapper
         foreach ((KeyCode key, bool down) in now) host.SetKey(key, down);
     }
 
+    /// <summary>The characters the keyboard layout produced since the last frame (a room's name being typed).</summary>
+    private string TypedSinceLastFrame()
+    {
+        typed.Clear();
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (System.Text.Rune.IsValid(c)) typed.Append(new System.Text.Rune(c).ToString());
+        return typed.ToString();
+    }
+
     /// <summary>Reads this frame's fingers and mouse.</summary>
     public void Read()
     {
         pointers.Clear();
         ReadKeyPresses();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Vector2 mouse = Raylib.GetMousePosition();
         if (demo)
         {
+            // While the scripted finger is lifted the pointer is the real mouse, so the wheel
+            // zooms where the watcher points.
             if (script!() is { } at)
             {
                 MousePosition = new Vector2(at.x, at.y);
                 pointers.Add(new HostPointer(0, MousePosition));
             }
+            else MousePosition = new Vector2(mouse.X, height - mouse.Y);
             return;
         }
 
-        Vector2 mouse = Raylib.GetMousePosition();
         MousePosition = new Vector2(mouse.X, height - mouse.Y);
 
         // GLFW reports a touch screen's first finger as the mouse; more than one touch is a real
@@ -138,6 +154,8 @@ internal sealed class InputMapper
             (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Escape, KeyCode.Escape),
             (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Delete, KeyCode.Delete),
             (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals),
+            (KeyboardKey.Comma, KeyCode.Comma), (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash),
+            (KeyboardKey.KpDecimal, KeyCode.KeypadPeriod),
             (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
             (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
             (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),

@@ -5,6 +5,9 @@ namespace Ragbox.Desktop;
 /// <summary>Opens web pages in the system's browser; nothing but https addresses ever leaves the game.</summary>
 internal static class UrlOpener
 {
+    /// <summary>The program that opens addresses on this system.</summary>
+    private static string SystemOpener => OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+
     public static bool IsAllowed(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
 
@@ -17,7 +20,10 @@ internal static class UrlOpener
     /// thread, false when the system's opener exits with an error (no browser is set up) or true
     /// when it succeeds.
     /// </summary>
-    public static bool Open(string url, Action<string> log, Action<bool>? opened)
+    public static bool Open(string url, Action<string> log, Action<bool>? opened) => Open(url, log, opened, SystemOpener);
+
+    /// <summary>As above, through the program <paramref name="opener"/> (not used on Windows, where the shell opens it).</summary>
+    internal static bool Open(string url, Action<string> log, Action<bool>? opened, string opener)
     {
         if (!IsAllowed(url))
         {
@@ -27,7 +33,7 @@ internal static class UrlOpener
         }
         try
         {
-            ProcessStartInfo start = StartInfo(url);
+            ProcessStartInfo start = StartInfo(url, opener);
             Process? p = Process.Start(start);
             if (p is null)
             {
@@ -63,10 +69,10 @@ internal static class UrlOpener
     /// The address always goes as a single argument (or, on Windows, to the shell as a document),
     /// never through a command line, so it cannot smuggle commands.
     /// </summary>
-    private static ProcessStartInfo StartInfo(string url)
+    private static ProcessStartInfo StartInfo(string url, string opener)
     {
         if (OperatingSystem.IsWindows()) return new ProcessStartInfo(url) { UseShellExecute = true };
-        var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         return start;
     }

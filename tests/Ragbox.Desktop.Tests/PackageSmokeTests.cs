@@ -21,8 +21,9 @@ public sealed class PackageSmokeTests : IDisposable
         if (wrapper is null) Assert.Skip(reason);
         string shot = Path.Combine(dir, "home.png");
 
+        // The home tour closes the start-up app-open ad at frame 100; by 115 the home screen shows.
         var run = RunPackaged(package, wrapper,
-            ["--frames", "30", "--seed", "7", "--window", "960x540", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
+            ["--frames", "115", "--scenario", "home-tour", "--seed", "7", "--window", "960x540", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.DoesNotContain("[error]", run.Output + run.Error);

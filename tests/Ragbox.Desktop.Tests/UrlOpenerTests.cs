@@ -31,19 +31,14 @@ public sealed class UrlOpenerTests
     [Fact]
     public void A_machine_whose_opener_cannot_be_started_answers_false_instead_of_staying_silent()
     {
+        if (OperatingSystem.IsWindows()) Assert.Skip("Windows opens addresses through its shell, not a program of its own");
         var lines = new List<string>();
-        string? path = Environment.GetEnvironmentVariable("PATH");
         var answers = new List<bool>();
-        try
-        {
-            // No opener program can be found on an empty search path.
-            Environment.SetEnvironmentVariable("PATH", "");
-            UrlOpener.Open("https://example.org/ragbox", lines.Add, answers.Add);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", path);
-        }
+
+        // An opener that is not installed, as on a machine without a desktop. (Emptying PATH for the
+        // whole test process instead would break the tests that start processes beside this one.)
+        UrlOpener.Open("https://example.org/ragbox", lines.Add, answers.Add, "ragbox-no-such-opener");
+
         Assert.Equal(new[] { false }, answers);
         Assert.Contains(lines, l => l.Contains("Could not open"));
     }

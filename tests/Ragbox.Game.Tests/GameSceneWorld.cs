@@ -67,24 +67,52 @@ internal sealed class GameSceneWorld : IDisposable
         return new GameSceneWorld(new GameWorld(dataDirectory: World.DataDirectory), GameSceneBuilder.Build, null, null, false, markTutorialSeen: false);
     }
 
+    private GameSceneWorld(int seed, bool registered)
+    {
+        World = new GameWorld(seed);
+        PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
+        Ragbox.Content.ContentScenes.RegisterAll(Engine);
+        // Every build of the room, the first and each one a restart or a replay loads, becomes this
+        // fixture's room.
+        Engine.Scenes.Register(SceneIndices.Game, "Game", () =>
+        {
+            Scene = GameSceneBuilder.Build();
+            Context = new ScenarioContext(Scene);
+            Builds++;
+        });
+        Engine.Scenes.LoadNow(SceneIndices.Game);
+        Touch = new TouchScript(Engine);
+        Frames(2);
+    }
+
     /// <summary>The room of the scenario called <paramref name="name"/>, its set-up done; each frame from here hands its scripted finger to the input first.</summary>
     public static GameSceneWorld Scenario(string name, int seed = 1) => new(seed, engine => ScenarioRun.Start(engine, name));
 
     /// <summary>The room of <paramref name="scenario"/>, one made for the test rather than found by name.</summary>
     public static GameSceneWorld Scenario(Scenario scenario, int seed = 1) => new(seed, engine => new ScenarioRun(engine, scenario));
 
+    /// <summary>
+    /// The plain room loaded as the game loads it, by its build index: a restart or a replay loads
+    /// it again, and <see cref="Scene"/> and <see cref="Context"/> then follow the new room.
+    /// </summary>
+    public static GameSceneWorld Loaded(int seed = 1) => new(seed, registered: true);
+
     public GameWorld World { get; }
     public Ragbox.Engine.Engine Engine => World.Engine;
-    public GameSceneBuilder.Scene Scene { get; }
+    public GameSceneBuilder.Scene Scene { get; private set; } = null!;
     public TouchScript Touch { get; }
 
     /// <summary>The scenario running in this room; null in a room built directly.</summary>
     public ScenarioRun? Run { get; }
 
     /// <summary>Placement, geometry and lookups on this room.</summary>
-    public ScenarioContext Context { get; }
+    public ScenarioContext Context { get; private set; } = null!;
+
+    /// <summary>How many times the room was built (for a room made with <see cref="Loaded"/>).</summary>
+    public int Builds { get; private set; }
 
     public SpawnItemController Spawner => Scene.spawner;
+    public Ragbox.Content.Sandbox.SandboxBuilder.Parts Sandbox => Scene.sandbox;
     public TrashBin Trash => Scene.ui.trash;
     public GameManager Manager => Scene.gameManager;
     public CoinCollection Coins => Scene.ui.coins;
@@ -134,7 +162,23 @@ internal sealed class GameSceneWorld : IDisposable
 
     public Vector3Int CellOf(ItemSceneController wrapper) => Context.CellOf(wrapper);
 
-    // ---- touches -----------------------------------------------------------------------------
+    // ---- touches and keys ----------------------------------------------------------------------
+
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go in the next.</summary>
+    public void PressKey(KeyCode key)
+    {
+        Engine.InputHost.SetKey(key, true);
+        Frames(1);
+        Engine.InputHost.SetKey(key, false);
+        Frames(1);
+    }
+
+    /// <summary>Types <paramref name="text"/> as the keyboard would, in one frame.</summary>
+    public void Type(string text)
+    {
+        Engine.InputHost.AddText(text);
+        Frames(1);
+    }
 
     /// <summary>A short tap (two frames) at a cell, then a frame for it to settle.</summary>
     public void TapCell(Vector3Int cell) => Tap(ScreenOf(cell));

@@ -11,8 +11,6 @@ namespace Ragbox.Content.Economy;
 /// </summary>
 public static class EconomyArt
 {
-    private static readonly Dictionary<string, Sprite> cache = new();
-
     /// <summary>Level colours, as the selection bar shows them: grey, blue, purple, then gold.</summary>
     public static Color LevelColour(int level) => level switch
     {
@@ -132,12 +130,5 @@ public static class EconomyArt
         p.Outline(new Color(0.05f, 0.06f, 0.1f, 0.9f), 2.5f);
     }
 
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        lock (cache)
-        {
-            if (!cache.TryGetValue(key, out Sprite? s)) cache[key] = s = paint();
-            return s;
-        }
-    }
+    private static Sprite Cached(string key, Func<Sprite> paint) => SpriteFactory.Cached("economy_" + key, paint);
 }

@@ -31,7 +31,6 @@ public static class EffectTemplates
         ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 16, 24), new ParticleSystem.Burst(0.06f, 5, 9) });
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 30;
-        ps.shape.rotation = new Vector3(0, 0, -90);
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Darken(0.6f);
         LandOnWalls(ps);
@@ -73,7 +72,7 @@ public static class EffectTemplates
         ParticleSystem ps = System(go, new Color(1f, 0.72f, 0.2f, 0.85f), life: 0.75f, speed: (0.3f, 0.9f), size: (0.12f, 0.22f), gravity: -0.9f);
         ps.emission.rateOverTime = 55;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(new Color(1f, 0.9f, 0.45f), new Color(0.85f, 0.18f, 0.03f));
+        ps.colorOverLifetime.color = Particles.Fade(new Color(1f, 0.9f, 0.45f), new Color(0.85f, 0.18f, 0.03f, 0f));
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1, 1, 0.35f));
         ps.shape.shapeType = ParticleSystemShapeType.Sprite;
@@ -88,7 +87,7 @@ public static class EffectTemplates
         ParticleSystem ps = System(go, new Color(0.6f, 0.9f, 0.2f, 0.8f), life: 1.1f, speed: (0.05f, 0.25f), size: (0.05f, 0.1f), gravity: -0.1f);
         ps.emission.rateOverTime = 18;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Fade(new Color(0.7f, 0.95f, 0.25f), new Color(0.3f, 0.5f, 0.1f));
+        ps.colorOverLifetime.color = Particles.Fade(new Color(0.7f, 0.95f, 0.25f), new Color(0.3f, 0.5f, 0.1f, 0f));
         ps.shape.shapeType = ParticleSystemShapeType.Sprite;
         return go;
     });
@@ -97,12 +96,7 @@ public static class EffectTemplates
     public static Template BodyShock { get; } = new("body_shock", () =>
     {
         var go = new GameObject("BodyShock");
-        ParticleSystem ps = System(go, new Color(0.7f, 0.85f, 1f), life: 0.25f, speed: (1.5f, 3.5f), size: (0.02f, 0.05f), gravity: 0f);
-        ps.main.loop = false;
-        ps.main.duration = 0.3f;
-        ps.main.stopAction = ParticleSystemStopAction.Destroy;
-        ps.emission.rateOverTime = 0;
-        ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 20, 30) });
+        ParticleSystem ps = Particles.OneShot(System(go, new Color(0.7f, 0.85f, 1f), life: 0.25f, speed: (1.5f, 3.5f), size: (0.02f, 0.05f), gravity: 0f), 0.3f, 20, 30, removeWhenDone: true);
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.15f;
         return go;
@@ -112,22 +106,13 @@ public static class EffectTemplates
     public static Template BodyBurst { get; } = new("body_burst", () =>
     {
         var go = new GameObject("BodyBurst");
-        ParticleSystem gore = System(go, new Color(0.6f, 0.02f, 0.02f), life: 0.9f, speed: (2f, 6f), size: (0.06f, 0.16f), gravity: 1.5f);
-        gore.main.loop = false;
-        gore.main.duration = 1f;
-        gore.main.stopAction = ParticleSystemStopAction.Destroy;
-        gore.emission.rateOverTime = 0;
-        gore.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 40, 60) });
+        ParticleSystem gore = Particles.OneShot(System(go, new Color(0.6f, 0.02f, 0.02f), life: 0.9f, speed: (2f, 6f), size: (0.06f, 0.16f), gravity: 1.5f), 1f, 40, 60, removeWhenDone: true);
         gore.shape.shapeType = ParticleSystemShapeType.Circle;
         gore.shape.radius = 0.1f;
 
         var flash = new GameObject("Flash");
         flash.transform.SetParent(go.transform, false);
-        ParticleSystem light = System(flash, new Color(1f, 0.95f, 0.8f, 0.7f), life: 0.2f, speed: (0f, 0.1f), size: (0.8f, 1.1f), gravity: 0f);
-        light.main.loop = false;
-        light.main.duration = 0.2f;
-        light.emission.rateOverTime = 0;
-        light.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 1) });
+        Particles.OneShot(System(flash, new Color(1f, 0.95f, 0.8f, 0.7f), life: 0.2f, speed: (0f, 0.1f), size: (0.8f, 1.1f), gravity: 0f), 0.2f, 1);
         return go;
     });
 
@@ -152,30 +137,16 @@ public static class EffectTemplates
         return go;
     });
 
+    /// <summary>An emitter of round drops that live 70 % to all of <paramref name="life"/> seconds and play as soon as they are made.</summary>
     internal static ParticleSystem System(GameObject go, Color color, float life, (float min, float max) speed, (float min, float max) size, float gravity)
     {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(life * 0.7f, life);
-        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(speed.min, speed.max);
-        ps.main.startSize = new ParticleSystem.MinMaxCurve(size.min, size.max);
-        ps.main.startColor = color;
-        ps.main.gravityModifier = gravity;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ParticleSystem ps = Particles.Emitter(go, color, (life * 0.7f, life), speed, size, gravity, dot, Particles.EffectOrder);
         ps.main.playOnAwake = true;
-        var renderer = go.AddComponent<ParticleSystemRenderer>();
-        renderer.sprite = dot;
-        renderer.sortingOrder = 20;
         return ps;
     }
 
-    internal static Gradient Fade(Color from, Color to)
-    {
-        var g = new Gradient();
-        g.SetKeys(
-            new[] { new GradientColorKey(from, 0), new GradientColorKey(to, 1) },
-            new[] { new GradientAlphaKey(1, 0), new GradientAlphaKey(0, 1) });
-        return g;
-    }
+    /// <summary>A fade from opaque <paramref name="from"/> to clear <paramref name="to"/>, under its old name; use <see cref="Particles.Fade"/>. To be removed once no branch uses it.</summary>
+    internal static Gradient Fade(Color from, Color to) => Particles.Fade(from.WithAlpha(1), to.WithAlpha(0));
 
     /// <summary>
     /// Drops that reach the floor or a wall stop there and lie as splats until they fade, instead

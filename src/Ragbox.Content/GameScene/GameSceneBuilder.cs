@@ -32,6 +32,7 @@ public static class GameSceneBuilder
         public required ItemCatalogue catalogue;
         public required BloodEffectPooling bloodPool;
         public required BodyPathManager bodyParts;
+        public required Sandbox.SandboxBuilder.Parts sandbox;
         public AutoPlacementController? autoPlacement;
     }
 
@@ -209,11 +210,13 @@ public static class GameSceneBuilder
         keys.upgradePanel = ui.upgradePanel;
         keys.mixer = GameMixer.Current;
 
+        Sandbox.SandboxBuilder.Parts sandbox = Sandbox.SandboxBuilder.Build(camera, managers, spawner, gameManager, ui, keys, catalogue);
+
         return new Scene
         {
             camera = camera, grid = grid, gameManager = gameManager, touch = touch, spawner = spawner,
             cursor = cursor, ui = ui, keys = keys, catalogue = catalogue,
-            bloodPool = bloodPool.GetComponent<BloodEffectPooling>()!, bodyParts = bodyParts,
+            bloodPool = bloodPool.GetComponent<BloodEffectPooling>()!, bodyParts = bodyParts, sandbox = sandbox,
         };
     }
 

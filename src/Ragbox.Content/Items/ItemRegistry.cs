@@ -52,6 +52,22 @@ public sealed class ItemRegistry
             throw new InvalidOperationException($"Item registry: icon '{name}' is registered twice (last by {registering})");
     }
 
+    /// <summary>
+    /// Registers an item of <paramref name="levels"/> levels: a template for every level on every
+    /// one of <paramref name="sides"/>, named as the catalogue names them, and an icon per level
+    /// composed from the level's art (each piece with its quarter turns, see <see cref="ItemIcons.Compose"/>).
+    /// </summary>
+    public void AddLevels(string key, int levels, IReadOnlyList<localization> sides, Func<int, localization, GameObject> build, Func<int, (Sprite sprite, int quarterTurns)[]> iconArt)
+    {
+        for (int level = 0; level < levels; level++)
+        {
+            int l = level;
+            foreach (localization side in sides) Add(ItemNames.Template(key, l, side), () => build(l, side));
+            string icon = ItemNames.Icon(key, l);
+            AddIcon(icon, () => ItemIcons.Compose(icon, l, iconArt(l)));
+        }
+    }
+
     /// <summary>A real family answers <paramref name="templateName"/> (not a stand-in).</summary>
     public bool IsReal(string templateName) => templates.ContainsKey(templateName);
 

@@ -60,7 +60,6 @@ public static class PlaceholderItems
     private static readonly object gate = new();
     private static readonly Dictionary<string, Template> templates = new();
     private static readonly Dictionary<string, Sprite> icons = new();
-    private static readonly Dictionary<string, Sprite> art = new();
     private static Sprite? holeSprite;
 
     /// <summary>
@@ -177,16 +176,7 @@ public static class PlaceholderItems
         return true;
     }
 
-    private static Sprite ArtOf(string key, Func<Sprite> paint)
-    {
-        lock (gate)
-        {
-            if (art.TryGetValue(key, out Sprite? s)) return s;
-            s = paint();
-            art[key] = s;
-            return s;
-        }
-    }
+    private static Sprite ArtOf(string key, Func<Sprite> paint) => SpriteFactory.Cached("placeholder_" + key, paint);
 
     // ---- painting ------------------------------------------------------------------------------
 

@@ -42,6 +42,8 @@ public sealed class RandomPlayScenario : Scenario
 
     public override bool KeepsAcrossScenes => true;
 
+    public override bool IsSoak => true;
+
     public override void Setup(ScenarioContext s) { }
 
     public override void Step(ScenarioContext s, int frame)

@@ -56,6 +56,12 @@ public abstract class Scenario
     /// </summary>
     public virtual bool KeepsAcrossScenes => false;
 
+    /// <summary>
+    /// A long session for watching memory and live objects, played in the window or the bench;
+    /// the suite plays only its first minutes.
+    /// </summary>
+    public virtual bool IsSoak => false;
+
     /// <summary>Runs once, in the first frame every object of the scene has started.</summary>
     public abstract void Setup(ScenarioContext s);
 

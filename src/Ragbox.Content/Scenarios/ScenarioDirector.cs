@@ -20,6 +20,7 @@ public sealed class ScenarioDirector : Behaviour
     public GameSceneBuilder.Scene? scene;
 
     private ScenarioContext? context;
+    private float owed;
 
     /// <summary>Frames since set-up; 0 in the set-up frame, −1 before it.</summary>
     public int frame { get; private set; } = -1;
@@ -48,9 +49,24 @@ public sealed class ScenarioDirector : Behaviour
             scenario.Setup(context);
             return;
         }
+        if (!GameTimeForAFrame()) return;
         frame++;
         if (frame == scenario.PlayFrame && scenario.Plays) context.Play();
         scenario.Step(context, frame);
+    }
+
+    /// <summary>
+    /// A frozen room holds its script as well, and a slowed one paces it: the script moves on one
+    /// frame per frame's worth of game time, so its finger and its throws stay in step with the
+    /// room. At normal speed that is every frame, as before.
+    /// </summary>
+    private bool GameTimeForAFrame()
+    {
+        if (Time.deltaTime <= 0) return false;
+        owed += Time.unscaledDeltaTime > 0 ? Time.deltaTime / Time.unscaledDeltaTime : 1f;
+        if (owed < 0.999f) return false;
+        owed = Mathf.Clamp(owed - 1f, 0f, 0.5f);
+        return true;
     }
 
     /// <summary>Builds <paramref name="scenario"/>'s scene with its director; call inside a build scope.</summary>
@@ -60,6 +76,9 @@ public sealed class ScenarioDirector : Behaviour
         // A prepared room plays its own script; the first-run tutorial would hold its taps. Switched
         // off before it wakes, it neither runs nor marks itself as seen.
         scene?.ui.tutorial.gameObject.SetActive(false);
+        // A scenario furnishes its room itself each time it loads, a replay's load included: the
+        // room the replay handed over would be placed a second time over the scenario's own.
+        if (scene is not null && Ragbox.Game.SandboxMemory.Find() is { } memory) memory.pendingRebuild = null;
         // A script that outlives its scene is already running when its scene is loaded again (the
         // restart button): it goes on as it is.
         if (scenario.KeepsAcrossScenes && Current is { } running && running.scenario?.Name == scenario.Name) return running;

@@ -54,13 +54,17 @@ internal sealed class FontLibrary : IDisposable
         fonts.Clear();
     }
 
-    /// <summary>Printable ASCII, Latin-1, and the few symbols the game's texts use.</summary>
+    /// <summary>
+    /// Printable ASCII, Latin-1, the rest of the European Latin letters and basic Cyrillic (the
+    /// names players give their rooms), and the few symbols the game's texts use.
+    /// </summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x00D7]);
+        for (int c = 160; c < 0x180; c++) list.Add(c);
+        for (int c = 0x400; c < 0x460; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x00D7, 0x2212, 0x2744]);
         return list.Distinct().ToArray();
     }
 }

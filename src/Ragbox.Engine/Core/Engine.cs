@@ -64,6 +64,8 @@ public sealed partial class Engine : IDisposable
     internal float unscaledDeltaTime;
     internal float fixedDeltaTime = 0.02f;
     internal float timeScale = 1f;
+    /// <summary>Game seconds the next frame runs whatever the time scale says; 0 when no single step is asked for.</summary>
+    internal float pendingStep;
     internal float maximumDeltaTime = 1f / 3f;
     internal int frameCount;
     internal int targetFrameRate = -1;
@@ -91,7 +93,8 @@ public sealed partial class Engine : IDisposable
 
         frameCount++;
         unscaledDeltaTime = dt;
-        deltaTime = dt * timeScale;
+        deltaTime = pendingStep > 0 ? pendingStep : dt * timeScale;
+        pendingStep = 0;
         timeD += deltaTime;
         unscaledTimeD += dt;
 

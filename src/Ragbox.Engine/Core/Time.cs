@@ -38,6 +38,18 @@ public static class Time
         }
     }
 
+    /// <summary>
+    /// Makes the next frame advance game time by exactly <paramref name="seconds"/>, whatever
+    /// <see cref="timeScale"/> is, 0 included: the single step of a frozen world. The frame after
+    /// it runs at the time scale again. A second request before that frame replaces the first.
+    /// </summary>
+    public static void StepOnce(float seconds)
+    {
+        if (!(seconds > 0) || !float.IsFinite(seconds) || seconds > E.maximumDeltaTime)
+            throw new ArgumentOutOfRangeException(nameof(seconds), $"a single step of {seconds} s must be positive and at most maximumDeltaTime ({E.maximumDeltaTime} s)");
+        E.pendingStep = seconds;
+    }
+
     /// <summary>The longest frame the clock accepts; longer frames are cut to it so physics never explodes.</summary>
     public static float maximumDeltaTime
     {

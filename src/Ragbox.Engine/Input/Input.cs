@@ -45,6 +45,9 @@ public static class Input
 
     public static Vector2 mouseScrollDelta => Host.scrollDelta;
 
+    /// <summary>The characters typed since the last frame, control characters left out; empty when none.</summary>
+    public static string inputString => Host.typedText;
+
     public static bool GetMouseButton(int button) => Host.MouseHeld(button);
     public static bool GetMouseButtonDown(int button) => Host.MouseDown(button);
     public static bool GetMouseButtonUp(int button) => Host.MouseUp(button);

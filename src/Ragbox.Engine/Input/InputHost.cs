@@ -61,6 +61,7 @@ public sealed class InputHost
     private readonly Dictionary<KeyCode, Edge> keys = new();
     private Vector2 hostMouse;
     private Vector2 pendingScroll;
+    private readonly System.Text.StringBuilder pendingText = new();
     private (Vector2 position, double time, int count) lastTap = (new Vector2(float.NaN, float.NaN), double.NegativeInfinity, 0);
 
     internal InputHost() { }
@@ -108,6 +109,18 @@ public sealed class InputHost
     {
         CheckFinite(delta, "scroll");
         pendingScroll += delta;
+    }
+
+    /// <summary>
+    /// Characters typed since the last frame, in order, as the keyboard layout produced them (a
+    /// "?" is a "?" whatever keys made it). Control characters are dropped: Backspace, Enter and
+    /// the like are keys, read with <see cref="SetKey"/>.
+    /// </summary>
+    public void AddText(string typed)
+    {
+        ArgumentNullException.ThrowIfNull(typed);
+        foreach (char c in typed)
+            if (!char.IsControl(c)) pendingText.Append(c);
     }
 
     public void SetKey(KeyCode key, bool down)
@@ -201,6 +214,7 @@ public sealed class InputHost
     internal bool multiTouchEnabled = true;
     internal bool simulateMouseWithTouches = true;
     internal Vector2 scrollDelta;
+    internal string typedText = "";
 
     internal IReadOnlyList<Touch> Touches => frameTouches;
 
@@ -314,6 +328,8 @@ public sealed class InputHost
         AdvanceSimulatedMouse();
         scrollDelta = pendingScroll;
         pendingScroll = Vector2.zero;
+        typedText = pendingText.ToString();
+        pendingText.Clear();
     }
 
     private void AdvanceSimulatedMouse()

@@ -143,20 +143,27 @@ public class GameManager : Singleton<GameManager>
     }
 
     /// <summary>The restart button: the first three restarts of a run reload at once, later ones after a rewarded video.</summary>
-    public void Reset()
+    public void Reset() => Reset(null);
+
+    /// <summary>
+    /// A restart under the restart rules. <paramref name="beforeReload"/> runs just before the
+    /// scene reloads, and only then (not when the video is refused): the replay hands over the
+    /// room to rebuild this way, so a replay counts, and is paid for, exactly as a restart is.
+    /// </summary>
+    public void Reset(Action? beforeReload)
     {
         if (!LoadsceneController.Exists()) return;
         LoadsceneController loader = LoadsceneController.Instance;
         loader.reloadCount++;
         if (loader.reloadCount <= FreeRestarts)
         {
-            ReloadScene();
+            ReloadScene(beforeReload);
             return;
         }
         if (!AdsIntegratingManager.Exists()) return;
         AdsIntegratingManager.Instance.RequestRewardAds(success =>
         {
-            if (success) ReloadScene();
+            if (success) ReloadScene(beforeReload);
             else ToastMessage.Log("Reward failed.");
         });
     }
@@ -214,7 +221,11 @@ public class GameManager : Singleton<GameManager>
         if (playPauseButton.Exists()) playPauseButton.SetSelected();
     }
 
-    private static void ReloadScene() => LoadsceneController.Instance.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    private static void ReloadScene(Action? beforeReload)
+    {
+        beforeReload?.Invoke();
+        LoadsceneController.Instance.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
 
     /// <summary>
     /// A store damaged or edited by hand may hold a total the game never writes. Such a total is

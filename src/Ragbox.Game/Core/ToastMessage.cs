@@ -28,7 +28,14 @@ public class ToastMessage : Singleton<ToastMessage>
         GameObject message = Instantiate(messagePrefap, showTransform);
         Text? label = message.GetComponentInChildren<Text>(true);
         if (label.Exists()) label.text = context;
-        Destroy(message, MessageLife);
+        StartCoroutine(RemoveAfter(message, MessageLife));
         return message;
+    }
+
+    /// <summary>A message is read in real time: a slowed room must not hold it longer, nor a frozen one for ever.</summary>
+    private static System.Collections.IEnumerator RemoveAfter(GameObject message, float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        if (message.Exists()) Destroy(message);
     }
 }

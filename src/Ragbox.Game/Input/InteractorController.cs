@@ -214,7 +214,7 @@ public class InteractorController : Singleton<InteractorController>
         float p = 0;
         while (p < 1)
         {
-            p += 2 * Time.deltaTime;
+            p += 2 * Time.unscaledDeltaTime;
             holdOffset = start + (newOffset - start) * Mathf.Clamp01(p);
             yield return new WaitForEndOfFrame();
         }

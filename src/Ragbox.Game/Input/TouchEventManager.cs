@@ -49,7 +49,7 @@ public partial class TouchEventManager : Singleton<TouchEventManager>
     /// <summary>Screen position of the second touch; zero when there are fewer than two.</summary>
     public Vector2 secondPointPosition;
 
-    /// <summary>Longest press, in seconds of frame time, that still counts as a tap.</summary>
+    /// <summary>Longest press, in seconds of real frame time, that still counts as a tap.</summary>
     public float singleClickThreshold = 0.15f;
 
     /// <summary>Seconds since the pending press began (frames after the press frame, the release frame included).</summary>
@@ -80,7 +80,8 @@ public partial class TouchEventManager : Singleton<TouchEventManager>
     {
         if (singleClickProcessing)
         {
-            singleClickDelta += Time.deltaTime;
+            // Real time: a tap is the same quick press in slow motion or a frozen room.
+            singleClickDelta += Time.unscaledDeltaTime;
             if (singleClickDelta > singleClickThreshold)
             {
                 singleClickProcessing = false;

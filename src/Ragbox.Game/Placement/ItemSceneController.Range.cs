@@ -17,7 +17,11 @@ public partial class ItemSceneController : IPointerEnterHandler, IPointerExitHan
     /// <summary>The mouse rests on the item's pick-up area.</summary>
     public bool hovered;
 
-    protected override void LateUpdate() => UpdateRange();
+    protected override void LateUpdate()
+    {
+        FollowBody();
+        UpdateRange();
+    }
 
     /// <summary>The pick-up area reports the mouse over it (its notifications bubble up to the wrapper).</summary>
     public void OnPointerEnter(PointerEventData eventData) => hovered = true;

@@ -62,6 +62,13 @@ public partial class ItemSceneController : Behaviour
     /// <summary>Wrapper position minus press point, taken when the current move began.</summary>
     public Vector3 currentOffset;
 
+    /// <summary>
+    /// The player threw this item away (the delete button, the bin, a room loaded over it), as
+    /// opposed to the game removing it (switched off, blown up, torn apart): a replay or a save
+    /// of the room leaves out only what the player threw away.
+    /// </summary>
+    public bool removedByPlayer;
+
     /// <summary>The four edges of the edit box's outline (bottom, top, left, right), made with the look.</summary>
     private readonly SpriteRenderer?[] outline = new SpriteRenderer?[4];
 

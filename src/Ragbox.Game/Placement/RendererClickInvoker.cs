@@ -31,7 +31,8 @@ public class RendererClickInvoker : Behaviour, IPointerDownHandler, IPointerUpHa
     protected override void Update()
     {
         if (!isHolding) return;
-        deltaHold += Time.deltaTime;
+        // Real time, so a long press picks an item up as quickly in a slowed or frozen room.
+        deltaHold += Time.unscaledDeltaTime;
         if (deltaHold <= selectThreshold) return;
         isHolding = false;
         if (!trackingObject.Exists() || !TouchEventManager.Exists()) return;

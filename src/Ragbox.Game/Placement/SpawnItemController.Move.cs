@@ -14,6 +14,7 @@ public partial class SpawnItemController
         ItemSceneController wrapper = currentItemController;
         if (TrashBin.Exists() && TrashBin.Instance.OnTrash)
         {
+            wrapper.removedByPlayer = true;
             // No toast here: the item going into the bin under the finger says it all; the puff and sound confirm it.
             TrashBin.Instance.ItemDeleted(wrapper.transform.position);
             Destroy(wrapper.gameObject);

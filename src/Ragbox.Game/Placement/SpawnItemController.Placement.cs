@@ -76,6 +76,36 @@ public partial class SpawnItemController
         else Destroy(wrapper.gameObject);
     }
 
+    /// <summary>
+    /// Places <paramref name="item"/> at <paramref name="level"/> as a replayed or saved room
+    /// recorded it: on <paramref name="side"/> exactly at <paramref name="cell"/> when that fits;
+    /// otherwise by the grid's rules, as scripted placement does (the side painted under the cell,
+    /// then the nearest cell that fits). Silent; null when nothing fits. The current selection
+    /// keeps its side maps.
+    /// </summary>
+    public ItemSceneController? CreatItemRecorded(ItemObject item, int level, localization side, Vector3Int cell)
+    {
+        if (sceneItemController is null || level < 0 || level >= item.Levels.Length) return null;
+        ItemSceneController wrapper = SpawnWrapper(item, level);
+        SetGridIndex(item, level);
+        Vector3Int? fit = null;
+        if (Array.Exists(item.Levels[level].Localizations, l => l.position == side))
+        {
+            wrapper.SetDirection(side);
+            if (Fits(cell, wrapper)) fit = cell;
+        }
+        if (fit is null)
+        {
+            int hover = GetCurrentHoverGrid(cell);
+            if (hover >= 0) wrapper.SetDirection((localization)hover);
+            fit = FindFit(cell, wrapper);
+        }
+        if (fit is { } found) Place(wrapper, found);
+        else Destroy(wrapper.gameObject);
+        if (currentSelected is not null) SetGridIndex();
+        return fit is null ? null : wrapper;
+    }
+
     private ItemSceneController SpawnWrapper(ItemObject item, int level)
     {
         GameObject go = Instantiate(sceneItemController!);
@@ -108,9 +138,12 @@ public partial class SpawnItemController
         wrapper.transform.position = WorldOf(cell);
         if (TrashBin.Exists()) TrashBin.Instance.AddDeleteElement(wrapper.gameObject);
         wrapper.PlacementCompleted();
-        if (wrapper.m_currentItem?.categories != ItemCategories.Character) return;
-        currentCharacter += 1;
-        RagdollController? character = wrapper.currentObject.Exists() ? wrapper.currentObject.GetComponentInChildren<RagdollController>(true) : null;
-        if (character.Exists()) character.countedInGrid = true;
+        if (wrapper.m_currentItem?.categories == ItemCategories.Character)
+        {
+            currentCharacter += 1;
+            RagdollController? character = wrapper.currentObject.Exists() ? wrapper.currentObject.GetComponentInChildren<RagdollController>(true) : null;
+            if (character.Exists()) character.countedInGrid = true;
+        }
+        OnItemPlaced?.Invoke(wrapper);
     }
 }

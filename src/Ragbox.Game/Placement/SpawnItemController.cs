@@ -29,6 +29,9 @@ public partial class SpawnItemController : Singleton<SpawnItemController>
     /// <summary>Raised on a bar selection (item, level) and at the start of a move (null, 0).</summary>
     public event Action<ItemObject?, int>? OnItemSelected;
 
+    /// <summary>An item got its place, by a tap, by script or from a recorded room; the room's record of what the player built follows this.</summary>
+    public event Action<ItemSceneController>? OnItemPlaced;
+
     /// <summary>Effect played where a tap placed (or tried to place) an item.</summary>
     public ParticleSystem? spawnEffects;
 

@@ -68,9 +68,11 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
 
     /// <summary>
     /// Leaving arms a close a tenth of a second later; it is not cancelled by coming back, so a
-    /// quick re-entry leaves the bin white and disarmed until the next enter.
+    /// quick re-entry leaves the bin white and disarmed until the next enter. The tenth is real
+    /// time: in a slowed or frozen room the bin must disarm as fast as the finger leaves it, or
+    /// an item carried past it would still be deleted.
     /// </summary>
-    public void OnPointerExit(PointerEventData eventData) => Invoke(nameof(CloseTrash), 0.1f);
+    public void OnPointerExit(PointerEventData eventData) => StartCoroutine(CloseTrashAfter(CloseDelay));
 
     public void CloseTrash()
     {
@@ -79,6 +81,15 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
     }
 
     public void AddDeleteElement(GameObject tg) => deleteStack.Push(tg);
+
+    /// <summary>Seconds, real time, from the pointer leaving the bin to the bin disarming.</summary>
+    public const float CloseDelay = 0.1f;
+
+    private System.Collections.IEnumerator CloseTrashAfter(float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        CloseTrash();
+    }
 
     public void DeleteClicked() => SuccessDelete();
 
@@ -101,6 +112,7 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
             if (!top.Exists()) continue;
             ToastMessage.Log("Item deleted.");
             ItemSceneController? wrapper = top.GetComponent<ItemSceneController>();
+            if (wrapper.Exists()) wrapper.removedByPlayer = true;
             CreatVisual(top.transform.position, wrapper.Exists() ? wrapper.GetItemSprite() : null);
             ItemDeleted(top.transform.position);
             Destroy(top);

@@ -40,6 +40,7 @@ public class BloodEffectPooling : Behaviour
     /// <summary>Where splashes were started in the frame <see cref="startedFrame"/>.</summary>
     private readonly List<Vector3> startedThisFrame = new();
     private int startedFrame = -1;
+    private readonly Dictionary<ParticleSystem, Color> ownColours = new();
 
     protected override void Start()
     {
@@ -47,13 +48,24 @@ public class BloodEffectPooling : Behaviour
     }
 
     /// <summary>Shows a splash at <paramref name="position"/>, spraying along the rotation's right axis, for one second.</summary>
-    public void SpawnBloodEffect(Vector3 position, Quaternion rotation)
+    public void SpawnBloodEffect(Vector3 position, Quaternion rotation) => SpawnBloodEffect(position, rotation, null);
+
+    /// <summary>As above, in <paramref name="colour"/> (a robot's oil, an alien's green); null keeps the splash's own.</summary>
+    public void SpawnBloodEffect(Vector3 position, Quaternion rotation, Color? colour)
     {
         if (bloodPrefab is null || Live >= maxLiveSplashes || JoinsFreshSplash(position)) return;
         if (bloodPool.Count == 0) bloodPool.Enqueue(CreateSplash());
         GameObject splash = bloodPool.Dequeue();
         splash.transform.position = position;
         splash.transform.rotation = rotation;
+        ParticleSystem? spray = splash.GetComponent<ParticleSystem>();
+        if (spray.Exists())
+        {
+            // The template's own colour is remembered the first time, so a splash last used by a
+            // robot goes back to red for the dummy.
+            if (!ownColours.TryGetValue(spray, out Color own)) ownColours[spray] = own = spray.main.startColor.color;
+            spray.main.startColor = colour is { } c ? new Color(c.r, c.g, c.b, own.a) : own;
+        }
         splash.SetActive(true);
         startedThisFrame.Add(position);
         Live++;

@@ -236,7 +236,7 @@ public class BodyPath : Behaviour, IGrabableObject
         if (bloodPool.Exists() && splashFrame != Time.frameCount)
         {
             splashFrame = Time.frameCount;
-            bloodPool.SpawnBloodEffect(pos, LookAlong(direction));
+            bloodPool.SpawnBloodEffect(pos, LookAlong(direction), bloodColor);
         }
         addLocalDripping(new Vector2(pos.x, pos.y), direction);
     }

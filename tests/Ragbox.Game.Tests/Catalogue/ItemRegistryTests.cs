@@ -10,7 +10,7 @@ public class ItemRegistryTests
     /// Catalogue items whose variants are still stand-ins, by item id. A family that lands takes its
     /// id out of this list; the test then holds it to answering every level and side for real.
     /// </summary>
-    private static readonly HashSet<int> StandIns = [30, 31, 32, 33, 34];
+    private static readonly HashSet<int> StandIns = [];
 
     [Fact]
     public void Every_catalogue_variant_is_answered_by_its_family_unless_its_item_is_listed_as_a_stand_in()

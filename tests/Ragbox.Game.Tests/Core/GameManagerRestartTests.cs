@@ -4,17 +4,6 @@ namespace Ragbox.Game.Tests.Core;
 
 public class GameManagerRestartTests
 {
-    private sealed class ScriptedAds : AdsIntegratingManager
-    {
-        public bool answer;
-        public int requests;
-        public override void RequestRewardAds(Action<bool> callback)
-        {
-            requests++;
-            callback(answer);
-        }
-    }
-
     private sealed class Game
     {
         public int builds;

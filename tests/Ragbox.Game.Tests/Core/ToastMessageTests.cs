@@ -44,6 +44,22 @@ public class ToastMessageTests
         Assert.Empty(Shown(toast));
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.25f)]
+    public void A_toast_lives_half_a_second_of_real_time_in_a_frozen_or_slowed_room(float timeScale)
+    {
+        using var world = new GameWorld();
+        ToastMessage toast = Toasts(world);
+        Time.timeScale = timeScale;
+
+        ToastMessage.Log("Invalid Location!");
+        world.Frames(27);
+        Assert.Equal(new[] { "Invalid Location!" }, Shown(toast));
+        world.Frames(6);
+        Assert.Empty(Shown(toast));
+    }
+
     [Fact]
     public void Without_a_toast_service_a_message_is_dropped_quietly()
     {

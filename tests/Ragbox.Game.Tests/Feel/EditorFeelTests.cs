@@ -38,6 +38,37 @@ public class EditorFeelTests
         Assert.Contains("Invalid Location!", scene.Toasts);
     }
 
+    [Fact]
+    public void A_character_thrown_away_frees_the_spot_it_was_dropped_at_and_blocks_where_it_lies()
+    {
+        using var scene = new GameSceneWorld();
+        var drop = new Vector3Int(-10, StandRow, 0);
+        scene.Context.Place("Dummy", drop);
+        scene.Frames(2);
+        scene.Context.Play();
+        scene.Frames(30);
+        // Thrown far to the right, where it lies on the floor.
+        RagdollController first = Assert.Single(scene.Context.Characters);
+        foreach (Rigidbody2D body in first.GetComponentsInChildren<Rigidbody2D>())
+            body.position += new Vector2(6f, 0);
+        scene.Seconds(2f);
+        scene.Context.TogglePlay();
+        scene.Frames(2);
+
+        ItemSceneController? zombie = scene.Context.Place("Zombie", drop);
+        Assert.True(zombie is not null && scene.Context.CellOf(zombie) == drop, "the spot the dummy was dropped at is still taken");
+
+        // A tap on the body lying on the floor never puts a new character inside it.
+        int lying = scene.Scene.grid.WorldToCell(BodyBounds(first).center).x;
+        scene.Context.Place("Robot", new Vector3Int(lying, StandRow, 0));
+        scene.Frames(1);
+        foreach (RagdollController other in scene.Context.Characters.Where(c => c != first))
+        {
+            Bounds a = BodyBounds(first), b = BodyBounds(other);
+            Assert.False(a.min.x < b.max.x && b.min.x < a.max.x, $"{other.name} at {b.center} was placed inside the thrown dummy at {a.center}");
+        }
+    }
+
     private static Bounds BodyBounds(RagdollController c)
     {
         Renderer[] parts = c.GetComponentsInChildren<SpriteRenderer>();

@@ -67,6 +67,32 @@ public class EffectPoolTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_hit_splashes_the_character_s_own_blood_back_along_the_hit_direction(int character)
+    {
+        using var w = new GameWorld();
+        BloodEffectPooling pool = Object.Instantiate(EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
+        w.Frames(1);
+        RagdollController r = Character(w, Vector3.zero, character);
+        w.Frames(2);
+        BodyPath chest = Part(r, "Chest");
+        chest.bloodPool = pool;
+
+        chest.spawnBlood(chest.transform.position, Vector3.left);
+        w.Frames(2);
+
+        ParticleSystem spray = pool.GetComponentsInChildren<ParticleSystem>().Single(p => p.gameObject.activeSelf && p.particleCount > 0);
+        Color expected = chest.bloodColor;
+        Color born = spray.main.startColor.color;
+        Assert.Equal((expected.r, expected.g, expected.b), (born.r, born.g, born.b));
+        var drops = new ParticleSystem.Particle[spray.particleCount];
+        spray.GetParticles(drops);
+        // Most drops leave leftwards; gravity bends them down, but none set off to the right.
+        Assert.True(drops.Count(d => d.velocity.x < 0) > drops.Length * 0.8f, $"{drops.Count(d => d.velocity.x < 0)} of {drops.Length} drops head left");
+    }
+
+    [Theory]
     [InlineData(0, 0, 3)]
     [InlineData(1, 0, 1)]
     [InlineData(0, 2, 5)]

@@ -1,4 +1,5 @@
 using Ragbox.Content.Art;
+using Ragbox.Content.Effects;
 using Ragbox.Content.Items.FlameThrower;
 using Ragbox.Engine;
 
@@ -23,33 +24,29 @@ public static class AcidGunArt
     /// <summary>The biohazard mist's colour.</summary>
     public static readonly Color Biohazard = new(0.8f, 0.35f, 1f);
 
-    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
-    private static readonly Color Steel = new(0.66f, 0.69f, 0.74f);
-    private static readonly Color DarkSteel = new(0.25f, 0.27f, 0.3f);
-    private static readonly Color Hazard = new(0.95f, 0.72f, 0.1f);
 
     /// <summary>A fresh acid drop, then the same drop running thinner and darker as it eats in.</summary>
-    public static Gradient AcidColours { get; } = Sprayer.Over(
+    public static Gradient AcidColours { get; } = Particles.Over(
         new Color(0.78f, 1f, 0.35f, 1f),
         new Color(0.5f, 0.92f, 0.16f, 1f),
         new Color(0.32f, 0.7f, 0.1f, 0.9f),
         new Color(0.2f, 0.45f, 0.06f, 0f));
 
     /// <summary>The faint fumes over the acid stream.</summary>
-    public static Gradient FumeColours { get; } = Sprayer.Over(
+    public static Gradient FumeColours { get; } = Particles.Over(
         new Color(0.7f, 1f, 0.4f, 0.25f),
         new Color(0.5f, 0.85f, 0.2f, 0.15f),
         new Color(0.35f, 0.6f, 0.1f, 0f));
 
     /// <summary>The biohazard mist: glowing violet, fading to a dark purple haze.</summary>
-    public static Gradient BiohazardColours { get; } = Sprayer.Over(
+    public static Gradient BiohazardColours { get; } = Particles.Over(
         new Color(0.98f, 0.7f, 1f, 0.95f),
         new Color(0.8f, 0.32f, 1f, 0.85f),
         new Color(0.55f, 0.12f, 0.78f, 0.5f),
         new Color(0.3f, 0.05f, 0.45f, 0f));
 
     /// <summary>The glow around the biohazard mist.</summary>
-    public static Gradient BiohazardGlow { get; } = Sprayer.Over(
+    public static Gradient BiohazardGlow { get; } = Particles.Over(
         new Color(0.9f, 0.5f, 1f, 0.28f),
         new Color(0.6f, 0.2f, 0.9f, 0.14f),
         new Color(0.4f, 0.1f, 0.6f, 0f));
@@ -82,9 +79,9 @@ public static class AcidGunArt
     });
 
     /// <summary>The gun's arm: hub, caged canister, barrel and spray head, along +x.</summary>
-    public static Sprite Arm(bool biohazard) => Sprayer.Cached(biohazard ? "biohazard_arm" : "acidgun_arm", ArmLength, ArmThickness, p =>
+    public static Sprite Arm(bool biohazard) => ItemArt.Cached(biohazard ? "biohazard_arm" : "acidgun_arm", ArmLength, ArmThickness, p =>
     {
-        float h = p.height, mid = h * 0.5f, u = Sprayer.PixelsPerUnit, hub = Sprayer.HubOffset(h);
+        float h = p.height, mid = h * 0.5f, u = ItemArt.PixelsPerUnit, hub = Sprayer.HubOffset(h);
         Color fluid = biohazard ? Biohazard : Acid;
         float canEnd = 0.36f * u, barrelEnd = ArmLength * u - 0.09f * u;
         var glass = new Rect(h * 0.3f, mid - h * 0.42f, canEnd - h * 0.3f, h * 0.84f);
@@ -97,20 +94,18 @@ public static class AcidGunArt
         if (biohazard)
         {
             var band = new Rect(glass.x + glass.width * 0.55f, glass.y, 4, glass.height);
-            p.FillRect(band, Hazard).FillRect(new Rect(band.x + 1.5f, band.y, 1, band.height), Ink);
+            p.FillRect(band, Sprayer.Hazard).FillRect(new Rect(band.x + 1.5f, band.y, 1, band.height), ItemArt.Ink);
         }
         // The cage: end caps and two bars over the glass.
-        p.FillRect(new Rect(glass.x - 2, glass.y - 1, 3, glass.height + 2), DarkSteel)
-         .FillRect(new Rect(glass.xMax - 1, glass.y - 1, 3, glass.height + 2), DarkSteel)
-         .FillRect(new Rect(glass.x, glass.yMax - 1, glass.width, 1.2f), DarkSteel)
-         .FillRect(new Rect(glass.x, glass.y - 0.2f, glass.width, 1.2f), DarkSteel);
-        FlameThrowerArt.Tube(p, canEnd, barrelEnd, mid, h * 0.15f, Steel);
+        p.FillRect(new Rect(glass.x - 2, glass.y - 1, 3, glass.height + 2), Sprayer.DarkSteel)
+         .FillRect(new Rect(glass.xMax - 1, glass.y - 1, 3, glass.height + 2), Sprayer.DarkSteel)
+         .FillRect(new Rect(glass.x, glass.yMax - 1, glass.width, 1.2f), Sprayer.DarkSteel)
+         .FillRect(new Rect(glass.x, glass.y - 0.2f, glass.width, 1.2f), Sprayer.DarkSteel);
+        Sprayer.Tube(p, canEnd, barrelEnd, mid, h * 0.15f, Sprayer.Steel);
         // The spray head: a wide, flat nozzle.
         p.FillRoundedRect(new Rect(barrelEnd - 1, mid - h * 0.3f, p.width - barrelEnd, h * 0.6f), 2,
-                Paint.Linear(new Vector2(0, mid + h * 0.3f), new Vector2(0, mid - h * 0.3f), Steel, DarkSteel))
-         .FillRect(new Rect(p.width - 2.5f, mid - h * 0.22f, 1.5f, h * 0.44f), Painter.Shade(fluid, -0.2f))
-         .FillCircle(new Vector2(hub, mid), h * 0.3f, Paint.Radial(new Vector2(h * 0.3f, mid + h * 0.1f), h * 0.4f, Steel, DarkSteel))
-         .Rivet(new Vector2(hub, mid), h * 0.1f, Steel)
-         .Outline(Ink, 1);
+                Paint.Linear(new Vector2(0, mid + h * 0.3f), new Vector2(0, mid - h * 0.3f), Sprayer.Steel, Sprayer.DarkSteel))
+         .FillRect(new Rect(p.width - 2.5f, mid - h * 0.22f, 1.5f, h * 0.44f), Painter.Shade(fluid, -0.2f));
+        Sprayer.ArmHub(p, hub, mid, h);
     });
 }

@@ -22,14 +22,14 @@ public static class BlackHoleArt
     private static readonly Color Armour = new(0.24f, 0.18f, 0.32f);
 
     /// <summary>The gun (level 1 with a second emitter ring), facing +x, symmetric about its own axis.</summary>
-    public static Sprite Gun(int level) => EnergyArt.Cached($"blackhole_gun{level}", Length, Height, p =>
+    public static Sprite Gun(int level) => EnergyArt.Gun($"blackhole_gun{level}", Length, Height, PivotFromRear, p =>
     {
         float w = p.width, h = p.height, mid = h * 0.5f;
         Color dark = Painter.Shade(Armour, -0.6f);
         // A heavy armoured body tapering into a short barrel.
         p.FillPolygon(new[] { new Vector2(1, h * 0.1f), new Vector2(w * 0.55f, h * 0.22f), new Vector2(w * 0.55f, h * 0.78f), new Vector2(1, h * 0.9f) },
-                Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Painter.Shade(Armour, 0.45f), dark))
-         .FillRect(new Rect(w * 0.5f, mid - h * 0.14f, w * 0.3f, h * 0.28f), Paint.Linear(new Vector2(0, mid + h * 0.14f), new Vector2(0, mid - h * 0.14f), EnergyArt.Steel, EnergyArt.DarkSteel))
+                Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Painter.Shade(Armour, 0.45f), dark));
+        EnergyArt.Barrel(p, w * 0.5f, w * 0.3f, mid, h * 0.14f)
          .FillRoundedRect(new Rect(w * 0.1f, mid - 1.5f, w * 0.3f, 3f), 1.5f, Violet);
         // The emitter: rings round a dark mouth, glowing violet.
         int rings = level == 0 ? 1 : 2;
@@ -41,10 +41,10 @@ public static class BlackHoleArt
         p.FillEllipse(new Vector2(w - 4.5f, mid), new Vector2(1.6f, h * 0.28f), EnergyArt.Ink)
          .ShadeEdges(0.12f, 0.25f, 1.5f)
          .Outline(EnergyArt.Ink, 1);
-    }, new Vector2(PivotFromRear / Length, 0.5f));
+    });
 
     /// <summary>The hole itself: a black disc with a thin bright rim, <paramref name="radius"/> world units.</summary>
-    public static Sprite Core(float radius) => EnergyArt.Cached($"blackhole_core_{radius:0.00}", 2 * radius, 2 * radius, p =>
+    public static Sprite Core(float radius) => ItemArt.Cached($"blackhole_core_{radius:0.00}", 2 * radius, 2 * radius, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -53,7 +53,7 @@ public static class BlackHoleArt
     });
 
     /// <summary>Spiral arms of violet light round a hole, <paramref name="radius"/> world units; a spinner turns them.</summary>
-    public static Sprite Swirl(float radius, int arms) => EnergyArt.Cached($"blackhole_swirl_{radius:0.00}_{arms}", 2 * radius, 2 * radius, p =>
+    public static Sprite Swirl(float radius, int arms) => ItemArt.Cached($"blackhole_swirl_{radius:0.00}_{arms}", 2 * radius, 2 * radius, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;

@@ -1,3 +1,4 @@
+using Ragbox.Content.Effects;
 using Ragbox.Content.Housing;
 using Ragbox.Content.Items.Laser;
 using Ragbox.Content.Showcase;
@@ -58,16 +59,12 @@ public static class BlackHoleTemplates
     public static Template Collapse { get; } = new("blackhole_collapse", () =>
     {
         var go = new GameObject("BlackHoleCollapse");
-        ParticleSystem motes = EnergyGuns.Sparks(go, BlackHoleArt.Rim, (0.25f, 0.45f), (2.5f, 6f), (0.03f, 0.07f));
-        motes.main.loop = false;
-        motes.main.duration = 0.75f;
-        motes.main.stopAction = ParticleSystemStopAction.Destroy;
-        motes.emission.rateOverTime = 0;
-        motes.emission.SetBursts(new[] { new ParticleSystem.Burst(0.22f, 40) });
+        // The motes burst out once the rim has fallen in.
+        ParticleSystem motes = Particles.OneShot(EnergyGuns.Sparks(go, BlackHoleArt.Rim, (0.25f, 0.45f), (2.5f, 6f), (0.03f, 0.07f)), 0.75f, new ParticleSystem.Burst(0.22f, 40), removeWhenDone: true);
         motes.shape.shapeType = ParticleSystemShapeType.Circle;
         motes.shape.radius = 0.08f;
         motes.colorOverLifetime.enabled = true;
-        motes.colorOverLifetime.color = EnergyGuns.Fade(BlackHoleArt.Rim, BlackHoleArt.Violet.WithAlpha(0));
+        motes.colorOverLifetime.color = Particles.Fade(BlackHoleArt.Rim, BlackHoleArt.Violet.WithAlpha(0));
 
         GameObject implode = EnergyGuns.Light(go, "Implode", BlackHoleArt.Swirl(0.6f, 4));
         implode.AddComponent<Spinner>().degreesPerSecond = -900;
@@ -98,11 +95,11 @@ public static class BlackHoleTemplates
         GameObject go = EnergyGuns.Shot("BlackHoleBall", BallMass);
         EnergyGuns.TriggerCircle(go, RimRadius);
         // Drawn under the bodies (orders 5 to 14), so the limbs it holds show over its dark core.
-        EnergyGuns.Light(go, "Halo", EnergyArt.Glow(BlackHoleArt.Violet.WithAlpha(0.6f), 0.7f), HoleOrder - EnergyGuns.EffectOrder);
-        EnergyGuns.Light(go, "Swirl", BlackHoleArt.Swirl(0.5f, 4), HoleOrder + 1 - EnergyGuns.EffectOrder).AddComponent<Spinner>().degreesPerSecond = -420;
-        GameObject inner = EnergyGuns.Light(go, "InnerSwirl", BlackHoleArt.Swirl(0.32f, 3), HoleOrder + 2 - EnergyGuns.EffectOrder);
+        EnergyGuns.Light(go, "Halo", EnergyArt.Glow(BlackHoleArt.Violet.WithAlpha(0.6f), 0.7f), HoleOrder - Particles.EffectOrder);
+        EnergyGuns.Light(go, "Swirl", BlackHoleArt.Swirl(0.5f, 4), HoleOrder + 1 - Particles.EffectOrder).AddComponent<Spinner>().degreesPerSecond = -420;
+        GameObject inner = EnergyGuns.Light(go, "InnerSwirl", BlackHoleArt.Swirl(0.32f, 3), HoleOrder + 2 - Particles.EffectOrder);
         inner.AddComponent<Spinner>().degreesPerSecond = 260;
-        EnergyGuns.Light(go, "Core", BlackHoleArt.Core(0.2f), HoleOrder + 3 - EnergyGuns.EffectOrder);
+        EnergyGuns.Light(go, "Core", BlackHoleArt.Core(0.2f), HoleOrder + 3 - Particles.EffectOrder);
 
         // Motes falling into the hole from all round it.
         var motes = new GameObject("Motes");
@@ -114,7 +111,7 @@ public static class BlackHoleTemplates
         ps.shape.radius = 0.72f;
         ps.shape.radiusThickness = 0;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = EnergyGuns.Fade(BlackHoleArt.Violet.WithAlpha(0.2f), BlackHoleArt.Rim);
+        ps.colorOverLifetime.color = Particles.Fade(BlackHoleArt.Violet.WithAlpha(0.2f), BlackHoleArt.Rim);
         motes.GetComponent<ParticleSystemRenderer>()!.sortingOrder = HoleOrder + 4;
 
         BlackHoleBall ball = go.AddComponent<BlackHoleBall>();

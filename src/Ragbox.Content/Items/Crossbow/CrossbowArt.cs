@@ -25,7 +25,6 @@ public static class CrossbowArt
     /// <summary>Where the nut holds the drawn string, as a share of the bow's length from its back.</summary>
     public const float NutAt = 0.2f;
 
-    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
     private static readonly Color Steel = new(0.74f, 0.77f, 0.82f);
 
     /// <summary>The colours of one level: stock, trim, string, arrow head.</summary>
@@ -41,7 +40,7 @@ public static class CrossbowArt
     /// (loaded), else straight across the limb tips; <paramref name="withArrow"/> lays the arrow on it.
     /// </summary>
     public static Sprite Bow(int level, bool drawn, bool withArrow) =>
-        WallGun.Cached($"crossbow{level}_{(drawn ? "drawn" : "slack")}_{(withArrow ? "arrow" : "bare")}", BowLength, BowSpan, p =>
+        ItemArt.Cached($"crossbow{level}_{(drawn ? "drawn" : "slack")}_{(withArrow ? "arrow" : "bare")}", BowLength, BowSpan, p =>
         {
             var (stock, trim, cord, head) = Style(level);
             float w = p.width, h = p.height, cy = h * 0.5f;
@@ -76,15 +75,15 @@ public static class CrossbowArt
             p.FillCircle(nut, h * 0.04f, trim);
 
             if (withArrow) PaintArrow(p, nut.x, w * 0.98f, cy, h * 0.16f, level, stock, head);
-            p.ShadeEdges(0.15f, 0.25f, 2).Outline(Ink, 1);
+            p.ShadeEdges(0.15f, 0.25f, 2).Outline(ItemArt.Ink, 1);
         });
 
     /// <summary>A flying arrow of <paramref name="level"/>, head to the right, its middle at the sprite's centre.</summary>
-    public static Sprite Arrow(int level) => WallGun.Cached($"crossbow_arrow{level}", ArrowLength, ArrowThickness, p =>
+    public static Sprite Arrow(int level) => ItemArt.Cached($"crossbow_arrow{level}", ArrowLength, ArrowThickness, p =>
     {
         var (stock, _, _, head) = Style(level);
         PaintArrow(p, 0, p.width, p.height * 0.5f, p.height, level, stock, head);
-        p.Outline(Ink, 1);
+        p.Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>An arrow from x <paramref name="tail"/> to <paramref name="tip"/> along row <paramref name="cy"/>, fletching <paramref name="span"/> pixels across.</summary>

@@ -23,13 +23,13 @@ public static class ElectricArt
     private static readonly Color Body = new(0.2f, 0.23f, 0.3f);
 
     /// <summary>The gun (level 1 wears a second coil), facing +x, symmetric about its own axis.</summary>
-    public static Sprite Gun(int level) => EnergyArt.Cached($"electric_gun{level}", Length, Height, p =>
+    public static Sprite Gun(int level) => EnergyArt.Gun($"electric_gun{level}", Length, Height, PivotFromRear, p =>
     {
         float w = p.width, h = p.height, mid = h * 0.5f;
         Color dark = Painter.Shade(Body, -0.5f);
         // The body and its spine.
-        p.FillRoundedRect(new Rect(1, h * 0.12f, w * 0.5f, h * 0.76f), h * 0.25f, Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Painter.Shade(Body, 0.35f), dark))
-         .FillRect(new Rect(w * 0.45f, mid - h * 0.12f, w * 0.38f, h * 0.24f), Paint.Linear(new Vector2(0, mid + h * 0.12f), new Vector2(0, mid - h * 0.12f), EnergyArt.Steel, EnergyArt.DarkSteel));
+        p.FillRoundedRect(new Rect(1, h * 0.12f, w * 0.5f, h * 0.76f), h * 0.25f, Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Painter.Shade(Body, 0.35f), dark));
+        EnergyArt.Barrel(p, w * 0.45f, w * 0.38f, mid, h * 0.12f);
         // Copper coils wound round the barrel.
         int coils = level == 0 ? 4 : 6;
         for (int i = 0; i < coils; i++)
@@ -45,10 +45,10 @@ public static class ElectricArt
          .StrokeCircle(orb, h * 0.33f, 1.2f, Painter.Shade(Glow, -0.4f))
          .ShadeEdges(0.1f, 0.2f, 1.5f)
          .Outline(EnergyArt.Ink, 1);
-    }, new Vector2(PivotFromRear / Length, 0.5f));
+    });
 
     /// <summary>The ball: a white-hot core in a blue glow.</summary>
-    public static Sprite Ball { get; } = EnergyArt.Cached("electric_ball", 0.36f, 0.36f, p =>
+    public static Sprite Ball { get; } = ItemArt.Cached("electric_ball", 0.36f, 0.36f, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -57,7 +57,7 @@ public static class ElectricArt
     });
 
     /// <summary>Three short jagged arcs round a ball, turned by a spinner so the ball seems to fizz.</summary>
-    public static Sprite Fizz { get; } = EnergyArt.Cached("electric_fizz", 0.46f, 0.46f, p =>
+    public static Sprite Fizz { get; } = ItemArt.Cached("electric_fizz", 0.46f, 0.46f, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;

@@ -1,3 +1,4 @@
+using Ragbox.Content.Effects;
 using Ragbox.Content.Items.Laser;
 using Ragbox.Content.Showcase;
 using Ragbox.Engine;
@@ -62,14 +63,14 @@ public static class ElectricGunTemplates
             line.endWidth = 0.025f;
             line.startColor = Color.white;
             line.endColor = ElectricArt.Spark;
-            line.sortingOrder = EnergyGuns.EffectOrder + 2;
+            line.sortingOrder = Particles.EffectOrder + 2;
             arcs.Add(line);
         }
         crackle.arcs = arcs.ToArray();
         crackle.lifetime = 0.7f;
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(go.transform, false);
-        ParticleSystem ps = EnergyGuns.Burst(EnergyGuns.Sparks(sparks, ElectricArt.Spark, (0.15f, 0.3f), (1f, 3f), (0.02f, 0.045f), gravity: 0.5f), 14, 0.3f, removeWhenDone: false);
+        ParticleSystem ps = Particles.OneShot(EnergyGuns.Sparks(sparks, ElectricArt.Spark, (0.15f, 0.3f), (1f, 3f), (0.02f, 0.045f), gravity: 0.5f), 0.3f, 14);
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.12f;
         return go;
@@ -95,7 +96,7 @@ public static class ElectricGunTemplates
         EnergyGuns.TriggerCircle(go, BallRadius);
         SpriteRenderer look = go.AddComponent<SpriteRenderer>();
         look.sprite = ElectricArt.Ball;
-        look.sortingOrder = EnergyGuns.ShotOrder;
+        look.sortingOrder = WallGun.ProjectileOrder;
         GameObject fizz = EnergyGuns.Light(go, "Fizz", ElectricArt.Fizz);
         fizz.AddComponent<Spinner>().degreesPerSecond = 900;
 
@@ -124,7 +125,7 @@ public static class ElectricGunTemplates
         EnergyGuns.Light(go, "Flash", EnergyArt.Glow(ElectricArt.Glow, 0.3f), 1);
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(go.transform, false);
-        ParticleSystem ps = EnergyGuns.Burst(EnergyGuns.Sparks(sparks, ElectricArt.Spark, (0.15f, 0.3f), (2f, 5f), (0.025f, 0.05f)), 24, 0.3f, removeWhenDone: false);
+        ParticleSystem ps = Particles.OneShot(EnergyGuns.Sparks(sparks, ElectricArt.Spark, (0.15f, 0.3f), (2f, 5f), (0.025f, 0.05f)), 0.3f, 24);
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.05f;
         return go;

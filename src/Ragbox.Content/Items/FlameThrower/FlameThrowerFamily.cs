@@ -8,7 +8,7 @@ public sealed class FlameThrowerFamily : ItemFamily
 {
     public override void Register(ItemRegistry registry)
     {
-        foreach (localization side in new[] { localization.left, localization.right, localization.top })
+        foreach (localization side in WallGun.Sides)
             registry.Add(Template("flamethrower", 0, side), () => FlameThrowerTemplates.Build(side));
         foreach (localization side in new[] { localization.bottom, localization.center })
             registry.Add(Template("flamethrower", 1, side), () => FlameCartTemplates.Build(side));

@@ -1,5 +1,5 @@
 using Ragbox.Content.Art;
-using Ragbox.Content.GameScene;
+using Ragbox.Content.Effects;
 using Ragbox.Content.Housing;
 using Ragbox.Engine;
 using Ragbox.Game;
@@ -7,9 +7,9 @@ using Ragbox.Game;
 namespace Ragbox.Content.Items.FlameThrower;
 
 /// <summary>
-/// What the sprayers share: the wall mount (a hatch with the gun's frame turned to face into the
-/// room, the bracket it turns on and an empty arm at its pivot), and the spray itself, a particle
-/// system that meets body parts and walls and reports its hits to the behaviour beside it.
+/// What the sprayers share: their stand on the wall (see <see cref="WallGun"/>), the spray itself,
+/// a particle system that meets body parts and walls and reports its hits to the behaviour beside
+/// it, and the painted pieces of their arms and icons.
 /// </summary>
 /// <remarks>
 /// The gun's frame has +x pointing into the room while the arm is at rest, so an arm's right axis
@@ -19,11 +19,8 @@ namespace Ragbox.Content.Items.FlameThrower;
 /// </remarks>
 public static class Sprayer
 {
-    /// <summary>Pixel density of sprayer sprites, the same as the bodies' and the other items'.</summary>
-    public const float PixelsPerUnit = 64f;
-
-    /// <summary>How far the pivot stands in front of the wall's face once the gun is out, world units.</summary>
-    public const float PivotOut = 0.24f;
+    /// <summary>How far the pivot stands in front of the wall's face once the gun is out, world units: as high as the heavy guns'.</summary>
+    public const float PivotOut = WallGun.PivotOut;
 
     /// <summary>Sorting order of the sprays: over the bodies they reach, so a burning or dissolving part is seen through them.</summary>
     public const int SprayOrder = 20;
@@ -31,9 +28,11 @@ public static class Sprayer
     /// <summary>What a spray meets: body parts and the room's walls, not other items.</summary>
     public static int SprayMask => (1 << PhysicsLayers.BodyPart) | (1 << PhysicsLayers.Wall);
 
-    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
-    private static readonly Dictionary<string, Sprite> cache = new();
-    private static readonly Lock gate = new();
+    /// <summary>The sprayers' stand: the heavy guns' pivot height on a slimmer bracket.</summary>
+    public static readonly WallGun.Stand Stand = new(PivotOut, PivotOut + 0.2f, 0.3f, 0.1f);
+
+    /// <summary>The steel of the sprayers' arms, lit and in shadow, and their hazard yellow.</summary>
+    internal static readonly Color Steel = new(0.66f, 0.69f, 0.74f), DarkSteel = new(0.25f, 0.27f, 0.3f), Hazard = new(0.95f, 0.72f, 0.1f);
 
     /// <summary>
     /// How a spray looks and moves: per particle life (s), speed (units/s), size (units) and how much
@@ -55,26 +54,9 @@ public static class Sprayer
     /// <summary>How a spray's particles take a hit: share of speed bounced back, share of speed lost, share of life lost (0–1 each).</summary>
     public sealed record Impact(float bounce, float dampen, float lifeLoss);
 
-    /// <summary>
-    /// A variant root with its hatch <paramref name="width"/> wide and the gun's frame in it: the
-    /// frame carries the bracket and an empty arm at its pivot. <paramref name="reach"/> is how far
-    /// the arm's art goes out from the pivot at rest, so the hide point keeps it inside the wall.
-    /// </summary>
-    public static (GameObject root, GameObject gun, Transform arm) Mount(string name, localization side, float width, float reach, Color bracketColour)
-    {
-        Vector2 show = new(0, PivotOut), hide = new(0, -(reach + 0.06f));
-        var (root, mount) = Hatch.Build(name, side, width, hide, show);
-        var gun = new GameObject("Gun") { layer = Hatch.ItemLayer };
-        gun.transform.SetParent(mount.transform, false);
-        gun.transform.localPosition = hide;
-        gun.transform.localRotation = Quaternion.Euler(0, 0, 90);
-        // The bracket runs from the pivot back through the wall's face, so the gun never floats.
-        Sprite bracket = Bracket(bracketColour);
-        Hatch.Art(gun, "Bracket", bracket, new Vector2(-bracket.bounds.size.x * 0.5f + 0.1f, 0), -1);
-        var arm = new GameObject("Arm") { layer = Hatch.ItemLayer };
-        arm.transform.SetParent(gun.transform, false);
-        return (root, gun, arm.transform);
-    }
+    /// <summary>A sprayer's frame in its hatch on the sprayers' <see cref="Stand"/>; see <see cref="WallGun.Build(string, localization, float, float, Color, WallGun.Stand)"/>.</summary>
+    public static (GameObject root, GameObject gun, Transform arm) Mount(string name, localization side, float width, float reach, Color bracketColour) =>
+        WallGun.Build(name, side, width, reach, bracketColour, Stand);
 
     /// <summary>Where a gun's pivot hub sits in its arm art, from the art's back end: arms are painted with the hub a little inside it.</summary>
     public static float HubOffset(float thickness) => thickness * 0.5f * 0.75f;
@@ -145,24 +127,8 @@ public static class Sprayer
         return ps;
     }
 
-    /// <summary>Colours over a particle's life, each with its alpha, at evenly spaced times from birth to death.</summary>
-    public static Gradient Over(params Color[] colours)
-    {
-        var g = new Gradient();
-        var keys = new GradientColorKey[colours.Length];
-        var alphas = new GradientAlphaKey[colours.Length];
-        for (int i = 0; i < colours.Length; i++)
-        {
-            float t = colours.Length == 1 ? 0 : i / (float)(colours.Length - 1);
-            keys[i] = new GradientColorKey(colours[i].WithAlpha(1), t);
-            alphas[i] = new GradientAlphaKey(colours[i].a, t);
-        }
-        g.SetKeys(keys, alphas);
-        return g;
-    }
-
     /// <summary>A soft round puff, white so the particle colour tints it, with a bright heart: flames and mist.</summary>
-    public static Sprite Puff => Cached("spray_puff", 0.5f, 0.5f, p =>
+    public static Sprite Puff => ItemArt.Cached("spray_puff", 0.5f, 0.5f, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -171,7 +137,7 @@ public static class Sprayer
     });
 
     /// <summary>A liquid drop: round and solid with a short soft rim and a glint, white so the particle colour tints it.</summary>
-    public static Sprite Drop => Cached("spray_drop", 0.25f, 0.25f, p =>
+    public static Sprite Drop => ItemArt.Cached("spray_drop", 0.25f, 0.25f, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -185,9 +151,9 @@ public static class Sprayer
     /// (painted by <paramref name="spray"/>, given the nozzle's pixel), so the icon says at a glance
     /// what the gun does.
     /// </summary>
-    public static Sprite IconArt(string key, float w, float h, Sprite gun, Action<Painter, Vector2> spray) => Cached(key, w, h, p =>
+    public static Sprite IconArt(string key, float w, float h, Sprite gun, Action<Painter, Vector2> spray) => ItemArt.Cached(key, w, h, p =>
     {
-        int lift = (int)(0.06f * PixelsPerUnit);
+        int lift = (int)(0.06f * ItemArt.PixelsPerUnit);
         spray(p, new Vector2(gun.rect.width - 2, lift + gun.rect.height * 0.5f));
         Stamp(p, gun, 0, lift);
     });
@@ -210,43 +176,31 @@ public static class Sprayer
             }
     }
 
-    /// <summary>A sprite of <paramref name="w"/> × <paramref name="h"/> world units at the sprayers' density, painted once per key.</summary>
-    public static Sprite Cached(string key, float w, float h, Action<Painter> paint)
+    /// <summary>
+    /// Paints the pivot hub of an arm <paramref name="h"/> pixels thick at <paramref name="hub"/>
+    /// (see <see cref="HubOffset"/>) on its axis at <paramref name="mid"/>, over the rest of the
+    /// arm, and the outline round it all: the last step of every sprayer arm.
+    /// </summary>
+    internal static void ArmHub(Painter p, float hub, float mid, float h) =>
+        p.FillCircle(new Vector2(hub, mid), h * 0.3f, Paint.Radial(new Vector2(h * 0.3f, mid + h * 0.1f), h * 0.4f, Steel, DarkSteel))
+         .Rivet(new Vector2(hub, mid), h * 0.1f, Steel)
+         .Outline(ItemArt.Ink, 1);
+
+    /// <summary>A cylinder seen from the side from x0 to x1 about <paramref name="mid"/>: lit from above, rounded ends.</summary>
+    internal static void Tube(Painter p, float x0, float x1, float mid, float halfHeight, Color colour)
     {
-        lock (gate)
-        {
-            if (cache.TryGetValue(key, out Sprite? sprite)) return sprite;
-            (int pw, int ph) = SpriteFactory.PixelSize(new Vector2(w, h), PixelsPerUnit);
-            sprite = SpriteFactory.Paint(key, pw, ph, PixelsPerUnit, paint);
-            cache[key] = sprite;
-            return sprite;
-        }
+        var body = new Rect(x0, mid - halfHeight, x1 - x0, 2 * halfHeight);
+        p.FillRoundedRect(body, MathF.Min(halfHeight, 4), Paint.Linear(new Vector2(0, body.yMax), new Vector2(0, body.y), Painter.Shade(colour, 0.25f), Painter.Shade(colour, -0.45f)))
+         .FillRect(new Rect(x0 + 2, mid + halfHeight * 0.35f, MathF.Max(0, x1 - x0 - 4), MathF.Max(1, halfHeight * 0.25f)), Painter.Shade(colour, 0.55f).WithAlpha(0.6f));
     }
 
-    /// <summary>The bracket a gun turns on: a plate from the wall out to a round hub at the pivot.</summary>
-    private static Sprite Bracket(Color colour) => Cached($"sprayer_bracket_{colour}", PivotOut + 0.2f, 0.3f, p =>
-    {
-        Color dark = Painter.Shade(colour, -0.45f);
-        float hub = p.height * 0.42f;
-        var plate = new Rect(0, p.height * 0.22f, p.width - hub, p.height * 0.56f);
-        p.FillRoundedRect(plate, 2, Paint.Linear(new Vector2(0, plate.yMax), new Vector2(0, plate.y), colour, dark))
-         .FillCircle(new Vector2(p.width - hub - 1, p.height * 0.5f), hub, Paint.Radial(new Vector2(p.width - hub * 1.4f, p.height * 0.65f), hub * 1.3f, Painter.Shade(colour, 0.3f), dark))
-         .Rivet(new Vector2(p.width - hub - 1, p.height * 0.5f), hub * 0.35f, colour)
-         .Rivet(new Vector2(hub * 0.6f, p.height * 0.5f), 1.6f, colour)
-         .Outline(Ink, 1);
-    });
-
+    /// <summary>An emitter of the look's particles, white so its colours over life tint them, that waits for the sprayer to open it.</summary>
     private static ParticleSystem System(GameObject go, Look look)
     {
-        var ps = go.AddComponent<ParticleSystem>();
+        ParticleSystem ps = Particles.Emitter(go, Color.white, look.life, look.speed, look.size, look.gravity, look.sprite, SprayOrder);
         ps.main.playOnAwake = false;
         ps.main.loop = true;
-        ps.main.startLifetime = new ParticleSystem.MinMaxCurve(look.life.min, look.life.max);
-        ps.main.startSpeed = new ParticleSystem.MinMaxCurve(look.speed.min, look.speed.max);
-        ps.main.startSize = new ParticleSystem.MinMaxCurve(look.size.min, look.size.max);
         ps.main.startRotation = new ParticleSystem.MinMaxCurve(0, 360);
-        ps.main.gravityModifier = look.gravity;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.main.maxParticles = (int)MathF.Ceiling(look.rate * look.life.max * 1.5f) + 8;
         ps.emission.rateOverTime = look.rate;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
@@ -260,10 +214,7 @@ public static class Sprayer
             ps.sizeOverLifetime.enabled = true;
             ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1, 1, look.growth));
         }
-        var renderer = go.AddComponent<ParticleSystemRenderer>();
-        renderer.sprite = look.sprite;
-        renderer.sortingOrder = SprayOrder;
-        renderer.additive = look.glows;
+        go.GetComponent<ParticleSystemRenderer>()!.additive = look.glows;
         return ps;
     }
 }

@@ -23,7 +23,7 @@ public static class LaserArt
     private static readonly Color Shell = new(0.88f, 0.9f, 0.93f);
 
     /// <summary>The gun of <paramref name="level"/>, facing +x, symmetric about its own axis.</summary>
-    public static Sprite Gun(int level) => EnergyArt.Cached($"laser_gun{level}", Length, Height, p =>
+    public static Sprite Gun(int level) => EnergyArt.Gun($"laser_gun{level}", Length, Height, PivotFromRear, p =>
     {
         Color light = Light[level];
         float w = p.width, h = p.height, mid = h * 0.5f;
@@ -31,8 +31,7 @@ public static class LaserArt
         // Barrel: long and thin for the beams, short and thick for the bolt.
         float barrelEnd = level == 0 ? w * 0.8f : w - 4;
         float barrelHalf = level == 0 ? h * 0.22f : h * 0.15f;
-        p.FillRect(new Rect(w * 0.45f, mid - barrelHalf, barrelEnd - w * 0.45f, 2 * barrelHalf),
-            Paint.Linear(new Vector2(0, mid + barrelHalf), new Vector2(0, mid - barrelHalf), EnergyArt.Steel, dark));
+        EnergyArt.Barrel(p, w * 0.45f, barrelEnd - w * 0.45f, mid, barrelHalf);
         if (level == 2)
         {
             // Cooling fins along the barrel.
@@ -51,10 +50,10 @@ public static class LaserArt
         p.FillCircle(new Vector2(lensX, mid), lensR, Paint.Radial(new Vector2(lensX, mid), lensR, Color.white, light))
          .ShadeEdges(0.12f, 0.2f, 1.5f)
          .Outline(EnergyArt.Ink, 1);
-    }, new Vector2(PivotFromRear / Length, 0.5f));
+    });
 
     /// <summary>The bolt of the bolt laser: a hot capsule of light, longer than it is thick.</summary>
-    public static Sprite Bolt { get; } = EnergyArt.Cached("laser_bolt", 0.42f, 0.16f, p =>
+    public static Sprite Bolt { get; } = ItemArt.Cached("laser_bolt", 0.42f, 0.16f, p =>
     {
         Color light = Light[0];
         float h = p.height, mid = h * 0.5f;

@@ -1,3 +1,4 @@
+using Ragbox.Content.Effects;
 using Ragbox.Engine;
 using Ragbox.Game;
 
@@ -33,7 +34,7 @@ public static class LaserTemplates
     public static Template BoltImpact { get; } = new("laser_bolt_impact", () =>
     {
         var go = new GameObject("BoltImpact");
-        ParticleSystem ps = EnergyGuns.Burst(EnergyGuns.Sparks(go, LaserArt.Light[0], (0.12f, 0.25f), (1.5f, 4f), (0.03f, 0.06f), gravity: 0.8f), 10, 0.25f);
+        ParticleSystem ps = Particles.OneShot(EnergyGuns.Sparks(go, LaserArt.Light[0], (0.12f, 0.25f), (1.5f, 4f), (0.03f, 0.06f), gravity: 0.8f), 0.25f, 10, removeWhenDone: true);
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         return go;
     });
@@ -78,10 +79,10 @@ public static class LaserTemplates
         GameObject hit = EnergyGuns.Light(go, "Hit", EnergyArt.Glow(light, 0.22f), 2);
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(hit.transform, false);
-        ParticleSystem ps = EnergyGuns.Burst(EnergyGuns.Sparks(sparks, Color.Lerp(light, Color.white, 0.4f), (0.1f, 0.22f), (1f, 3.5f), (0.025f, 0.05f), gravity: 0.6f), 8, 0.25f, removeWhenDone: false);
+        ParticleSystem ps = Particles.OneShot(EnergyGuns.Sparks(sparks, Color.Lerp(light, Color.white, 0.4f), (0.1f, 0.22f), (1f, 3.5f), (0.025f, 0.05f), gravity: 0.6f), 0.25f, 8);
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = EnergyGuns.Fade(Color.white, light.WithAlpha(0));
+        ps.colorOverLifetime.color = Particles.Fade(Color.white, light.WithAlpha(0));
         beam.hit = hit.transform;
 
         GrowAndFade fade = EnergyGuns.Grow(go, LazerGun.BeamLife, (1, 1), (1, 0));
@@ -99,7 +100,7 @@ public static class LaserTemplates
         box.isTrigger = true;
         SpriteRenderer look = go.AddComponent<SpriteRenderer>();
         look.sprite = LaserArt.Bolt;
-        look.sortingOrder = EnergyGuns.ShotOrder;
+        look.sortingOrder = WallGun.ProjectileOrder;
 
         var trail = new GameObject("Trail");
         trail.transform.SetParent(go.transform, false);
@@ -109,7 +110,7 @@ public static class LaserTemplates
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.02f;
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = EnergyGuns.Fade(LaserArt.Light[0], LaserArt.Light[0].WithAlpha(0));
+        ps.colorOverLifetime.color = Particles.Fade(LaserArt.Light[0], LaserArt.Light[0].WithAlpha(0));
 
         LazerBolt bolt = go.AddComponent<LazerBolt>();
         bolt.damage = BoltDamage;

@@ -19,7 +19,6 @@ public static class MachineGunArt
     /// <summary>Length and thickness of a bullet's tracer, world units.</summary>
     public static readonly Vector2 BulletSize = new(0.34f, 0.08f);
 
-    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
     private static readonly Color Gunmetal = new(0.3f, 0.32f, 0.35f);
     private static readonly Color Steel = new(0.66f, 0.69f, 0.74f);
     private static readonly Color Olive = new(0.38f, 0.42f, 0.26f);
@@ -29,10 +28,10 @@ public static class MachineGunArt
     public static float Span(int level) => level switch { 0 => 0.38f, 1 => 0.48f, _ => 0.44f };
 
     /// <summary>The gun of <paramref name="level"/>; its sprite's centre is the middle of its length and span.</summary>
-    public static Sprite Gun(int level) => WallGun.Cached($"machinegun{level}", GunLength, Span(level), p =>
+    public static Sprite Gun(int level) => ItemArt.Cached($"machinegun{level}", GunLength, Span(level), p =>
     {
         float w = p.width, h = p.height, cy = h * 0.5f;
-        float ppu = WallGun.PixelsPerUnit;
+        float ppu = ItemArt.PixelsPerUnit;
         switch (level)
         {
             case 0:
@@ -57,14 +56,14 @@ public static class MachineGunArt
                  .FillRoundedRect(new Rect(w * 0.86f, h * 0.14f, w * 0.05f, h * 0.72f), 1.5f, Steel);
                 Receiver(p, w, h, cy, Painter.Shade(Gunmetal, -0.15f));
                 p.FillEllipse(new Vector2(w * 0.2f, cy), new Vector2(w * 0.13f, h * 0.3f), Paint.Radial(new Vector2(w * 0.16f, cy + h * 0.12f), h * 0.4f, Steel, Gunmetal))
-                 .Dots(new[] { new Vector2(w * 0.14f, cy), new Vector2(w * 0.2f, cy), new Vector2(w * 0.26f, cy) }, h * 0.035f, Ink);
+                 .Dots(new[] { new Vector2(w * 0.14f, cy), new Vector2(w * 0.2f, cy), new Vector2(w * 0.26f, cy) }, h * 0.035f, ItemArt.Ink);
                 break;
         }
-        p.ShadeEdges(0.15f, 0.25f, 2).Outline(Ink, 1);
+        p.ShadeEdges(0.15f, 0.25f, 2).Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A bullet's tracer: a bright brass head and a glowing streak fading towards the tail.</summary>
-    public static Sprite Bullet() => WallGun.Cached("machinegun_bullet", BulletSize.x, BulletSize.y, p =>
+    public static Sprite Bullet() => ItemArt.Cached("machinegun_bullet", BulletSize.x, BulletSize.y, p =>
     {
         float w = p.width, h = p.height, cy = h * 0.5f;
         p.FillCapsule(new Vector2(h * 0.4f, cy), new Vector2(w - h * 0.5f, cy), h * 0.32f,

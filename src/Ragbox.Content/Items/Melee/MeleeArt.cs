@@ -9,19 +9,13 @@ namespace Ragbox.Content.Items.Melee;
 /// </summary>
 public static class MeleeArt
 {
-    /// <summary>Pixel density of every weapon sprite, the same as the bodies' so both read alike.</summary>
-    public const float PixelsPerUnit = 64f;
-
     private static readonly Color Steel = new(0.72f, 0.75f, 0.8f);
     private static readonly Color DarkSteel = new(0.32f, 0.34f, 0.38f);
-    private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
     private static readonly Color Wood = new(0.55f, 0.36f, 0.2f);
     private static readonly Color Hazard = new(0.95f, 0.75f, 0.1f);
 
-    private static readonly SpriteCache cache = new(PixelsPerUnit);
-
     /// <summary>A saw blade of <paramref name="radius"/> world units: teeth, a polished face and a hub.</summary>
-    public static Sprite SawBlade(float radius) => Cached($"saw_{radius:0.00}", 2 * radius, 2 * radius, p =>
+    public static Sprite SawBlade(float radius) => ItemArt.Cached($"saw_{radius:0.00}", 2 * radius, 2 * radius, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -38,11 +32,11 @@ public static class MeleeArt
          .StrokeCircle(c, r * 0.55f, 1.2f, DarkSteel)
          .FillCircle(c, r * 0.18f, DarkSteel)
          .Rivet(c, r * 0.08f, Steel)
-         .Outline(Ink, 1);
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A steel plate <paramref name="w"/> × <paramref name="h"/> world units with rivets at the corners.</summary>
-    public static Sprite Plate(float w, float h, bool hazard = false) => Cached($"plate_{w:0.00}_{h:0.00}_{hazard}", w, h, p =>
+    public static Sprite Plate(float w, float h, bool hazard = false) => ItemArt.Cached($"plate_{w:0.00}_{h:0.00}_{hazard}", w, h, p =>
     {
         p.FillRect(new Rect(0, 0, p.width, p.height), Paint.Linear(new Vector2(0, p.height), new Vector2(0, 0), Steel, DarkSteel));
         if (hazard)
@@ -56,31 +50,31 @@ public static class MeleeArt
          .Rivet(new Vector2(rv * 1.6f, p.height - rv * 1.6f), rv, Steel)
          .Rivet(new Vector2(p.width - rv * 1.6f, p.height - rv * 1.6f), rv, Steel)
          .ShadeEdges(0.15f, 0.25f, 2)
-         .Outline(Ink, 1);
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A guillotine blade: a heavy weight on top and a slanted cutting edge below.</summary>
-    public static Sprite GuillotineBlade(float w, float h) => Cached($"blade_{w:0.00}_{h:0.00}", w, h, p =>
+    public static Sprite GuillotineBlade(float w, float h) => ItemArt.Cached($"blade_{w:0.00}_{h:0.00}", w, h, p =>
     {
         float top = p.height * 0.45f;
-        p.FillRect(new Rect(0, p.height - top, p.width, top), Paint.Linear(new Vector2(0, p.height), new Vector2(0, p.height - top), DarkSteel, Ink))
+        p.FillRect(new Rect(0, p.height - top, p.width, top), Paint.Linear(new Vector2(0, p.height), new Vector2(0, p.height - top), DarkSteel, ItemArt.Ink))
          .FillPolygon(new[] { new Vector2(0, p.height - top), new Vector2(p.width, p.height - top), new Vector2(p.width, p.height * 0.25f), new Vector2(0, 0) },
              Paint.Linear(new Vector2(0, p.height), new Vector2(p.width, 0), Steel, Color.white))
          .Rivet(new Vector2(p.width * 0.25f, p.height - top * 0.5f), 2, Steel)
          .Rivet(new Vector2(p.width * 0.75f, p.height - top * 0.5f), 2, Steel)
-         .Outline(Ink, 1);
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>One spike pointing up, <paramref name="w"/> × <paramref name="h"/> world units.</summary>
-    public static Sprite Spike(float w, float h) => Cached($"spike_{w:0.00}_{h:0.00}", w, h, p =>
+    public static Sprite Spike(float w, float h) => ItemArt.Cached($"spike_{w:0.00}_{h:0.00}", w, h, p =>
     {
         p.FillPolygon(new[] { new Vector2(0, 0), new Vector2(p.width, 0), new Vector2(p.width * 0.5f, p.height) },
                 Paint.Linear(new Vector2(0, 0), new Vector2(p.width, 0), Color.white, DarkSteel))
-         .Outline(Ink, 1);
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A spiked iron ball of <paramref name="radius"/> world units (the spikes are within the radius).</summary>
-    public static Sprite SpikedBall(float radius) => Cached($"ball_{radius:0.00}", 2 * radius, 2 * radius, p =>
+    public static Sprite SpikedBall(float radius) => ItemArt.Cached($"ball_{radius:0.00}", 2 * radius, 2 * radius, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -91,37 +85,35 @@ public static class MeleeArt
             Vector2 n = new(-d.y, d.x);
             p.FillPolygon(new[] { c + d * (r * 0.6f) + n * (r * 0.16f), c + d * (r - 0.5f), c + d * (r * 0.6f) - n * (r * 0.16f) }, Steel);
         }
-        p.FillCircle(c, r * 0.66f, Paint.Radial(c + new Vector2(-r * 0.2f, r * 0.2f), r * 0.7f, Steel, Ink))
-         .Outline(Ink, 1);
+        p.FillCircle(c, r * 0.66f, Paint.Radial(c + new Vector2(-r * 0.2f, r * 0.2f), r * 0.7f, Steel, ItemArt.Ink))
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A red boxing glove facing right.</summary>
-    public static Sprite Glove(float w, float h) => Cached($"glove_{w:0.00}_{h:0.00}", w, h, p =>
+    public static Sprite Glove(float w, float h) => ItemArt.Cached($"glove_{w:0.00}_{h:0.00}", w, h, p =>
     {
         var red = new Color(0.85f, 0.12f, 0.1f);
         p.FillRoundedRect(new Rect(0, p.height * 0.25f, p.width * 0.35f, p.height * 0.5f), 2, Color.white)
          .FillEllipse(new Vector2(p.width * 0.62f, p.height * 0.5f), new Vector2(p.width * 0.37f, p.height * 0.48f),
              Paint.Radial(new Vector2(p.width * 0.5f, p.height * 0.7f), p.width * 0.5f, new Color(1, 0.45f, 0.4f), red))
          .FillEllipse(new Vector2(p.width * 0.6f, p.height * 0.78f), new Vector2(p.width * 0.2f, p.height * 0.16f), new Color(0.7f, 0.08f, 0.07f))
-         .Outline(Ink, 1);
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A wooden board with a hazard-striped steel edge (the spring board's plate).</summary>
-    public static Sprite Board(float w, float h) => Cached($"board_{w:0.00}_{h:0.00}", w, h, p =>
+    public static Sprite Board(float w, float h) => ItemArt.Cached($"board_{w:0.00}_{h:0.00}", w, h, p =>
     {
         p.FillRect(new Rect(0, 0, p.width, p.height), Wood)
          .Noise(0.08f, 3, 7)
          .FillRect(new Rect(0, p.height * 0.7f, p.width, p.height * 0.3f), Hazard)
          .ShadeEdges(0.15f, 0.3f, 2)
-         .Outline(Ink, 1);
+         .Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>A round metal anchor for ropes and chains.</summary>
-    public static Sprite Anchor(float radius) => Cached($"anchor_{radius:0.00}", 2 * radius, 2 * radius, p =>
-        p.FillCircle(p.Centre, p.width * 0.5f - 0.5f, Paint.Radial(p.Centre, p.width * 0.5f, Steel, DarkSteel)).Outline(Ink, 1));
+    public static Sprite Anchor(float radius) => ItemArt.Cached($"anchor_{radius:0.00}", 2 * radius, 2 * radius, p =>
+        p.FillCircle(p.Centre, p.width * 0.5f - 0.5f, Paint.Radial(p.Centre, p.width * 0.5f, Steel, DarkSteel)).Outline(ItemArt.Ink, 1));
 
     /// <summary>A white one-pixel texture ropes and springs are drawn with.</summary>
     public static Texture2D Strand { get; } = new Painter(1, 1, "strand").Clear(Color.white).Apply();
-
-    private static Sprite Cached(string key, float w, float h, Action<Painter> paint) => cache.Get(key, w, h, paint);
 }

@@ -6,11 +6,6 @@ namespace Ragbox.Content.Items.Missile;
 /// <summary>The painted look of the missile and its launch rail. The missile points right (+x), the way it flies.</summary>
 public static class MissileArt
 {
-    /// <summary>Pixel density, the same as the bodies'.</summary>
-    public const float PixelsPerUnit = 64f;
-
-    private static readonly SpriteCache cache = new(PixelsPerUnit);
-
     private static readonly Color Steel = new(0.7f, 0.73f, 0.78f);
     private static readonly Color DarkSteel = new(0.28f, 0.3f, 0.34f);
     private static readonly Color Ink = new(0.07f, 0.07f, 0.09f);
@@ -26,7 +21,7 @@ public static class MissileArt
     /// The missile, <paramref name="length"/> × <paramref name="width"/> world units: tail fins, a
     /// long body with bands, a pointed nose; the level sets the paint.
     /// </summary>
-    public static Sprite Missile(float length, float width, int level) => cache.Get($"missile_{length:0.00}_{width:0.00}_{level}", length, width, p =>
+    public static Sprite Missile(float length, float width, int level) => ItemArt.Cached($"missile_{length:0.00}_{width:0.00}_{level}", length, width, p =>
     {
         var (body, band) = Paints[level];
         float h = p.height, w = p.width;
@@ -43,7 +38,7 @@ public static class MissileArt
     });
 
     /// <summary>The rail the missile rests on: a slotted steel bar on a post down to the wall, <paramref name="length"/> × <paramref name="height"/>.</summary>
-    public static Sprite Rail(float length, float height) => cache.Get($"missile_rail_{length:0.00}_{height:0.00}", length, height, p =>
+    public static Sprite Rail(float length, float height) => ItemArt.Cached($"missile_rail_{length:0.00}_{height:0.00}", length, height, p =>
     {
         float h = p.height, w = p.width;
         p.FillRect(new Rect(w * 0.38f, 0, w * 0.24f, h * 0.8f), Paint.Linear(new Vector2(w * 0.38f, 0), new Vector2(w * 0.62f, 0), Steel, DarkSteel))

@@ -9,9 +9,6 @@ namespace Ragbox.Content.Items.Rocket;
 /// </summary>
 public static class RocketArt
 {
-    /// <summary>Pixel density of the launchers and rockets, the same as the bodies'.</summary>
-    public const float PixelsPerUnit = 64f;
-
     /// <summary>The launchers' paint by level: army green, a darker steel pod, and the wild rockets' warning purple.</summary>
     public static readonly Color[] TubeColours =
     {
@@ -26,13 +23,11 @@ public static class RocketArt
     private static readonly Color Hazard = new(0.97f, 0.76f, 0.12f);
     private static readonly Color Warhead = new(0.86f, 0.16f, 0.12f);
 
-    private static readonly SpriteCache cache = new(PixelsPerUnit);
-
     /// <summary>
     /// The block the launcher turns on: a squat steel mount, <paramref name="w"/> × <paramref name="h"/>
     /// world units, with a hazard band where it meets the wall (the bottom edge).
     /// </summary>
-    public static Sprite Mount(float w, float h) => Cached($"rocket_mount_{w:0.00}_{h:0.00}", w, h, p =>
+    public static Sprite Mount(float w, float h) => ItemArt.Cached($"rocket_mount_{w:0.00}_{h:0.00}", w, h, p =>
     {
         var body = new Rect(1, 0, p.width - 2, p.height - 1);
         p.FillRoundedRect(body, p.width * 0.22f, Paint.Linear(new Vector2(0, p.height), Vector2.zero, Steel, DarkSteel))
@@ -46,7 +41,7 @@ public static class RocketArt
     });
 
     /// <summary>The hub the tube turns about, drawn over the tube at the pivot.</summary>
-    public static Sprite Hub(float radius) => Cached($"rocket_hub_{radius:0.00}", 2 * radius, 2 * radius, p =>
+    public static Sprite Hub(float radius) => ItemArt.Cached($"rocket_hub_{radius:0.00}", 2 * radius, 2 * radius, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f - 0.5f;
@@ -61,7 +56,7 @@ public static class RocketArt
     /// level's paint: a rounded breech on the left, a dark bore ring at the muzzle on the right,
     /// a sight on top; the wild launcher's carries warning stripes.
     /// </summary>
-    public static Sprite Tube(float length, float width, int level) => Cached($"rocket_tube_{length:0.00}_{width:0.00}_{level}", length, width, p =>
+    public static Sprite Tube(float length, float width, int level) => ItemArt.Cached($"rocket_tube_{length:0.00}_{width:0.00}_{level}", length, width, p =>
     {
         Color paint = TubeColours[level];
         float h = p.height, w = p.width;
@@ -81,7 +76,7 @@ public static class RocketArt
     /// The salvo launcher's pod: three tubes stacked in a steel frame, <paramref name="length"/> ×
     /// <paramref name="height"/> world units, each muzzle dark on the right.
     /// </summary>
-    public static Sprite Pod(float length, float height) => Cached($"rocket_pod_{length:0.00}_{height:0.00}", length, height, p =>
+    public static Sprite Pod(float length, float height) => ItemArt.Cached($"rocket_pod_{length:0.00}_{height:0.00}", length, height, p =>
     {
         Color paint = TubeColours[1];
         float h = p.height, w = p.width, tube = h / 3f;
@@ -103,7 +98,7 @@ public static class RocketArt
     /// A rocket of <paramref name="length"/> × <paramref name="width"/> world units pointing right:
     /// a red warhead, a body in the level's paint, fins at the tail.
     /// </summary>
-    public static Sprite Rocket(float length, float width, int level) => Cached($"rocket_{length:0.00}_{width:0.00}_{level}", length, width, p =>
+    public static Sprite Rocket(float length, float width, int level) => ItemArt.Cached($"rocket_{length:0.00}_{width:0.00}_{level}", length, width, p =>
     {
         Color paint = level == 2 ? TubeColours[2] : new Color(0.86f, 0.86f, 0.8f);
         float h = p.height, w = p.width;
@@ -117,7 +112,7 @@ public static class RocketArt
     });
 
     /// <summary>The flame out of a flying rocket's tail, pointing left (behind it), <paramref name="length"/> long.</summary>
-    public static Sprite Flame(float length, float width) => Cached($"rocket_flame_{length:0.00}_{width:0.00}", length, width, p =>
+    public static Sprite Flame(float length, float width) => ItemArt.Cached($"rocket_flame_{length:0.00}_{width:0.00}", length, width, p =>
     {
         float h = p.height, w = p.width;
         p.FillEllipse(new Vector2(w * 0.55f, h * 0.5f), new Vector2(w * 0.45f, h * 0.45f), Paint.Radial(new Vector2(w, h * 0.5f), w, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.45f, 0.05f, 0f)))
@@ -131,7 +126,7 @@ public static class RocketArt
     public static Texture2D PathDot { get; } = PaintPathDot();
 
     /// <summary>The small crosshair ring circling the end of a path preview.</summary>
-    public static Sprite Reticle(float size) => Cached($"rocket_reticle_{size:0.00}", size, size, p =>
+    public static Sprite Reticle(float size) => ItemArt.Cached($"rocket_reticle_{size:0.00}", size, size, p =>
     {
         Vector2 c = p.Centre;
         float r = p.width * 0.5f;
@@ -152,6 +147,4 @@ public static class RocketArt
         texture.filterMode = FilterMode.Bilinear;
         return texture;
     }
-
-    private static Sprite Cached(string key, float w, float h, Action<Painter> paint) => cache.Get(key, w, h, paint);
 }

@@ -123,17 +123,13 @@ public static class RocketTemplates
     private static float TubeLength(int level) => level == 2 ? 0.85f : 0.8f;
 
     /// <summary>
-    /// The body of something that flies nose first along +x: weightless, never turning by itself,
-    /// with continuous collision, in a capsule <paramref name="length"/> × <paramref name="width"/>
+    /// The body of something that flies nose first along +x: the <see cref="WallGun.ShotBody"/>,
+    /// never turning by itself, in a capsule <paramref name="length"/> × <paramref name="width"/>
     /// that is a sensor when <paramref name="sensor"/> (it then passes through what it meets).
     /// </summary>
     public static CapsuleCollider2D Hull(GameObject go, float mass, float length, float width, bool sensor)
     {
-        Rigidbody2D body = go.AddComponent<Rigidbody2D>();
-        body.mass = mass;
-        body.gravityScale = 0;
-        body.freezeRotation = true;
-        body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        WallGun.ShotBody(go, mass).freezeRotation = true;
         CapsuleCollider2D hull = go.AddComponent<CapsuleCollider2D>();
         hull.direction = CapsuleDirection2D.Horizontal;
         hull.size = new Vector2(length, width);

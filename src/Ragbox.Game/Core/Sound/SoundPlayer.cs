@@ -69,6 +69,15 @@ public class SoundPlayer : Singleton<SoundPlayer>
         }
     }
 
+    /// <summary>
+    /// Plays an effect clip through the scene's sound player, if the scene has one (a test room or
+    /// the showcase may not): what every item calls for its shots, hits, pushes and blasts.
+    /// </summary>
+    public static void PlayFX(AudioClip? clip)
+    {
+        if (Exists()) Instance.PlayFXSound(clip);
+    }
+
     public void PlaySoundSpawn() => FX_AudioSource?.PlayOneShot(spawnSound);
 
     public void PlayUnlockSound() => FX_AudioSource?.PlayOneShot(unlockSound);

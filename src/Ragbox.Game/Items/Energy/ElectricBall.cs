@@ -49,7 +49,7 @@ public class ElectricBall : Behaviour
             Balance? balance = c.GetComponent<Balance>();
             if (balance.Exists()) balance.FreezeToAngle(0, FreezeSeconds);
             part.currentState?.AttackToBody(damage, level);
-            BodyContacts.PlayFX(clip);
+            SoundPlayer.PlayFX(clip);
         }
         Destroy(gameObject);
     }

@@ -30,7 +30,7 @@ public class LazerBolt : Bullet
             part.currentState?.AttackToBody(point, direction, damage, level);
             Rigidbody2D? body = other.attachedRigidbody;
             if (body.Exists()) body.AddForce((Vector2)transform.right * force);
-            BodyContacts.PlayFX(hitSound);
+            SoundPlayer.PlayFX(hitSound);
             End();
             return;
         }

@@ -43,7 +43,7 @@ public class LazerGun : RangedWallController
     public override void Active()
     {
         base.Active();
-        BodyContacts.PlayFX(shotSound);
+        SoundPlayer.PlayFX(shotSound);
         hitCount = 0;
         if (!shotPoint.Exists()) return;
         DoLazer(shotPoint.position, shotPoint.right, null);

@@ -26,7 +26,7 @@ public class LazerGun2 : RangedWallController
     public override void Active()
     {
         base.Active();
-        BodyContacts.PlayFX(shotSound);
+        SoundPlayer.PlayFX(shotSound);
         Shoot(bullet, shotPoint, shotForce, setUp: false);
     }
 }

@@ -64,7 +64,7 @@ public class GuilottineContrller : MeleeAttackController
     /// <summary>One slash: down along the curve in a second, then straight back up in a second.</summary>
     public IEnumerator Slasher()
     {
-        BodyContacts.PlayFX(pushSounds);
+        SoundPlayer.PlayFX(pushSounds);
         isActive = true;
         float t = 0;
         do

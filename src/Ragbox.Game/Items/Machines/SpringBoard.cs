@@ -69,7 +69,7 @@ public class SpringBoard : MeleeAttackController
             part?.currentState?.AttackToBody(GetRandomDamageInRange(), level);
         }
         if (m_anim.Exists()) m_anim.SetTrigger("active");
-        BodyContacts.PlayFX(pushAudioClip);
+        SoundPlayer.PlayFX(pushAudioClip);
         countDown = duration;
     }
 }

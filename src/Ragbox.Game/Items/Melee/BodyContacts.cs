@@ -21,9 +21,4 @@ public static class BodyContacts
     public static BodyPath? PartOf(Collider2D collider) =>
         collider.Exists() ? collider.GetComponent<BodyPath>() : null;
 
-    /// <summary>Plays an effect clip through the scene's sound player, which may drop one that follows another too closely.</summary>
-    public static void PlayFX(AudioClip? clip)
-    {
-        if (SoundPlayer.Exists()) SoundPlayer.Instance.PlayFXSound(clip);
-    }
 }

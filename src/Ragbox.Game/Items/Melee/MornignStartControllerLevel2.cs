@@ -25,7 +25,7 @@ public class MornignStartControllerLevel2 : MeleeAttackController
     {
         base.Active();
         if (m_anim.Exists()) m_anim.SetTrigger("attack");
-        BodyContacts.PlayFX(pushAudioClip);
+        SoundPlayer.PlayFX(pushAudioClip);
     }
 
     /// <summary>Opens the claws.</summary>

@@ -57,7 +57,9 @@ public class RopeBridge : Behaviour
     {
         if (!StartPoint.Exists() || !EndPoint.Exists()) return;
         if (now.Length != segmentCount + 1) Lay();
-        Simulate(Time.deltaTime);
+        // A frozen room keeps its rope where it hangs: the swing lives in the points themselves
+        // and would carry on frame after frame with no time passing.
+        if (Time.deltaTime > 0) Simulate(Time.deltaTime);
         Draw();
     }
 

@@ -80,7 +80,7 @@ public class SpringGloves : MeleeAttackController
             part?.currentState?.AttackToBody(listed.ClosestPoint(from), -right, GetRandomDamageInRange(), level);
         }
         if (m_anim.Exists()) m_anim.SetTrigger("active");
-        BodyContacts.PlayFX(pushSounds);
+        SoundPlayer.PlayFX(pushSounds);
         if (punchEffect.Exists()) punchEffect.Play();
     }
 }

@@ -40,7 +40,7 @@ public class CrossBowController : RangedWallController
         if (crossbowRenderer.Exists()) crossbowRenderer.sprite = shoted;
         GameObject? arrow = Shoot(arrowBullet, shotPoint, shotForce);
         if (arrow is not null) Destroy(arrow, ArrowLife);
-        BodyContacts.PlayFX(shotSound);
+        SoundPlayer.PlayFX(shotSound);
         Invoke("Ready", attackDuration * 0.5f);
     }
 

@@ -64,6 +64,6 @@ public class CrossbowArrow : Bullet
             shaft.enabled = false;
             Destroy(shaft);
         }
-        BodyContacts.PlayFX(hitSound);
+        SoundPlayer.PlayFX(hitSound);
     }
 }

@@ -80,7 +80,7 @@ public class CrossbowArrow2 : Bullet
         (Vector2 point, Vector2 way) = HitOn(other);
         part.currentState?.HitArrow(new Vector3(point.x, point.y, 0), new Vector3(way.x, way.y, 0), damage, level);
         OnPartHit(part);
-        BodyContacts.PlayFX(hitSound);
+        SoundPlayer.PlayFX(hitSound);
         Rigidbody2D? body = part.GetComponent<Rigidbody2D>();
         if (body.Exists()) body.AddForce((Vector2)transform.right * force);
     }

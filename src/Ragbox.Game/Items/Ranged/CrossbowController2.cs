@@ -34,7 +34,7 @@ public class CrossbowController2 : RangedWallController
         if (arrowVisible.Exists()) arrowVisible.SetActive(false);
         GameObject? arrow = Shoot(arrowBullet, shotPoint, shotForce);
         if (arrow is not null) Destroy(arrow, CrossBowController.ArrowLife);
-        BodyContacts.PlayFX(shotSound);
+        SoundPlayer.PlayFX(shotSound);
         Invoke("Ready", attackDuration * 0.5f);
     }
 

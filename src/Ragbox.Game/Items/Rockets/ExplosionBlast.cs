@@ -29,6 +29,7 @@ internal sealed class ExplosionBlast
     private Template? effect;
     private AudioClip? clip;
     private GameObject? warhead;
+    private bool finished;
 
     private ExplosionBlast() => Run = RunNow;
 
@@ -58,6 +59,16 @@ internal sealed class ExplosionBlast
         warhead = exploding;
     }
 
+    /// <summary>
+    /// Shows the effect, plays the sound and removes the warhead now, outside the queue; the queued
+    /// work then only deals the hits (the drone's blast is seen at once and felt a frame later).
+    /// </summary>
+    public void FinishNow()
+    {
+        Finish();
+        finished = true;
+    }
+
     public void AddHit(Collider2D collider, Vector2 point, Vector2 normal, Vector2 direction)
     {
         if (count == hits.Length) Array.Resize(ref hits, hits.Length * 2);
@@ -74,7 +85,7 @@ internal sealed class ExplosionBlast
                 try { Strike(hits[i]); }
                 catch (Exception e) { Debug.LogError($"Explosion: a hit on {hits[i].collider?.name} failed: {e.GetType().Name}: {e.Message}"); }
             }
-            Finish();
+            if (!finished) Finish();
         }
         finally { Release(); }
     }
@@ -103,7 +114,7 @@ internal sealed class ExplosionBlast
             }
             Object.Destroy(shown, Explosive.EffectSeconds);
         }
-        BodyContacts.PlayFX(clip);
+        SoundPlayer.PlayFX(clip);
         Object.Destroy(warhead);
     }
 
@@ -114,6 +125,7 @@ internal sealed class ExplosionBlast
         effect = null;
         clip = null;
         warhead = null;
+        finished = false;
         if (Ragbox.Engine.Engine.HasCurrent) pools.GetOrCreateValue(Ragbox.Engine.Engine.Current).Push(this);
     }
 }

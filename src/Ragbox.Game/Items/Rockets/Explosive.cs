@@ -85,7 +85,13 @@ public abstract class Explosive : Behaviour
     /// even when the warhead or its owner is gone by then. Called again before that work has run,
     /// it casts and queues a second blast.
     /// </summary>
-    public virtual void DoExplosive()
+    public virtual void DoExplosive() => RayBlast(finishAtOnce: false);
+
+    /// <summary>
+    /// The ray explosion. With <paramref name="finishAtOnce"/> the effect, the sound and the
+    /// warhead's removal happen now and only the hits wait for the queue.
+    /// </summary>
+    private protected void RayBlast(bool finishAtOnce)
     {
         Vector2 origin = transform.position;
         ExplosionBlast blast = ExplosionBlast.Take();
@@ -98,6 +104,7 @@ public abstract class Explosive : Behaviour
             RaycastHit2D hit = Physics2D.Raycast(origin, direction, maxRange, hitLayer);
             if (hit.collider is not null) blast.AddHit(hit.collider, hit.point, hit.normal, direction);
         }
+        if (finishAtOnce) blast.FinishNow();
         MainThreadDispatcher.Enqueue(blast.Run);
     }
 

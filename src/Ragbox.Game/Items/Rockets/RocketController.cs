@@ -31,6 +31,6 @@ public class RocketController : RangedWallController
         if (muzzle.Exists()) muzzle.Play();
         Explosive? rocket = Launch(bullet, shotPoint, shotForce)?.GetComponent<Explosive>();
         if (rocket.Exists()) rocket.Setup(GetRandomDamageInRange(), this);
-        BodyContacts.PlayFX(shotSound);
+        SoundPlayer.PlayFX(shotSound);
     }
 }

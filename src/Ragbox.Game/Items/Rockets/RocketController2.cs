@@ -47,7 +47,7 @@ public class RocketController2 : RangedWallController
             if (muzzles.Exists()) muzzles.Play();
             Explosive? rocket = Launch(bullet, shotPoints[i], shotForce)?.GetComponent<Explosive>();
             if (rocket.Exists()) rocket.Setup(GetRandomDamageInRange(), this);
-            BodyContacts.PlayFX(shotSound);
+            SoundPlayer.PlayFX(shotSound);
             yield return new WaitForSeconds(SalvoGap);
         }
     }

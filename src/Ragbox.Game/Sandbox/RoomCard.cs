@@ -1,0 +1,51 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game;
+
+/// <summary>One room in the load list: its thumbnail, its name, a line under it, and the frame that marks the keyboard's choice.</summary>
+public class RoomCard : Behaviour
+{
+    public Image? thumbnail;
+
+    public Text? title;
+
+    /// <summary>"Example", the item count, or why the room cannot be loaded.</summary>
+    public Text? note;
+
+    /// <summary>The whole card is the button that loads the room.</summary>
+    public Button? button;
+
+    /// <summary>Shown around the card the arrow keys have chosen.</summary>
+    public GameObject? highlight;
+
+    public Color noteColour = new(1f, 1f, 1f, 0.6f);
+
+    public Color problemColour = new(1f, 0.45f, 0.4f, 1f);
+
+    /// <summary>Fills the card for <paramref name="entry"/>; a null picture leaves a dark place for it until <see cref="SetPicture"/>.</summary>
+    public void Show(RoomEntry entry, Sprite? picture)
+    {
+        SetPicture(picture);
+        if (title.Exists()) title.text = entry.title;
+        if (note.Exists())
+        {
+            int count = entry.layout?.items.Count ?? 0;
+            string items = count == 1 ? "1 item" : $"{count} items";
+            note.text = entry.problem is not null ? "Cannot be loaded" : entry.example ? $"Example \u00b7 {items}" : items;
+            note.color = entry.problem is null ? noteColour : problemColour;
+        }
+        SetHighlighted(false);
+    }
+
+    public void SetPicture(Sprite? picture)
+    {
+        if (!thumbnail.Exists()) return;
+        thumbnail.sprite = picture;
+        thumbnail.color = picture is null ? new Color(0, 0, 0, 0.3f) : Color.white;
+    }
+
+    public void SetHighlighted(bool on)
+    {
+        if (highlight.Exists()) highlight.SetActive(on);
+    }
+}

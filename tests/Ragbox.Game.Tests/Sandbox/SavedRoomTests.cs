@@ -1,0 +1,218 @@
+using Ragbox.Content.GameScene;
+using Ragbox.Content.Sandbox;
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Tests.Sandbox;
+
+public class SavedRoomTests
+{
+    private static readonly Vector3Int DummyCell = new(-10, 0, 0), SawCell = new(-4, GameSceneLayout.MinRow, 0);
+
+    private static void Furnish(GameSceneWorld room)
+    {
+        room.Context.Place("Dummy", DummyCell);
+        room.Context.Place("Saw", SawCell);
+        room.Context.Place("Spike trap", new Vector3Int(0, GameSceneLayout.MaxRow, 0));
+        room.Context.Place("Spring gloves", new Vector3Int(GameSceneLayout.MaxColumn, -6, 0));
+        room.Frames(2);
+    }
+
+    /// <summary>Taps the card of the room titled <paramref name="title"/> in the open panel.</summary>
+    private static void TapCard(GameSceneWorld room, string title)
+    {
+        RoomsPanel panel = room.Sandbox.rooms;
+        int index = panel.Entries.ToList().FindIndex(e => e.title == title);
+        Assert.True(index >= 0, $"no card called {title}: {string.Join(", ", panel.Entries.Select(e => e.title))}");
+        RoomCard card = panel.listContent!.GetComponentsInChildren<RoomCard>()[index];
+        room.Tap(GameSceneWorld.ScreenOf(card));
+    }
+
+    private static string WriteRoomFile(GameSceneWorld room, string fileName, string text)
+    {
+        string folder = Path.Combine(room.World.DataDirectory, RoomLibrary.FolderName);
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, fileName);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void A_room_saved_under_a_typed_name_loads_back_equal_from_its_card()
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        var built = ReplayTests.Layout(room);
+
+        room.PressKey(KeyCode.L);
+        Assert.True(room.Sandbox.rooms.IsOpen);
+        room.Type("Rat trap");
+        room.PressKey(KeyCode.Return);
+        Assert.Equal("Saved \u201cRat trap\u201d with 4 items.", room.Sandbox.rooms.Status);
+        string file = Path.Combine(room.World.DataDirectory, "rooms", "rat-trap.json");
+        Assert.True(File.Exists(file));
+        room.PressKey(KeyCode.Escape);
+
+        // Another room now: the bin empties this one, one item is placed instead.
+        while (room.Placed.Length > 0)
+        {
+            room.Trash.DeleteClicked();
+            room.Frames(2);
+        }
+        room.Context.Place("Zombie", new Vector3Int(8, 0, 0));
+        room.Frames(2);
+
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        TapCard(room, "Rat trap");
+        room.Frames(2);
+
+        Assert.False(room.Sandbox.rooms.IsOpen);
+        Assert.Equal(built, ReplayTests.Layout(room));
+        Assert.Equal("Loaded \u201cRat trap\u201d: 4 items.", room.Sandbox.notice.Current);
+        Assert.Equal(1, room.Spawner.currentCharacter);
+    }
+
+    public static TheoryData<string, string> Unloadable => new()
+    {
+        { "{\"kind\":\"ragbox-room\",\"version\":2,\"name\":\"From the future\",\"items\":[]}", "saved by a newer version of Ragbox" },
+        { "{\"kind\":\"ragbox-room\",\"version\":1,\"items\":[{\"item\":11,\"level\":0,\"side\":\"up\",\"x\":1,\"y\":1}]}", "item 1 has the side \"up\"" },
+        { "{\"kind\":\"ragbox-room\",\"version\":1,\"items\":[{\"item\":11,\"level\":0,\"side\":\"bottom\",\"x\":1,", "is damaged (it is not valid JSON)" },
+        { "<html>a page saved by mistake</html>", "is damaged (it is not valid JSON)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unloadable))]
+    public void A_room_file_that_cannot_be_read_is_listed_and_choosing_it_says_why_and_changes_nothing(string text, string reason)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        var built = ReplayTests.Layout(room);
+        WriteRoomFile(room, "odd.json", text);
+
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        RoomEntry entry = room.Sandbox.rooms.Entries.Single(e => e.path?.EndsWith("odd.json") == true);
+        TapCard(room, entry.title);
+        room.Frames(2);
+
+        Assert.True(room.Sandbox.rooms.IsOpen);
+        Assert.StartsWith($"\u201c{entry.title}\u201d cannot be loaded:", room.Sandbox.rooms.Status);
+        Assert.Contains(reason, room.Sandbox.rooms.Status);
+        Assert.Equal(built, ReplayTests.Layout(room));
+    }
+
+    [Fact]
+    public void A_room_naming_a_locked_level_or_an_unknown_item_loads_without_them_and_says_so()
+    {
+        using var room = GameSceneWorld.Loaded();
+        WriteRoomFile(room, "mixed.json", RoomFile.Write(new RoomLayout("Mixed", new[]
+        {
+            new PlacedItemRecord(1, 0, localization.center, DummyCell),
+            new PlacedItemRecord(11, 2, localization.bottom, SawCell),
+            new PlacedItemRecord(11, 0, localization.bottom, SawCell + new Vector3Int(8, 0, 0)),
+            new PlacedItemRecord(999, 0, localization.bottom, SawCell + new Vector3Int(16, 0, 0)),
+            new PlacedItemRecord(11, 2, localization.bottom, SawCell + new Vector3Int(24, 0, 0)),
+        })));
+
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        TapCard(room, "Mixed");
+        room.Frames(2);
+
+        Assert.Equal(new[] { (1, 0), (11, 0) }, room.Placed.Select(w => (w.m_currentItem!.itemID, w.currentLevel)));
+        Assert.Equal(
+            "Loaded \u201cMixed\u201d: 2 of 5 items. Left out, not unlocked yet: Big saw \u00d72; not in this version of the game: item 999.",
+            room.Sandbox.notice.Current);
+    }
+
+    [Fact]
+    public void A_room_with_more_characters_than_the_room_allows_loads_the_first_four()
+    {
+        using var room = GameSceneWorld.Loaded();
+        var six = Enumerable.Range(0, 6).Select(i => new PlacedItemRecord(1 + i % 4, 0, localization.center, new Vector3Int(-20 + 8 * i, 0, 0)));
+        WriteRoomFile(room, "crowd.json", RoomFile.Write(new RoomLayout("Crowd", six)));
+
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        TapCard(room, "Crowd");
+        room.Frames(2);
+
+        Assert.Equal(4, room.Placed.Length);
+        Assert.Equal(4, room.Spawner.currentCharacter);
+        Assert.Contains("over the limit of characters: Dummy, Zombie", room.Sandbox.notice.Current);
+    }
+
+    [Fact]
+    public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
+    {
+        using var room = GameSceneWorld.Loaded();
+        WriteRoomFile(room, "odd.json", "not a room");
+        RoomsPanel panel = room.Sandbox.rooms;
+        panel.Open();
+        for (int i = 0; i < 60 && !panel.AllPainted; i++) room.Frames(1);
+
+        Assert.True(panel.AllPainted);
+        RoomCard[] cards = panel.listContent!.GetComponentsInChildren<RoomCard>();
+        Assert.Equal(panel.Entries.Count, cards.Length);
+        Sprite empty = panel.paintThumbnail!(new RoomLayout())!;
+        for (int i = 0; i < cards.Length; i++)
+        {
+            Sprite? picture = cards[i].thumbnail!.sprite;
+            Assert.NotNull(picture);
+            if (panel.Entries[i].layout is null) Assert.Same(panel.brokenThumbnail, picture);
+            else Assert.NotEqual(empty.texture.GetPixels(), picture!.texture.GetPixels());
+        }
+    }
+
+    [Fact]
+    public void Every_example_room_loads_whole()
+    {
+        using var room = GameSceneWorld.Loaded();
+        Assert.NotEmpty(ExampleRooms.All);
+        foreach ((string name, string json) in ExampleRooms.All)
+        {
+            Assert.Null(RoomFile.Read(json, out RoomLayout? example));
+            room.Sandbox.rooms.Open();
+            room.Frames(2);
+            TapCard(room, example!.name);
+            room.Frames(2);
+
+            Assert.True(room.Sandbox.recorder.lastReport!.LeftOut == 0, $"{name}: {room.Sandbox.notice.Current}");
+            Assert.Equal(example.items, ReplayTests.Layout(room).Select(i => new PlacedItemRecord(i.id, i.level, i.side, i.cell)));
+        }
+    }
+
+    [Fact]
+    public void Typing_a_name_never_reaches_the_game_keys_and_Esc_closes_the_panel_in_the_room()
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        room.Frames(1);
+        int mute = PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0);
+
+        foreach (char c in "Rm tf")
+        {
+            KeyCode key = c == ' ' ? KeyCode.Space : KeyCode.A + (char.ToLowerInvariant(c) - 'a');
+            room.Engine.InputHost.SetKey(key, true);
+            room.Type(c.ToString());
+            room.Engine.InputHost.SetKey(key, false);
+            room.Frames(1);
+        }
+        room.PressKey(KeyCode.Backspace);
+        room.PressKey(KeyCode.Delete);
+
+        Assert.Equal("Rm t", room.Sandbox.rooms.nameEntry!.Value);
+        Assert.True(room.Manager.editMode);
+        Assert.Equal(mute, PlayerPrefs.GetInt(SettingPanelController.MuteKey, 0));
+        Assert.Equal(1f, room.Sandbox.time.Speed);
+        Assert.False(room.Sandbox.time.frozen);
+        Assert.Equal(4, room.Placed.Length);
+
+        room.PressKey(KeyCode.Escape);
+        room.Seconds(2f);
+        Assert.False(room.Sandbox.rooms.IsOpen);
+        Assert.False(LoadsceneController.Instance.isOnLoading);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+    }
+}
