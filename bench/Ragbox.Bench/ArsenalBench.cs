@@ -20,6 +20,8 @@ using Engine = Ragbox.Engine.Engine;
 /// the summary is against Aether as it comes (the game's continuous bodies as its bullets, every
 /// moving body swept against still ones); the round lines add the ratio against Aether sweeping
 /// only what the engine chose to sweep in that step;</item>
+/// <item>frames slower than 4 ms are listed with the collections, objects and bytes made in them;
+/// with <c>--alloc-types</c> the types the frames allocate most of are listed after the rounds;</item>
 /// <item>with <c>--soak MINUTES</c>: the scenario again and again from a fresh scene load for that
 /// long, with the live objects, particle systems, managed heap and process memory after each run.</item>
 /// </list>
@@ -44,6 +46,11 @@ public static class ArsenalBench
 
     private const float FrameSeconds = 1f / 60f;
 
+    /// <summary>Frames slower than this are listed with what happened in them (collections, objects made, bytes).</summary>
+    private const double SpikeMs = 4.0;
+
+    private const int MaxSpikesShown = 12;
+
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public static void Run(string[] args)
@@ -59,13 +66,18 @@ public static class ArsenalBench
 
         var frames = new List<double>();
         var bytes = new List<long>();
+        using AllocationSampler? sampler = args.Contains("--alloc-types") ? new AllocationSampler() : null;
         double engineMs = 0, bareMs = 0;
         for (int round = 0; round < rounds; round++)
         {
-            (double e, double b) = WarmRound(round, frames, bytes);
+            (double e, double b) = WarmRound(round, frames, bytes, sampler);
             engineMs += e;
             bareMs += b;
         }
+
+        if (sampler is not null)
+            foreach ((string type, double share) in sampler.Top(25))
+                Console.WriteLine(string.Create(Inv, $"  allocated in frames: {share * 100:0.0} % {type}"));
 
         if (soakMinutes is { } minutes) Soak(minutes);
 
@@ -119,7 +131,7 @@ public static class ArsenalBench
     }
 
     /// <summary>One minute of play from a fresh world; returns the engine's and the bare physics' milliseconds over it.</summary>
-    private static (double engineMs, double bareMs) WarmRound(int round, List<double> allFrames, List<long> allBytes)
+    private static (double engineMs, double bareMs) WarmRound(int round, List<double> allFrames, List<long> allBytes, AllocationSampler? sampler)
     {
         using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false });
         ScenarioRun run = ScenarioRun.Start(engine, Name);
@@ -127,17 +139,34 @@ public static class ArsenalBench
         var times = new List<double>(ArsenalScenario.PlaySeconds * 60);
         var sw = new Stopwatch();
         double engineMs = 0, bareMs = 0, sameSweepsMs = 0;
-        int mostBodies = 0, mostParticles = 0;
+        int mostBodies = 0, mostParticles = 0, spikes = 0;
+        int[] collectionsAtStart = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+        TimeSpan pausedAtStart = GC.GetTotalPauseDuration();
         for (int second = 0; second < ArsenalScenario.PlaySeconds; second++)
         {
             double before = Time.fixedTime;
             for (int f = 0; f < 60; f++)
             {
+                if (sampler is not null) sampler.On = true;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
+                int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
+                int objectsBefore = engine.Objects.Count, systemsBefore = engine.ParticleSystems.Count;
                 sw.Restart();
                 run.Tick(FrameSeconds);
                 double ms = sw.Elapsed.TotalMilliseconds;
-                allBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                if (sampler is not null) sampler.On = false;
+                allBytes.Add(allocated);
+                if (ms > SpikeMs && spikes++ < MaxSpikesShown)
+                {
+                    bool collected = GC.CollectionCount(0) != gc0;
+                    GCMemoryInfo gc = GC.GetGCMemoryInfo(GCKind.Any);
+                    string collection = collected
+                        ? string.Create(Inv, $" (last: gen {gc.Generation}, paused {gc.PauseDurations[0].TotalMilliseconds:0.0} ms, promoted {gc.PromotedBytes / 1048576.0:0.0} MB, heap {gc.HeapSizeBytes / 1048576.0:0} MB, compacted {gc.Compacted}, concurrent {gc.Concurrent})")
+                        : "";
+                    Console.WriteLine(string.Create(Inv,
+                        $"    spike {ms:0.0} ms at play frame {second * 60 + f} (director frame {run.Director.frame}, restock look {run.Director.frame % ArsenalScenario.RestockEvery == 0}): collections {GC.CollectionCount(0) - gc0}/{GC.CollectionCount(1) - gc1}/{GC.CollectionCount(2) - gc2}{collection}, objects {objectsBefore}->{engine.Objects.Count}, particle systems {systemsBefore}->{engine.ParticleSystems.Count}, {allocated / 1024.0:0} KB allocated"));
+                }
                 times.Add(ms);
                 engineMs += ms;
             }
@@ -160,6 +189,8 @@ public static class ArsenalBench
         int errors = engine.Log.Lines(LogLevel.Error).Count();
         Console.WriteLine(string.Create(Inv,
             $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame against bare Aether {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}), bare Aether with the engine's sweeps {sameSweepsMs / times.Count:0.000} (x{engineMs / sameSweepsMs:0.00}); most bodies {mostBodies}, most particles {mostParticles}; {errors} errors"));
+        Console.WriteLine(string.Create(Inv,
+            $"    collections over the round {GC.CollectionCount(0) - collectionsAtStart[0]}/{GC.CollectionCount(1) - collectionsAtStart[1]}/{GC.CollectionCount(2) - collectionsAtStart[2]} (gen 0/1/2, the bare worlds' included), paused {(GC.GetTotalPauseDuration() - pausedAtStart).TotalMilliseconds:0} ms"));
         if (errors > 0) Console.WriteLine("    first error: " + engine.Log.Lines(LogLevel.Error).First());
         return (engineMs, bareMs);
     }

@@ -70,6 +70,13 @@ public class BodyTextureHandle : Behaviour
     /// <summary>The fire routine has begun (once per part).</summary>
     public bool isFire;
 
+    /// <summary>
+    /// The texture this part last made for itself and shows, which nothing else draws: wounds are
+    /// cut into it in place instead of into a fresh copy, so a part hit every second does not leave
+    /// a dead copy of its pixels behind each time for the collector to carry.
+    /// </summary>
+    private Texture2D? ownTexture;
+
     /// <summary>Per pixel, the index of the next acid colour.</summary>
     public int[] curentPixelColor = Array.Empty<int>();
 
@@ -158,6 +165,7 @@ public class BodyTextureHandle : Behaviour
                 if (i < from.Length && j < to.Length) to[j] = from[i];
             }
         }
+        ownTexture = copy;
         return Show(copy);
     }
 
@@ -173,7 +181,8 @@ public class BodyTextureHandle : Behaviour
         try
         {
             Texture2D current = spriteTexture!;
-            Color[] c = current.GetPixels();
+            bool inPlace = ReferenceEquals(current, ownTexture);
+            Color[] c = inPlace ? current.RawPixels : current.GetPixels();
             int w = maskedTexture!.width;
             int b = Math.Clamp(diameter, 2, 3);
             Color rim = cutColors[0];
@@ -194,8 +203,14 @@ public class BodyTextureHandle : Behaviour
                     if (x >= 0 && y >= 0 && x < _width && y < _height && i < c.Length && c[i].a > 0.001f) c[i].a = 0.001f;
                 }
             }
+            if (inPlace)
+            {
+                current.Apply();
+                return;
+            }
             var wounded = new Texture2D(current.width, current.height);
             wounded.SetPixels(c);
+            ownTexture = wounded;
             Show(wounded);
         }
         catch (Exception)
