@@ -140,6 +140,7 @@ public static class ArsenalBench
         var sw = new Stopwatch();
         double engineMs = 0, bareMs = 0, sameSweepsMs = 0;
         int mostBodies = 0, mostParticles = 0, spikes = 0;
+        var aether = new AetherClock(engine);
         int[] collectionsAtStart = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
         TimeSpan pausedAtStart = GC.GetTotalPauseDuration();
         for (int second = 0; second < ArsenalScenario.PlaySeconds; second++)
@@ -148,6 +149,7 @@ public static class ArsenalBench
             for (int f = 0; f < 60; f++)
             {
                 if (sampler is not null) sampler.On = true;
+                double fixedBefore = Time.fixedTime;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
                 int objectsBefore = engine.Objects.Count, systemsBefore = engine.ParticleSystems.Count;
@@ -156,6 +158,7 @@ public static class ArsenalBench
                 double ms = sw.Elapsed.TotalMilliseconds;
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 if (sampler is not null) sampler.On = false;
+                if (Time.fixedTime > fixedBefore) aether.Read();
                 allBytes.Add(allocated);
                 if (ms > SpikeMs && spikes++ < MaxSpikesShown)
                 {
@@ -189,6 +192,7 @@ public static class ArsenalBench
         int errors = engine.Log.Lines(LogLevel.Error).Count();
         Console.WriteLine(string.Create(Inv,
             $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame against bare Aether {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}), bare Aether with the engine's sweeps {sameSweepsMs / times.Count:0.000} (x{engineMs / sameSweepsMs:0.00}); most bodies {mostBodies}, most particles {mostParticles}; {errors} errors"));
+        Console.WriteLine("    " + aether.Summary(times.Count));
         Console.WriteLine(string.Create(Inv,
             $"    collections over the round {GC.CollectionCount(0) - collectionsAtStart[0]}/{GC.CollectionCount(1) - collectionsAtStart[1]}/{GC.CollectionCount(2) - collectionsAtStart[2]} (gen 0/1/2, the bare worlds' included), paused {(GC.GetTotalPauseDuration() - pausedAtStart).TotalMilliseconds:0} ms"));
         if (errors > 0) Console.WriteLine("    first error: " + engine.Log.Lines(LogLevel.Error).First());
