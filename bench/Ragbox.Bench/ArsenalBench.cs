@@ -22,6 +22,7 @@ using Engine = Ragbox.Engine.Engine;
 /// only what the engine chose to sweep in that step;</item>
 /// <item>frames slower than 4 ms are listed with the collections, objects and bytes made in them;
 /// with <c>--alloc-types</c> the types the frames allocate most of are listed after the rounds;</item>
+/// <item>with <c>--no-bare</c> the bare worlds are left out (no ratio), to see the engine's frames alone;</item>
 /// <item>with <c>--soak MINUTES</c>: the scenario again and again from a fresh scene load for that
 /// long, with the live objects, particle systems, managed heap and process memory after each run.</item>
 /// </list>
@@ -70,7 +71,7 @@ public static class ArsenalBench
         double engineMs = 0, bareMs = 0;
         for (int round = 0; round < rounds; round++)
         {
-            (double e, double b) = WarmRound(round, frames, bytes, sampler);
+            (double e, double b) = WarmRound(round, frames, bytes, sampler, withBare: !args.Contains("--no-bare"));
             engineMs += e;
             bareMs += b;
         }
@@ -131,7 +132,7 @@ public static class ArsenalBench
     }
 
     /// <summary>One minute of play from a fresh world; returns the engine's and the bare physics' milliseconds over it.</summary>
-    private static (double engineMs, double bareMs) WarmRound(int round, List<double> allFrames, List<long> allBytes, AllocationSampler? sampler)
+    private static (double engineMs, double bareMs) WarmRound(int round, List<double> allFrames, List<long> allBytes, AllocationSampler? sampler, bool withBare)
     {
         using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false });
         ScenarioRun run = ScenarioRun.Start(engine, Name);
@@ -141,6 +142,8 @@ public static class ArsenalBench
         double engineMs = 0, bareMs = 0, sameSweepsMs = 0;
         int mostBodies = 0, mostParticles = 0, spikes = 0;
         var aether = new AetherClock(engine);
+        int logLines = 0;
+        engine.Log.Written += _ => logLines++;
         int[] collectionsAtStart = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
         TimeSpan pausedAtStart = GC.GetTotalPauseDuration();
         for (int second = 0; second < ArsenalScenario.PlaySeconds; second++)
@@ -177,6 +180,7 @@ public static class ArsenalBench
             int steps = (int)Math.Round((Time.fixedTime - before) / Time.fixedDeltaTime);
             // The copies are made as the room stands after the second and dropped after their
             // steps, so none is alive, to be carried through a collection, while the engine runs.
+            if (!withBare) continue;
             PhysicsMirror mirror = PhysicsMirror.Capture(engineSweeps: false);
             mostBodies = Math.Max(mostBodies, mirror.Bodies);
             sw.Restart();
@@ -192,7 +196,7 @@ public static class ArsenalBench
         int errors = engine.Log.Lines(LogLevel.Error).Count();
         Console.WriteLine(string.Create(Inv,
             $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame against bare Aether {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}), bare Aether with the engine's sweeps {sameSweepsMs / times.Count:0.000} (x{engineMs / sameSweepsMs:0.00}); most bodies {mostBodies}, most particles {mostParticles}; {errors} errors"));
-        Console.WriteLine("    " + aether.Summary(times.Count));
+        Console.WriteLine("    " + aether.Summary(times.Count) + $"; {logLines} log lines");
         Console.WriteLine(string.Create(Inv,
             $"    collections over the round {GC.CollectionCount(0) - collectionsAtStart[0]}/{GC.CollectionCount(1) - collectionsAtStart[1]}/{GC.CollectionCount(2) - collectionsAtStart[2]} (gen 0/1/2, the bare worlds' included), paused {(GC.GetTotalPauseDuration() - pausedAtStart).TotalMilliseconds:0} ms"));
         if (errors > 0) Console.WriteLine("    first error: " + engine.Log.Lines(LogLevel.Error).First());

@@ -31,7 +31,11 @@ public class BodyTextureHandle : Behaviour
 
     public SpriteRenderer? _spriteRenderer;
 
-    /// <summary>The initial texture's pixels; only paint writes them.</summary>
+    /// <summary>
+    /// The initial texture's pixels; only paint writes them. Read at the first paint, not at start:
+    /// most parts are never painted, and a character dropped in would otherwise carry a float copy of
+    /// every part's art for its whole life.
+    /// </summary>
     public Color[] maskColors = Array.Empty<Color>();
 
     /// <summary>Pixels per world unit of the initial sprite.</summary>
@@ -93,7 +97,6 @@ public class BodyTextureHandle : Behaviour
         Sprite? initial = _spriteRenderer.Exists() ? _spriteRenderer.sprite : null;
         if (initial is null) return;
         maskedTexture = initial.texture;
-        maskColors = maskedTexture.GetPixels();
         ppu = initial.pixelsPerUnit;
         _image = GetMaskedSprite(initial.texture, maskedTexture);
         _spriteRenderer!.sprite = _image;
@@ -165,6 +168,9 @@ public class BodyTextureHandle : Behaviour
                 if (i < from.Length && j < to.Length) to[j] = from[i];
             }
         }
+        // Kept packed until the first wound or acid unpacks it: the art is 8-bit already, so nothing
+        // is lost, and an unhurt part holds a quarter of the memory.
+        copy.Apply(false, true);
         ownTexture = copy;
         return Show(copy);
     }
@@ -288,6 +294,7 @@ public class BodyTextureHandle : Behaviour
     {
         int r = diameter / 2;
         int w = maskedTexture?.width ?? 0;
+        if (maskColors.Length == 0 && maskedTexture is not null) maskColors = maskedTexture.GetPixels();
         for (int y = centreY - r; y < centreY + r; y++)
         {
             for (int x = centreX - r; x < centreX + r; x++)
