@@ -98,6 +98,8 @@ internal sealed partial class PhysicsWorld
     internal bool GatherShapes(Rect area, int mask, out Rect found)
     {
         Sync();
+        // The last gather's colliders are let go, so a destroyed room is never held by this buffer.
+        Array.Clear(gathered, 0, gatheredCount);
         gatheredCount = 0;
         found = default;
         if (!float.IsFinite(area.xMin) || !float.IsFinite(area.yMin) || !float.IsFinite(area.xMax) || !float.IsFinite(area.yMax)) return false;
@@ -141,6 +143,7 @@ internal sealed partial class PhysicsWorld
     {
         indexPass = holdSync ? particlePass : -1;
         shapeIndexBuilds++;
+        Array.Clear(indexShapes, 0, indexCount);
         indexCount = 0;
         indexVertexCount = 0;
         Vector2 lo = new(float.MaxValue, float.MaxValue), hi = new(float.MinValue, float.MinValue);

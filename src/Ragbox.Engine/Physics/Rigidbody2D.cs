@@ -339,6 +339,7 @@ public sealed class Rigidbody2D : Component
         attached.Clear();
         world.RemoveBody(this);
         world.world.Remove(body);
+        PhysicsWorld.Forget(body);
         body = null;
         pendingPosition = null;
         pendingRotation = null;
