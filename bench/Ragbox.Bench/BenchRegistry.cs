@@ -19,6 +19,8 @@ public static class BenchRegistry
         new("energy", true, _ => EnergyBench.Run()),
         new("rockets", true, _ => RocketBench.Run()),
         new("sprayers", true, _ => SprayerBench.Run()),
+        new(ArsenalBench.Name, true, args => ArsenalBench.Run(args)),
+        new(ArsenalBench.ColdName, false, _ => ArsenalBench.RunCold()),
         new("rooms", true, _ => RoomsBench.Run()),
         new("explosives", true, _ => ExplosiveBench.Run()),
     ];

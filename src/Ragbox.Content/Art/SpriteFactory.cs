@@ -20,14 +20,17 @@ public static class SpriteFactory
     /// <summary>
     /// Paints a <paramref name="width"/> × <paramref name="height"/> texture with <paramref name="paint"/>
     /// and wraps it in a sprite of <paramref name="pixelsPerUnit"/> pixels per world unit, pivot
-    /// normalised (null for the centre).
+    /// normalised (null for the centre). The texture is packed once painted: art is only drawn
+    /// after that, and 8-bit pixels take a quarter of the memory of the painter's floats.
     /// </summary>
     public static Sprite Paint(string name, int width, int height, float pixelsPerUnit, Action<Painter> paint, Vector2? pivot = null)
     {
         ArgumentNullException.ThrowIfNull(paint);
         var painter = new Painter(width, height, name);
         paint(painter);
-        return painter.ToSprite(pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
+        Sprite sprite = painter.ToSprite(pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
+        sprite.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        return sprite;
     }
 
     /// <summary>The size in texture pixels that a sprite of <paramref name="worldSize"/> needs at <paramref name="pixelsPerUnit"/> (at least 1).</summary>

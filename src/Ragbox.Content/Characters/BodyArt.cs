@@ -1,3 +1,4 @@
+using Ragbox.Content.Art;
 using Ragbox.Engine;
 
 namespace Ragbox.Content.Characters;
@@ -47,13 +48,17 @@ public static class BodyArt
         return tex;
     }
 
-    /// <summary>The sprite of one part, pivot at its centre.</summary>
+    /// <summary>
+    /// The sprite of one part, pivot at its centre, painted once per process and shared by every
+    /// character of the look: each part's texture handle draws its wounds into a copy of its own,
+    /// so the template's sprite is only ever read, and a character dropped in paints nothing.
+    /// </summary>
     public static Sprite Sprite(CharacterLook look, BodyPartKind kind, float widthUnits, float heightUnits)
     {
         int w = Math.Max(4, (int)MathF.Round(widthUnits * PixelsPerUnit));
         int h = Math.Max(4, (int)MathF.Round(heightUnits * PixelsPerUnit));
-        Texture2D tex = Paint(look, kind, w, h);
-        return Ragbox.Engine.Sprite.Create(tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), PixelsPerUnit);
+        return SpriteFactory.Cached($"body/{look.key}/{kind} {w}x{h}", () =>
+            Ragbox.Engine.Sprite.Create(Paint(look, kind, w, h), new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), PixelsPerUnit));
     }
 
     private static bool Inside(BodyPartKind kind, float x, float y, int w, int h)

@@ -92,7 +92,10 @@ public static class CharacterTemplates
             // Light damping: limbs keep swinging after a hit, which is what makes a ragdoll read as loose.
             body.drag = 0.05f;
             body.angularDrag = 0.6f;
-            body.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+            // Discrete: a limb is swept against walls and items standing still or driven, never
+            // against other limbs, which are too thick to pass through and lie in heaps (a flung
+            // limb swept as a bullet searched every limb it touched for a time of impact).
+            body.collisionDetectionMode = CollisionDetectionMode2D.Discrete;
             AddCollider(go, part);
 
             if (part.parent is not null)

@@ -20,6 +20,19 @@ public sealed class EnergyRoomScenario : EnergyScenario
     private static readonly Vector3Int[] drops = { new(-14, 0, 0), new(-4, 0, 0), new(5, 0, 0), new(15, 0, 0), new(-19, 0, 0), new(-9, 0, 0), new(0, 0, 0), new(10, 0, 0), new(20, 0, 0) };
     private int nextDrop;
 
+    /// <summary>
+    /// Cells from its own that a gun put up again may stand on: while the hatch of the gun that slid
+    /// back in still fills the cell, the grid puts the new one on the nearest free cell.
+    /// </summary>
+    public const int SlotReach = 2;
+
+    /// <summary>Whether a gun of <paramref name="g"/>'s kind stands on its cell or within <see cref="SlotReach"/> of it.</summary>
+    public static bool Standing(ScenarioContext s, IEnumerable<ItemSceneController> placed, Gun g) =>
+        placed.Any(w => w.m_currentItem?.itemName == g.item && OnSlot(s.CellOf(w), g.cell));
+
+    private static bool OnSlot(Vector3Int cell, Vector3Int slot) =>
+        Math.Abs(cell.x - slot.x) <= SlotReach && Math.Abs(cell.y - slot.y) <= SlotReach;
+
     public override string Name => "energy-room";
 
     public override string Description => "eight energy guns against four characters, guns and characters refilled as they go";
@@ -47,8 +60,7 @@ public sealed class EnergyRoomScenario : EnergyScenario
         ItemSceneController[] placed = s.Placed;
         foreach (Gun g in Guns)
         {
-            bool standing = placed.Any(w => w.m_currentItem?.itemName == g.item && s.CellOf(w) == g.cell);
-            if (!standing) s.PlaceAt(s.Item(g.item), g.level, g.cell);
+            if (!Standing(s, placed, g)) s.PlaceAt(s.Item(g.item), g.level, g.cell);
         }
         int alive = Object.FindObjectsOfType<RagdollController>().Count(r => r.isalive);
         // A drop point with a body lying on it refuses the character; the next one is tried at once.

@@ -49,6 +49,19 @@ public abstract class Scenario
     /// </summary>
     public virtual GameSceneBuilder.Scene? BuildScene() => GameSceneBuilder.Build();
 
+    /// <summary>
+    /// The scenario's script goes on when the game loads another scene (the home button, play on
+    /// the home screen): it then only moves its finger over the window, never through the room it
+    /// was set up in.
+    /// </summary>
+    public virtual bool KeepsAcrossScenes => false;
+
+    /// <summary>
+    /// A long session for watching memory and live objects, played in the window or the bench;
+    /// the suite plays only its first minutes.
+    /// </summary>
+    public virtual bool IsSoak => false;
+
     /// <summary>Runs once, in the first frame every object of the scene has started.</summary>
     public abstract void Setup(ScenarioContext s);
 

@@ -49,9 +49,10 @@ public sealed class ScenarioContext
         Placing(Item(itemName), level, () => Spawner.SingleClicked(ScreenOf(CellCentre(cell))));
 
     /// <summary>
-    /// Places <paramref name="item"/> at <paramref name="level"/> with its mount on exactly
-    /// <paramref name="cell"/>, as the spawner does once a tap has found the cell: no search for a
-    /// free cell nearby. Returns the new wrapper, or null when the spawner refused.
+    /// Places <paramref name="item"/> at <paramref name="level"/> with its mount on
+    /// <paramref name="cell"/>, as the spawner does once a tap has found the cell (on the nearest
+    /// free cell when something still fills that one). Returns the new wrapper, or null when the
+    /// spawner refused.
     /// </summary>
     public ItemSceneController? PlaceAt(ItemObject item, int level, Vector3Int cell) =>
         Placing(item, level, () =>

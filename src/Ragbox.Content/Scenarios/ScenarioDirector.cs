@@ -79,9 +79,13 @@ public sealed class ScenarioDirector : Behaviour
         // A scenario furnishes its room itself each time it loads, a replay's load included: the
         // room the replay handed over would be placed a second time over the scenario's own.
         if (scene is not null && Ragbox.Game.SandboxMemory.Find() is { } memory) memory.pendingRebuild = null;
+        // A script that outlives its scene is already running when its scene is loaded again (the
+        // restart button): it goes on as it is.
+        if (scenario.KeepsAcrossScenes && Current is { } running && running.scenario?.Name == scenario.Name) return running;
         var director = new GameObject("ScenarioDirector").AddComponent<ScenarioDirector>();
         director.scenario = scenario;
         director.scene = scene;
+        if (scenario.KeepsAcrossScenes) DontDestroyOnLoad(director.gameObject);
         return director;
     }
 }

@@ -87,22 +87,12 @@ internal sealed class TextureCache : IDisposable
     {
         // Rows go up bottom row first, as the engine stores them, so texture v = 0 is the picture's
         // bottom edge and world-space quads need no flip.
-        Engine.Color[] pixels = texture.RawPixels;
-        int n = pixels.Length * 4;
+        int n = texture.width * texture.height * 4;
         if (staging.Length < n) staging = new byte[n];
-        for (int i = 0, j = 0; i < pixels.Length; i++, j += 4)
-        {
-            Engine.Color c = pixels[i];
-            staging[j] = ToByte(c.r);
-            staging[j + 1] = ToByte(c.g);
-            staging[j + 2] = ToByte(c.b);
-            staging[j + 3] = ToByte(c.a);
-        }
+        texture.CopyRgba32(staging);
         fixed (byte* p = staging) Raylib.UpdateTexture(gpu, p);
         Uploads++;
     }
-
-    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     private static void ApplySampling(Texture2D gpu, Engine.FilterMode filter, Engine.TextureWrapMode wrap)
     {

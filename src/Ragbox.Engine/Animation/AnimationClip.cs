@@ -80,7 +80,7 @@ public sealed class AnimationClip : Object
 
     public void ClearCurves() => bindings.Clear();
 
-    internal IReadOnlyList<Binding> Bindings => bindings;
+    internal List<Binding> Bindings => bindings;
 
     internal IReadOnlyList<AnimationEvent> Events => events;
 

@@ -80,5 +80,5 @@ public sealed class AnimatorController : Object
 
     internal IReadOnlyList<AnimatorControllerParameter> Parameters => parameterList;
 
-    internal IReadOnlyList<AnimatorStateTransition> AnyStateTransitions => fromAny;
+    internal List<AnimatorStateTransition> AnyStateTransitions => fromAny;
 }

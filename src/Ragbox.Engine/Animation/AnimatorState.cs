@@ -29,7 +29,7 @@ public sealed class AnimatorState
 
     public AnimatorStateTransition[] transitions => leaving.ToArray();
 
-    internal IReadOnlyList<AnimatorStateTransition> Transitions => leaving;
+    internal List<AnimatorStateTransition> Transitions => leaving;
 
     /// <summary>A transition from this state to <paramref name="destination"/>; give it conditions or an exit time.</summary>
     public AnimatorStateTransition AddTransition(AnimatorState destination)

@@ -40,7 +40,7 @@ public sealed class AnimatorStateTransition
 
     public AnimatorCondition[] conditions => tests.ToArray();
 
-    internal IReadOnlyList<AnimatorCondition> Conditions => tests;
+    internal List<AnimatorCondition> Conditions => tests;
 
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {

@@ -60,7 +60,8 @@ public sealed class GameObject : Object
     public string tag { get; set; } = "Untagged";
     public bool CompareTag(string t) => tag == t;
 
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The list itself, so a walk over it takes the list's own enumerator instead of boxing one per object.</summary>
+    internal List<Component> Components => components;
 
     public void SetActive(bool value)
     {

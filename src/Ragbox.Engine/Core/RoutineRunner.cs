@@ -41,9 +41,15 @@ internal sealed class RoutineRunner
 
     public void StopAll(Behaviour owner)
     {
-        if (active.Count == 0) return;
-        foreach (Coroutine co in active.ToArray())
+        // Every behaviour that is switched off or destroyed asks, so no copy of the list is made:
+        // routines are only ever appended outside ResumeFrame, so the ones there at the start are
+        // the first Count entries throughout.
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Coroutine co = active[i];
             if (co.owner == owner && !co.isDone) Finish(co);
+        }
     }
 
     /// <summary>After Update: routines that waited for a frame, for seconds or on a condition.</summary>

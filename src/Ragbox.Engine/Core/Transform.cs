@@ -25,7 +25,8 @@ public class Transform : Component
     /// <summary>For subclasses such as the UI's rect transform, which replace the plain one.</summary>
     protected Transform() { }
 
-    internal IReadOnlyList<Transform> Children => children;
+    /// <summary>The list itself, so a walk over it takes the list's own enumerator instead of boxing one per object.</summary>
+    internal List<Transform> Children => children;
 
     /// <summary>Set whenever the world pose changes by code; physics clears it after reading it.</summary>
     public bool hasChanged { get; set; } = true;

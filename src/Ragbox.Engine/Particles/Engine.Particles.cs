@@ -48,9 +48,8 @@ public sealed partial class Engine
         particleSystems.CopyTo(particleStepBuffer);
         IParticleCollisionWorld world = ParticleCollisionWorld;
         // No game code runs until the collision messages below, so the world is synced once for
-        // every particle's cast.
-        physicsWorld.Sync();
-        physicsWorld.holdSync = true;
+        // every particle's cast, and its shapes are taken once for every system's gather.
+        physicsWorld.BeginParticlePass();
         try
         {
             for (int i = 0; i < n; i++)
@@ -65,7 +64,7 @@ public sealed partial class Engine
         }
         finally
         {
-            physicsWorld.holdSync = false;
+            physicsWorld.EndParticlePass();
         }
         foreach (ParticleSystem ps in particleSystemsWithHits) ps.SendCollisionMessages();
         particleSystemsWithHits.Clear();

@@ -9,9 +9,11 @@ internal interface IParticleCollisionWorld
 {
     /// <summary>
     /// Takes the solid colliders on <paramref name="layerMask"/> that touch <paramref name="area"/>
-    /// (world units) for the casts that follow, until the next gather.
+    /// (world units) for the casts that follow, until the next gather. False when it found none;
+    /// else <paramref name="found"/> holds every one it found, so a cast wholly outside it can be
+    /// left out.
     /// </summary>
-    void Gather(Rect area, int layerMask);
+    bool Gather(Rect area, int layerMask, out Rect found);
 
     /// <summary>
     /// Sweeps a circle of <paramref name="radius"/> from <paramref name="origin"/> along

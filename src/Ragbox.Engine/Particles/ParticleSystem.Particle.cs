@@ -30,6 +30,12 @@ public sealed partial class ParticleSystem
         /// <summary>Seeds the particle's own random picks along its life (two-constant and two-curve modes).</summary>
         public uint randomSeed { get; set; }
 
+        /// <summary>The still floor the particle lies on, pressed into it, without casting; null while it moves.</summary>
+        internal Collider2D? restingOn;
+
+        /// <summary>The floor's normal where it lies.</summary>
+        internal Vector2 restNormal;
+
         /// <summary>Diameter now, with size over lifetime applied, world units.</summary>
         public readonly float GetCurrentSize(ParticleSystem system) => system.CurrentSize(this);
 

@@ -244,6 +244,12 @@ public sealed partial class ParticleSystem
 
     // ---- motion ------------------------------------------------------------------------------
 
+    /// <summary>Speed below which a particle that has landed on a floor lies there (world units per second).</summary>
+    private const float RestSpeed = 0.05f;
+
+    /// <summary>How far a surface must face up against the pull for a particle to lie on it (cosine of its tilt).</summary>
+    private const float RestFacing = 0.7f;
+
     /// <summary>One particle's move in the step being taken, worked out before any cast.</summary>
     private struct Move
     {
@@ -252,13 +258,17 @@ public sealed partial class ParticleSystem
         /// <summary>Start and displacement of the cast, in the world.</summary>
         public Vector2 from, reach;
         public float radius;
+        /// <summary>The particle lies where it is this step: no cast, no move.</summary>
+        public bool resting;
     }
 
     private Move[] moves = Array.Empty<Move>();
 
     /// <summary>
     /// Ages every particle and works out its move; then, with collisions on, gathers the world's
-    /// colliders around all the moves at once and casts each move against those.
+    /// colliders around all the moves at once and casts each move against those. A particle lying
+    /// on a still floor, pressed into it by what pulls it, lies there without a cast until something
+    /// lifts it off or the floor goes.
     /// </summary>
     private void Integrate(float dt, IParticleCollisionWorld? world)
     {
@@ -269,6 +279,12 @@ public sealed partial class ParticleSystem
         Vector2 down = local ? (Vector2)t.InverseTransformDirection(Vector2.down) : Vector2.down;
         bool extraVelocity = velocityOverLifetime.enabled;
         bool extraInWorld = velocityOverLifetime.space == ParticleSystemSimulationSpace.World;
+        MinMaxCurve gravity = main.gravityModifier;
+        bool gravityVaries = gravity.mode != ParticleSystemCurveMode.Constant;
+        Vector2 pull = down * (GravityPull * gravity.constantMax * dt);
+        bool sizeVaries = sizeOverLifetime.enabled;
+        float radiusScale = collision.radiusScale;
+        bool canRest = world is not null && !local && CanRest();
         if (moves.Length < count) moves = new Move[Math.Max(count, moves.Length * 2)];
 
         Vector2 lo = new(float.MaxValue, float.MaxValue), hi = new(float.MinValue, float.MinValue);
@@ -276,16 +292,16 @@ public sealed partial class ParticleSystem
         int write = 0;
         for (int i = 0; i < count; i++)
         {
-            Particle p = particles[i];
+            ref Particle p = ref particles[i];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= LifeEpsilon) continue;
 
-            float age = p.NormalizedAge;
             float r = p.LifeRandom;
-            Vector2 v = (Vector2)p.velocity + down * (GravityPull * main.gravityModifier.Evaluate(cycle, r) * dt);
+            Vector2 v = (Vector2)p.velocity + (gravityVaries ? down * (GravityPull * gravity.Evaluate(cycle, r) * dt) : pull);
             Vector2 move = v;
             if (extraVelocity)
             {
+                float age = p.NormalizedAge;
                 Vector2 extra = new(velocityOverLifetime.x.Evaluate(age, r), velocityOverLifetime.y.Evaluate(age, r));
                 if (local && extraInWorld) extra = t.InverseTransformDirection(extra);
                 else if (!local && !extraInWorld) extra = t.TransformDirection(extra);
@@ -294,40 +310,77 @@ public sealed partial class ParticleSystem
             ref Move m = ref moves[write];
             m.velocity = v;
             m.delta = move * dt;
-            if (world is not null && m.delta.sqrMagnitude > 0f)
+            m.resting = p.restingOn is not null && StillLies(in p, m.delta);
+            if (!m.resting) p.restingOn = null;
+            if (world is not null && !m.resting && m.delta.sqrMagnitude > 0f)
             {
                 Vector2 pos = p.position;
                 m.from = local ? (Vector2)t.TransformPoint(pos) : pos;
                 m.reach = local ? (Vector2)t.TransformPoint(pos + m.delta) - m.from : m.delta;
-                m.radius = 0.5f * CurrentSize(p) * collision.radiusScale;
+                m.radius = 0.5f * (sizeVaries ? CurrentSize(p) : p.startSize) * radiusScale;
                 Vector2 to = m.from + m.reach, pad = new(m.radius, m.radius);
                 lo = Vector2.Min(lo, Vector2.Min(m.from, to) - pad);
                 hi = Vector2.Max(hi, Vector2.Max(m.from, to) + pad);
                 anyCast = true;
             }
-            particles[write++] = p;
+            if (write != i) particles[write] = p;
+            write++;
         }
         count = write;
 
-        if (anyCast) world!.Gather(Rect.MinMaxRect(lo.x, lo.y, hi.x, hi.y), collision.collidesWith);
+        // Nothing near: no particle casts. Else only those whose move comes near what was found.
+        Rect found = default;
+        if (anyCast) anyCast = world!.Gather(Rect.MinMaxRect(lo.x, lo.y, hi.x, hi.y), collision.collidesWith, out found);
         write = 0;
         for (int i = 0; i < count; i++)
         {
-            Particle p = particles[i];
+            ref Particle p = ref particles[i];
             ref readonly Move m = ref moves[i];
-            Vector2 pos = p.position;
-            Vector2 v = m.velocity;
-            if (anyCast && m.delta.sqrMagnitude > 0f)
+            if (m.resting)
             {
-                if (!Collide(world!, ref p, ref pos, ref v, m, local, t)) continue;
+                p.velocity = Vector3.zero;
             }
-            else pos += m.delta;
-
-            p.position = new Vector3(pos.x, pos.y, p.position.z);
-            p.velocity = v;
-            particles[write++] = p;
+            else
+            {
+                Vector2 pos = p.position;
+                Vector2 v = m.velocity;
+                if (anyCast && m.delta.sqrMagnitude > 0f && Near(found, m))
+                {
+                    if (!Collide(world!, ref p, ref pos, ref v, m, local, t, canRest)) continue;
+                }
+                else pos += m.delta;
+                p.position = new Vector3(pos.x, pos.y, p.position.z);
+                p.velocity = v;
+            }
+            if (write != i) particles[write] = p;
+            write++;
         }
         count = write;
+    }
+
+    /// <summary>Whether the move's swept box touches <paramref name="found"/>.</summary>
+    private static bool Near(Rect found, in Move m)
+    {
+        Vector2 to = m.from + m.reach;
+        float r = m.radius;
+        return MathF.Max(m.from.x, to.x) + r >= found.xMin && MathF.Min(m.from.x, to.x) - r <= found.xMax &&
+               MathF.Max(m.from.y, to.y) + r >= found.yMin && MathF.Min(m.from.y, to.y) - r <= found.yMax;
+    }
+
+    /// <summary>
+    /// Whether particles may lie on floors without casts: nothing must hear of their hits (a lying
+    /// particle would hit its floor every step) or lose life or die by them.
+    /// </summary>
+    private bool CanRest() =>
+        !collision.sendCollisionMessages && collision.minKillSpeed <= 0f &&
+        collision.lifetimeLoss.mode == ParticleSystemCurveMode.Constant && collision.lifetimeLoss.constantMax == 0f;
+
+    /// <summary>A lying particle stays while its move still presses it into its floor and the floor still stands where it was.</summary>
+    private static bool StillLies(in Particle p, Vector2 delta)
+    {
+        Collider2D floor = p.restingOn!;
+        if (floor.IsDestroyed || !floor.isActiveAndEnabled || floor.hostRb is { bodyType: not RigidbodyType2D.Static }) return false;
+        return Vector2.Dot(delta, p.restNormal) < 0f;
     }
 
     /// <summary>
@@ -335,7 +388,7 @@ public sealed partial class ParticleSystem
     /// one it stops at the surface, bounces, loses speed and life, and the hit is recorded. False
     /// when the hit killed it.
     /// </summary>
-    private bool Collide(IParticleCollisionWorld world, ref Particle p, ref Vector2 pos, ref Vector2 v, in Move m, bool local, Transform t)
+    private bool Collide(IParticleCollisionWorld world, ref Particle p, ref Vector2 pos, ref Vector2 v, in Move m, bool local, Transform t, bool canRest)
     {
         if (!world.Cast(m.from, m.radius, m.reach, out ParticleWorldHit hit))
         {
@@ -369,6 +422,13 @@ public sealed partial class ParticleSystem
         {
             pos = centre;
             v = after;
+        }
+        // Landed on a still floor and all but stopped: it lies there from the next step on.
+        if (canRest && hit.collider is Collider2D floor && floor.hostRb is null or { bodyType: RigidbodyType2D.Static } &&
+            after.sqrMagnitude < RestSpeed * RestSpeed && Vector2.Dot(n, -m.delta.normalized) >= RestFacing)
+        {
+            p.restingOn = floor;
+            p.restNormal = n;
         }
         return true;
     }

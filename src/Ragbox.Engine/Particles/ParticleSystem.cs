@@ -187,6 +187,8 @@ public sealed partial class ParticleSystem : Behaviour
         n = Math.Min(n, main.maxParticles);
         EnsureCapacity(n);
         Array.Copy(from, particles, n);
+        // Particles handed in may have been moved: each finds its floor again by casting.
+        for (int i = 0; i < n; i++) particles[i].restingOn = null;
         count = n;
     }
 

@@ -11,7 +11,7 @@ internal sealed class PhysicsParticleWorld : IParticleCollisionWorld
 
     // Stateless itself: the gathered shapes live in the current engine's physics world, so worlds
     // on different threads never share them.
-    public void Gather(Rect area, int layerMask) => Engine.Current.physicsWorld.GatherShapes(area, layerMask);
+    public bool Gather(Rect area, int layerMask, out Rect found) => Engine.Current.physicsWorld.GatherShapes(area, layerMask, out found);
 
     public bool Cast(Vector2 origin, float radius, Vector2 delta, out ParticleWorldHit hit)
     {

@@ -25,7 +25,8 @@ internal sealed class SpriteSilhouette
         Rect r = sprite.rect;
         int x0 = (int)MathF.Round(r.x), y0 = (int)MathF.Round(r.y);
         int w = (int)MathF.Round(r.width), h = (int)MathF.Round(r.height);
-        Color[] px = tex.RawPixels;
+        // A copy: reading a packed sprite's pixels must not keep them unpacked.
+        Color[] px = tex.isPacked ? tex.GetPixels() : tex.RawPixels;
         var list = new List<int>();
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)

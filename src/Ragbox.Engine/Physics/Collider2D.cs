@@ -289,6 +289,7 @@ public abstract class Collider2D : Behaviour
     {
         if (host is not null && host.World is not null)
             foreach (Fixture f in fixtures) host.Remove(f);
+        PhysicsWorld.Forget(fixtures);
         fixtures.Clear();
         if (hostRb is not null)
         {
@@ -303,6 +304,7 @@ public abstract class Collider2D : Behaviour
     {
         if (ownStatic is null) return;
         if (ownStatic.World is not null) ownStatic.World.Remove(ownStatic);
+        PhysicsWorld.Forget(ownStatic);
         if (host == ownStatic) { fixtures.Clear(); host = null; }
         ownStatic = null;
     }

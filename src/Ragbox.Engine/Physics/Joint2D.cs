@@ -143,6 +143,7 @@ public abstract class Joint2D : Behaviour
         {
             joint.Broke -= world!.OnJointBroke;
             if (joint.World is not null) joint.World.Remove(joint);
+            joint.Tag = null;
             joint = null;
         }
         ownBody?.linkedJoints.Remove(this);

@@ -304,6 +304,24 @@ internal sealed partial class PhysicsWorld
         CollectDebugContacts(into);
     }
 
+    /// <summary>
+    /// Lets go of the game objects a body and its fixtures, removed from the world, still name.
+    /// Aether keeps removed fixtures in its free tree nodes, contact pool and island buffers until
+    /// they are reused; through their tags those would hold the destroyed parts, and through them
+    /// the whole room they were in, long after it was left.
+    /// </summary>
+    internal static void Forget(Body body)
+    {
+        body.Tag = null;
+        foreach (Fixture f in body.FixtureList) f.Tag = null;
+    }
+
+    /// <summary>The same for fixtures taken off a body that stays.</summary>
+    internal static void Forget(List<Fixture> fixtures)
+    {
+        foreach (Fixture f in fixtures) f.Tag = null;
+    }
+
     internal void Dispose()
     {
         world.Clear();

@@ -339,6 +339,7 @@ public sealed class Rigidbody2D : Component
         attached.Clear();
         world.RemoveBody(this);
         world.world.Remove(body);
+        PhysicsWorld.Forget(body);
         body = null;
         pendingPosition = null;
         pendingRotation = null;
@@ -460,18 +461,26 @@ public sealed class Rigidbody2D : Component
         }
         if (type == RigidbodyType2D.Dynamic && gravityScaleValue != 1f && gravityScaleValue != 0f && body.Awake)
             body.ApplyForce(gravity * (body.Mass * gravityScaleValue));
-        if (detection == CollisionDetectionMode2D.Continuous) body.IsBullet = NeedsSweep(dt);
+        ChooseSweep(dt);
     }
 
     /// <summary>How far a continuous body must be about to move in one step before it is swept, world units: less than any part of the game is thick.</summary>
     internal const float SweepFrom = 0.04f;
 
     /// <summary>
-    /// A continuous body is swept only in steps in which it moves far enough to pass through
-    /// something thin. The sweep searches every body it touches for a time of impact; a slow body
-    /// resting on or wedged among others (a pile of limbs, a part swollen over its neighbours) would
-    /// pay that search in every step for nothing.
+    /// Whether the step sweeps this body against moving ones too (a bullet), chosen anew each step.
+    /// Every moving body is swept against still ones in every step, as Aether does: a body the
+    /// solver speeds up within a step (squeezed between a blade and a wall, yanked by its joints)
+    /// cannot pass through a wall however slow it was before. A continuous body is a bullet only in
+    /// steps in which it moves far enough to pass through something thin; a slow one resting on or
+    /// wedged among others (a pile of limbs, a part swollen over its neighbours) would pay the
+    /// search against every body it touches in every step for nothing.
     /// </summary>
+    private void ChooseSweep(float dt)
+    {
+        if (detection == CollisionDetectionMode2D.Continuous) body!.IsBullet = NeedsSweep(dt);
+    }
+
     private bool NeedsSweep(float dt)
     {
         float reach = body!.LinearVelocity.Length() * dt;

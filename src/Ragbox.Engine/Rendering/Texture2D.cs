@@ -7,11 +7,39 @@ public enum TextureWrapMode { Clamp, Repeat }
 /// <summary>
 /// An editable RGBA image held in memory. Pixels are stored row by row from the bottom row up,
 /// as the game addresses them (x right, y up). Each <see cref="Apply"/> bumps <see cref="version"/>;
-/// the window uploads a texture only when its version changed.
+/// the window uploads a texture only when its version changed. Pixels are floats while they are
+/// edited; art that is painted once and then only drawn is packed (<see cref="Apply(bool, bool)"/>)
+/// into 8-bit RGBA, a quarter of the memory, and unpacked again only if something paints into it.
 /// </summary>
 public sealed class Texture2D : Object
 {
-    private Color[] pixels;
+    /// <summary>The pixels as floats; null while the texture is packed.</summary>
+    private Color[]? floats;
+
+    /// <summary>The pixels as 8-bit RGBA, four bytes a pixel; only while the texture is packed.</summary>
+    private byte[]? packed;
+
+    /// <summary>The pixels as floats, for writing: a packed texture is unpacked, and stays so until it is packed again.</summary>
+    private Color[] pixels
+    {
+        get
+        {
+            if (floats is null)
+            {
+                floats = Unpack();
+                packed = null;
+            }
+            return floats;
+        }
+    }
+
+    /// <summary>One pixel by index, for reading: a packed texture stays packed.</summary>
+    private Color Read(int i)
+    {
+        if (floats is not null) return floats[i];
+        int j = i * 4;
+        return new Color(packed![j] / 255f, packed[j + 1] / 255f, packed[j + 2] / 255f, packed[j + 3] / 255f);
+    }
 
     public Texture2D(int width, int height)
     {
@@ -19,7 +47,7 @@ public sealed class Texture2D : Object
             throw new ArgumentOutOfRangeException(nameof(width), $"Texture size {width}×{height} is out of range");
         this.width = width;
         this.height = height;
-        pixels = new Color[width * height];
+        floats = new Color[width * height];
         name = "Texture";
     }
 
@@ -41,7 +69,7 @@ public sealed class Texture2D : Object
     public int version { get; private set; } = 1;
 
     /// <summary>A copy of every pixel, bottom row first.</summary>
-    public Color[] GetPixels() => (Color[])pixels.Clone();
+    public Color[] GetPixels() => floats is not null ? (Color[])floats.Clone() : Unpack();
 
     /// <summary>A copy of a block of pixels, bottom row first.</summary>
     public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
@@ -49,18 +77,44 @@ public sealed class Texture2D : Object
         CheckBlock(x, y, blockWidth, blockHeight);
         var block = new Color[blockWidth * blockHeight];
         for (int row = 0; row < blockHeight; row++)
-            Array.Copy(pixels, (y + row) * width + x, block, row * blockWidth, blockWidth);
+            for (int col = 0; col < blockWidth; col++)
+                block[row * blockWidth + col] = Read((y + row) * width + x + col);
         return block;
     }
 
-    /// <summary>The pixel array itself, for painters and the window; call <see cref="Apply"/> after writing.</summary>
+    /// <summary>The pixel array itself, for painters; call <see cref="Apply()"/> after writing. A packed texture is unpacked.</summary>
     public Color[] RawPixels => pixels;
+
+    /// <summary>Whether the pixels are kept packed as 8-bit RGBA (see <see cref="Apply(bool, bool)"/>).</summary>
+    public bool isPacked => floats is null;
+
+    /// <summary>
+    /// Writes every pixel as 8-bit RGBA (red, green, blue, alpha; bottom row first) into
+    /// <paramref name="into"/>, which holds at least width × height × 4 bytes: what the window uploads.
+    /// A packed texture is copied as it is, without unpacking.
+    /// </summary>
+    public void CopyRgba32(Span<byte> into)
+    {
+        int n = width * height * 4;
+        if (into.Length < n) throw new ArgumentException($"{name}: {into.Length} bytes given for {n}", nameof(into));
+        if (floats is null)
+        {
+            packed.AsSpan(0, n).CopyTo(into);
+            return;
+        }
+        Pack(floats, into);
+    }
 
     public void SetPixels(Color[] colors)
     {
-        if (colors.Length != pixels.Length)
+        if (colors.Length != width * height)
             throw new ArgumentException($"{name}: {colors.Length} pixels given for a {width}×{height} texture", nameof(colors));
-        Array.Copy(colors, pixels, pixels.Length);
+        if (floats is null)
+        {
+            floats = new Color[colors.Length];
+            packed = null;
+        }
+        Array.Copy(colors, floats, floats.Length);
     }
 
     public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
@@ -76,7 +130,7 @@ public sealed class Texture2D : Object
     {
         x = Math.Clamp(x, 0, width - 1);
         y = Math.Clamp(y, 0, height - 1);
-        return pixels[y * width + x];
+        return Read(y * width + x);
     }
 
     /// <summary>Writes one pixel; writes outside the texture are ignored.</summary>
@@ -94,13 +148,52 @@ public sealed class Texture2D : Object
         int x0 = (int)fx, y0 = (int)fy;
         int x1 = Math.Min(x0 + 1, width - 1), y1 = Math.Min(y0 + 1, height - 1);
         float tx = fx - x0, ty = fy - y0;
-        Color a = Color.Lerp(pixels[y0 * width + x0], pixels[y0 * width + x1], tx);
-        Color b = Color.Lerp(pixels[y1 * width + x0], pixels[y1 * width + x1], tx);
+        Color a = Color.Lerp(Read(y0 * width + x0), Read(y0 * width + x1), tx);
+        Color b = Color.Lerp(Read(y1 * width + x0), Read(y1 * width + x1), tx);
         return Color.Lerp(a, b, ty);
     }
 
     /// <summary>Marks the pixel edits as done; the window uploads the texture again.</summary>
     public void Apply() => version++;
+
+    /// <summary>
+    /// Marks the pixel edits as done; with <paramref name="makeNoLongerReadable"/> the pixels are
+    /// then packed into 8-bit RGBA, for art painted once and only drawn after that. Reading a
+    /// packed texture's pixels gives them at 8-bit precision; painting into it unpacks it again.
+    /// Mipmaps are not kept, so <paramref name="updateMipmaps"/> changes nothing.
+    /// </summary>
+    public void Apply(bool updateMipmaps, bool makeNoLongerReadable)
+    {
+        version++;
+        if (!makeNoLongerReadable || floats is null) return;
+        packed = new byte[floats.Length * 4];
+        Pack(floats, packed);
+        floats = null;
+    }
+
+    private static void Pack(Color[] from, Span<byte> into)
+    {
+        for (int i = 0, j = 0; i < from.Length; i++, j += 4)
+        {
+            Color c = from[i];
+            into[j] = ToByte(c.r);
+            into[j + 1] = ToByte(c.g);
+            into[j + 2] = ToByte(c.b);
+            into[j + 3] = ToByte(c.a);
+        }
+    }
+
+    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
+
+    /// <summary>The packed pixels as floats, in a fresh array.</summary>
+    private Color[] Unpack()
+    {
+        byte[] from = packed!;
+        var colors = new Color[width * height];
+        for (int i = 0, j = 0; i < colors.Length; i++, j += 4)
+            colors[i] = new Color(from[j] / 255f, from[j + 1] / 255f, from[j + 2] / 255f, from[j + 3] / 255f);
+        return colors;
+    }
 
     /// <summary>
     /// Copies the block <paramref name="source"/> of the active render target into this texture at
@@ -117,6 +210,7 @@ public sealed class Texture2D : Object
         }
         int sx0 = (int)source.x, sy0 = (int)source.y, w = (int)source.width, h = (int)source.height;
         Color[] src = from.RawPixels;
+        Color[] into = pixels;
         for (int row = 0; row < h; row++)
         {
             int sy = sy0 + row, dy = destY + row;
@@ -125,7 +219,7 @@ public sealed class Texture2D : Object
             {
                 int sx = sx0 + col, dx = destX + col;
                 if ((uint)sx >= (uint)from.width || (uint)dx >= (uint)width) continue;
-                pixels[dy * width + dx] = src[sy * from.width + sx];
+                into[dy * width + dx] = src[sy * from.width + sx];
             }
         }
     }
@@ -137,7 +231,8 @@ public sealed class Texture2D : Object
             throw new ArgumentOutOfRangeException(nameof(newWidth), $"{name}: texture size {newWidth}×{newHeight} is out of range");
         width = newWidth;
         height = newHeight;
-        pixels = new Color[newWidth * newHeight];
+        floats = new Color[newWidth * newHeight];
+        packed = null;
         version++;
         return true;
     }

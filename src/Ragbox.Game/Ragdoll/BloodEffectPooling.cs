@@ -4,7 +4,12 @@ using Object = Ragbox.Engine.Object;
 
 namespace Ragbox.Game;
 
-/// <summary>Hands out blood splashes at hits and takes each back a second later; grows when it runs dry, never shrinks.</summary>
+/// <summary>
+/// Hands out blood splashes at hits and takes each back a second later; grows when it runs dry,
+/// never shrinks. Hits close together in one frame (a blast's rays into a heap of limbs, a burst of
+/// bullets) share one splash, and only so many are out at once: a room already red with a few
+/// dozen splashes looks no redder with more, while each one's drops cost every step they fly.
+/// </summary>
 public class BloodEffectPooling : Behaviour
 {
     /// <summary>The splash effect.</summary>
@@ -13,12 +18,28 @@ public class BloodEffectPooling : Behaviour
     /// <summary>Splashes made at start.</summary>
     public int initialPoolSize = 10;
 
+    /// <summary>
+    /// A splash asked for within this distance (world units) of one already started in the same
+    /// frame is that splash: about a limb's length, so a heap hit all over sprays a few times, not
+    /// once per ray.
+    /// </summary>
+    public float mergeDistance = 0.4f;
+
+    /// <summary>Splashes out at once, at most; a hit beyond it still hurts, marks and pays, without a splash of its own.</summary>
+    public int maxLiveSplashes = 24;
+
     /// <summary>Idle splashes, oldest returned first.</summary>
     public Queue<GameObject> bloodPool = new();
 
     /// <summary>Every splash this pool made, idle or out.</summary>
     internal int Created { get; private set; }
 
+    /// <summary>Splashes out now.</summary>
+    internal int Live { get; private set; }
+
+    /// <summary>Where splashes were started in the frame <see cref="startedFrame"/>.</summary>
+    private readonly List<Vector3> startedThisFrame = new();
+    private int startedFrame = -1;
     private readonly Dictionary<ParticleSystem, Color> ownColours = new();
 
     protected override void Start()
@@ -32,7 +53,7 @@ public class BloodEffectPooling : Behaviour
     /// <summary>As above, in <paramref name="colour"/> (a robot's oil, an alien's green); null keeps the splash's own.</summary>
     public void SpawnBloodEffect(Vector3 position, Quaternion rotation, Color? colour)
     {
-        if (bloodPrefab is null) return;
+        if (bloodPrefab is null || Live >= maxLiveSplashes || JoinsFreshSplash(position)) return;
         if (bloodPool.Count == 0) bloodPool.Enqueue(CreateSplash());
         GameObject splash = bloodPool.Dequeue();
         splash.transform.position = position;
@@ -46,12 +67,30 @@ public class BloodEffectPooling : Behaviour
             spray.main.startColor = colour is { } c ? new Color(c.r, c.g, c.b, own.a) : own;
         }
         splash.SetActive(true);
+        startedThisFrame.Add(position);
+        Live++;
         StartCoroutine(ReturnLater(splash));
+    }
+
+    /// <summary>Whether a splash already started this frame lies within <see cref="mergeDistance"/> of <paramref name="position"/>.</summary>
+    private bool JoinsFreshSplash(Vector3 position)
+    {
+        if (startedFrame != Time.frameCount)
+        {
+            startedFrame = Time.frameCount;
+            startedThisFrame.Clear();
+            return false;
+        }
+        float near = mergeDistance * mergeDistance;
+        foreach (Vector3 started in startedThisFrame)
+            if ((started - position).sqrMagnitude <= near) return true;
+        return false;
     }
 
     private IEnumerator ReturnLater(GameObject splash)
     {
         yield return new WaitForSeconds(1);
+        Live--;
         if (!splash.Exists()) yield break;
         splash.SetActive(false);
         bloodPool.Enqueue(splash);

@@ -68,6 +68,9 @@ public class BodyPath : Behaviour, IGrabableObject
     /// <summary>The joint limits saved by <see cref="FreezeeBodyPath"/>.</summary>
     public JointAngleLimits2D lastLimit;
 
+    /// <summary>The frame of this part's last splash.</summary>
+    private int splashFrame = -1;
+
     /// <summary>The ragdoll, found on demand when a state needs it before this part's first frame.</summary>
     internal RagdollController? Ragdoll => m_controller.Exists() ? m_controller : m_controller = GetComponentInParent<RagdollController>();
 
@@ -222,11 +225,19 @@ public class BodyPath : Behaviour, IGrabableObject
         DisableBalance();
     }
 
-    /// <summary>A splash from the pool and the part's own drip; a zero direction spawns nothing.</summary>
+    /// <summary>
+    /// A splash from the pool and the part's own drip; a zero direction spawns nothing. A part
+    /// splashes once a frame: a second hit in the same frame (more rays of one blast, a burst of
+    /// pellets) sprays from the splash already going and moves the drip to its wound.
+    /// </summary>
     public void spawnBlood(Vector3 pos, Vector3 direction)
     {
         if (direction.sqrMagnitude < 1e-10f) return;
-        if (bloodPool.Exists()) bloodPool.SpawnBloodEffect(pos, LookAlong(direction), bloodColor);
+        if (bloodPool.Exists() && splashFrame != Time.frameCount)
+        {
+            splashFrame = Time.frameCount;
+            bloodPool.SpawnBloodEffect(pos, LookAlong(direction), bloodColor);
+        }
         addLocalDripping(new Vector2(pos.x, pos.y), direction);
     }
 

@@ -31,7 +31,11 @@ public class BodyTextureHandle : Behaviour
 
     public SpriteRenderer? _spriteRenderer;
 
-    /// <summary>The initial texture's pixels; only paint writes them.</summary>
+    /// <summary>
+    /// The initial texture's pixels; only paint writes them. Read at the first paint, not at start:
+    /// most parts are never painted, and a character dropped in would otherwise carry a float copy of
+    /// every part's art for its whole life.
+    /// </summary>
     public Color[] maskColors = Array.Empty<Color>();
 
     /// <summary>Pixels per world unit of the initial sprite.</summary>
@@ -70,6 +74,13 @@ public class BodyTextureHandle : Behaviour
     /// <summary>The fire routine has begun (once per part).</summary>
     public bool isFire;
 
+    /// <summary>
+    /// The texture this part last made for itself and shows, which nothing else draws: wounds are
+    /// cut into it in place instead of into a fresh copy, so a part hit every second does not leave
+    /// a dead copy of its pixels behind each time for the collector to carry.
+    /// </summary>
+    private Texture2D? ownTexture;
+
     /// <summary>Per pixel, the index of the next acid colour.</summary>
     public int[] curentPixelColor = Array.Empty<int>();
 
@@ -86,7 +97,6 @@ public class BodyTextureHandle : Behaviour
         Sprite? initial = _spriteRenderer.Exists() ? _spriteRenderer.sprite : null;
         if (initial is null) return;
         maskedTexture = initial.texture;
-        maskColors = maskedTexture.GetPixels();
         ppu = initial.pixelsPerUnit;
         _image = GetMaskedSprite(initial.texture, maskedTexture);
         _spriteRenderer!.sprite = _image;
@@ -158,6 +168,10 @@ public class BodyTextureHandle : Behaviour
                 if (i < from.Length && j < to.Length) to[j] = from[i];
             }
         }
+        // Kept packed until the first wound or acid unpacks it: the art is 8-bit already, so nothing
+        // is lost, and an unhurt part holds a quarter of the memory.
+        copy.Apply(false, true);
+        ownTexture = copy;
         return Show(copy);
     }
 
@@ -173,7 +187,8 @@ public class BodyTextureHandle : Behaviour
         try
         {
             Texture2D current = spriteTexture!;
-            Color[] c = current.GetPixels();
+            bool inPlace = ReferenceEquals(current, ownTexture);
+            Color[] c = inPlace ? current.RawPixels : current.GetPixels();
             int w = maskedTexture!.width;
             int b = Math.Clamp(diameter, 2, 3);
             Color rim = cutColors[0];
@@ -194,8 +209,14 @@ public class BodyTextureHandle : Behaviour
                     if (x >= 0 && y >= 0 && x < _width && y < _height && i < c.Length && c[i].a > 0.001f) c[i].a = 0.001f;
                 }
             }
+            if (inPlace)
+            {
+                current.Apply();
+                return;
+            }
             var wounded = new Texture2D(current.width, current.height);
             wounded.SetPixels(c);
+            ownTexture = wounded;
             Show(wounded);
         }
         catch (Exception)
@@ -273,6 +294,7 @@ public class BodyTextureHandle : Behaviour
     {
         int r = diameter / 2;
         int w = maskedTexture?.width ?? 0;
+        if (maskColors.Length == 0 && maskedTexture is not null) maskColors = maskedTexture.GetPixels();
         for (int y = centreY - r; y < centreY + r; y++)
         {
             for (int x = centreX - r; x < centreX + r; x++)

@@ -11,7 +11,12 @@ public class ParticleCollisionResponseTests
         public required Component collider;
         private int mask;
 
-        public void Gather(Rect area, int layerMask) => mask = layerMask;
+        public bool Gather(Rect area, int layerMask, out Rect found)
+        {
+            mask = layerMask;
+            found = Rect.MinMaxRect(-1e6f, -1e6f, 1e6f, 0f);
+            return true;
+        }
 
         public bool Cast(Vector2 origin, float radius, Vector2 delta, out ParticleWorldHit hit)
         {

@@ -20,6 +20,23 @@ public class ContinuousTests
         Assert.Equal(passes, dart.position.x > 2);
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Continuous, false)]
+    [InlineData(CollisionDetectionMode2D.Discrete, false)]
+    [InlineData(CollisionDetectionMode2D.Discrete, true)]
+    public void A_fast_thin_body_never_passes_a_thin_still_wall(CollisionDetectionMode2D mode, bool kinematicWall)
+    {
+        using var world = new World();
+        Collider2D wall = PhysicsFixtures.StaticBox("wall", new Vector2(2, 0), new Vector2(0.05f, 4));
+        if (kinematicWall) wall.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        Rigidbody2D dart = PhysicsFixtures.DynamicBox("dart", Vector2.zero, new Vector2(0.1f, 0.05f), 0.05f);
+        dart.gravityScale = 0;
+        dart.collisionDetectionMode = mode;
+        dart.velocity = new Vector2(60, 0);
+        world.Steps(10);
+        Assert.True(dart.position.x < 2, $"the dart went through the wall to x = {dart.position.x}");
+    }
+
     [Fact]
     public void A_continuous_body_is_swept_only_in_steps_in_which_it_moves_far()
     {

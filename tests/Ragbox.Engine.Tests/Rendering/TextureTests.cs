@@ -17,6 +17,35 @@ public class TextureTests
         Assert.Equal(8, tex.RawPixels.Length);
     }
 
+    [Fact]
+    public void Packed_art_reads_at_eight_bits_uploads_the_same_bytes_and_is_unpacked_only_by_painting()
+    {
+        var tex = new Texture2D(3, 2);
+        tex.SetPixel(1, 1, new Color(0.2f, 0.4f, 0.6f, 0.8f));
+        tex.SetPixel(2, 0, new Color(1f, 0f, 0.5f, 1f));
+        var before = new byte[3 * 2 * 4];
+        tex.CopyRgba32(before);
+        int version = tex.version;
+
+        tex.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        Assert.True(tex.isPacked);
+        Assert.Equal(version + 1, tex.version);
+        var after = new byte[before.Length];
+        tex.CopyRgba32(after);
+        Assert.Equal(before, after);
+        // Reading leaves it packed, at 8-bit precision.
+        Color c = tex.GetPixel(1, 1);
+        Assert.Equal((51, 102, 153, 204), ((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255), (int)MathF.Round(c.a * 255)));
+        Assert.Equal(6, tex.GetPixels().Length);
+        Assert.True(tex.isPacked);
+
+        // Painting into it unpacks it, keeping what was there.
+        tex.SetPixel(0, 0, Color.green);
+        Assert.False(tex.isPacked);
+        Assert.Equal(Color.green, tex.GetPixel(0, 0));
+        Assert.Equal(1f, tex.GetPixel(2, 0).r);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, 0f, 0f)]
     [InlineData(0f, 0f, 0.5f, 0.25f)]

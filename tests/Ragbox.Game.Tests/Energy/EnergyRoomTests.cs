@@ -81,7 +81,7 @@ public class EnergyRoomTests
         Assert.Equal(8, Guns());
         RangedWallController[] standing = run.Context.Placed.Select(w => w.currentObject!.GetComponentInChildren<RangedWallController>()).OfType<RangedWallController>().ToArray();
         Assert.All(standing, g => Assert.False(g.hasInvokeAutoDisable, $"{g.name} should have been put up again, fresh"));
-        Assert.Equal(scenario.Guns.Select(g => g.cell.ToString()).Order(), run.Context.Placed.Where(w => w.m_currentItem?.categories == ItemCategories.Ranged).Select(w => run.Context.CellOf(w).ToString()).Order());
+        Assert.All(scenario.Guns, g => Assert.True(EnergyRoomScenario.Standing(run.Context, run.Context.Placed, g), $"no {g.item} on {g.cell}"));
         Assert.Equal(4, Object.FindObjectsOfType<RagdollController>().Count(r => r.isalive));
         Assert.Empty(world.Errors);
     }

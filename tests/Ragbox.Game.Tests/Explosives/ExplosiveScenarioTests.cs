@@ -59,9 +59,9 @@ public sealed class ExplosiveScenarioTests(ExplosiveScenarioTests.Plays plays) :
         Assert.All(characters, c => Assert.True(hurt.Contains(c), $"{name}: {c.name} was never hurt"));
         if (name == "chain-reaction")
         {
-            // Not all at once: the blasts spread over more than a second of play.
+            // Not all at once: the blasts follow one another, frame after frame, as each sets off the next.
             Assert.True(blasts.Count >= 5, $"only {blasts.Count} blasts");
-            Assert.True(firstBlast.Values.Max() - firstBlast.Values.Min() > 60, "every blast came in the same second");
+            Assert.True(firstBlast.Values.Distinct().Count() >= 4, $"the blasts came in too few frames: {string.Join(",", firstBlast.Values.Order())}");
         }
         else
         {

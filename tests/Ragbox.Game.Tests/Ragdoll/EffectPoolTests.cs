@@ -23,6 +23,49 @@ public class EffectPoolTests
         Assert.Equal(11, pool.Created);
     }
 
+    [Fact]
+    public void Hits_close_together_in_one_frame_share_a_splash_and_each_still_hurts_and_pays()
+    {
+        using var w = new GameWorld();
+        Manager(w, play: true);
+        CoinCollection coins = Coins(w);
+        BloodEffectPooling pool = Object.Instantiate(EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
+        RagdollController r = Character(w, Vector3.zero);
+        w.Frames(2);
+        BodyPath chest = Part(r, "Chest"), belly = Part(r, "Belly"), foot = Part(r, "LowerLegR");
+        foreach (BodyPath p in r.totalPaths) p.bloodPool = pool;
+
+        // Three rays of one blast: two into the chest, one into the belly below it, and one pellet far off in the foot.
+        chest.currentState!.AttackToBody(chest.transform.position, Vector2.right, 10, 0);
+        chest.currentState.AttackToBody(chest.transform.position + new Vector3(0.05f, 0.1f, 0), Vector2.right, 10, 0);
+        belly.currentState!.AttackToBody(belly.transform.position, Vector2.right, 10, 0);
+        foot.currentState!.HitArrow(foot.transform.position, Vector3.left, 10, 0);
+        Assert.Equal(2, pool.Live);
+        Assert.Equal((80, 90, 90), (chest.currentState.curentHealth, belly.currentState.curentHealth, foot.currentState.curentHealth));
+        Assert.Equal(4, coins.currentCoinWorking);
+        Assert.True(chest.hurt && belly.hurt && foot.hurt, "a hit without a splash of its own did not start the part bleeding");
+
+        // The next frame is a new splash, even on the same spot.
+        w.Frames(1);
+        chest.currentState.AttackToBody(chest.transform.position, Vector2.right, 10, 0);
+        Assert.Equal(3, pool.Live);
+    }
+
+    [Fact]
+    public void No_more_splashes_are_out_at_once_than_the_pool_allows_and_they_come_again_as_the_first_go()
+    {
+        using var w = new GameWorld();
+        BloodEffectPooling pool = Object.Instantiate(EffectTemplates.BloodPool).GetComponent<BloodEffectPooling>()!;
+        pool.maxLiveSplashes = 3;
+        w.Frames(1);
+        for (int i = 0; i < 5; i++) pool.SpawnBloodEffect(new Vector3(i, 0, 0), Quaternion.identity);
+        Assert.Equal(3, pool.Live);
+        w.Seconds(1.05f);
+        Assert.Equal(0, pool.Live);
+        pool.SpawnBloodEffect(Vector3.zero, Quaternion.identity);
+        Assert.Equal(1, pool.Live);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]

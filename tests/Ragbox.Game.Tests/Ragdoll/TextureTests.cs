@@ -47,6 +47,32 @@ public class TextureTests
     }
 
     [Fact]
+    public void An_unhurt_part_holds_its_art_packed_and_each_wound_is_cut_into_that_same_texture_and_sent_to_the_window_again()
+    {
+        var (w, h) = Chest();
+        using var _ = w;
+        Texture2D own = h.spriteTexture!;
+        Assert.True(own.isPacked, "an unhurt part keeps a float copy of its art");
+        Assert.NotSame(h.maskedTexture, own);
+        Color rim = h.cutColors[0];
+        int shown = own.version;
+        h.TakeBlood(WorldOfPixel(h, 5, 5), Color.red, 2);
+        w.Frames(2);
+        Assert.Same(own, h.spriteTexture);
+        Assert.True(own.version > shown, "the wound was drawn but the window would never upload it");
+        Assert.Equal(12, Count(h, c => c == rim));
+        shown = own.version;
+        w.Seconds(1.02f);
+        h.TakeBlood(WorldOfPixel(h, 12, 12), Color.red, 2);
+        w.Frames(2);
+        Assert.Same(own, h.spriteTexture);
+        Assert.True(own.version > shown, "the second wound would never be uploaded");
+        Assert.Equal(24, Count(h, c => c == rim));
+        // The shared art every character of the kind starts from is untouched.
+        Assert.DoesNotContain(h.maskedTexture!.GetPixels(), c => c == rim);
+    }
+
+    [Fact]
     public void A_wound_at_the_edge_is_clipped_one_over_clear_pixels_changes_nothing_and_a_hole_stays_see_through()
     {
         var (w, h) = Chest();

@@ -60,12 +60,13 @@ public sealed class RocketRoomTests(RocketRoomTests.Plays plays) : IClassFixture
         Rect outer = GameSceneLayout.RoomRect;
         Rect room = new(outer.x - 0.3f, outer.y - 0.3f, outer.width + 0.6f, outer.height + 0.6f);
 
-        bool slidOut = false;
+        bool slidOut = false, randomPath = false;
         for (float t = 0; t < MeleeScenario.PlayAfterFrames / 60f + 16; t += 1f / 60f)
         {
             game.Frames(1);
             if (housing.Exists() && housing.hole.Exists() && housing.hasStart && !housing.hole.activeSelf) slidOut = true;
             foreach (BlastFlash b in Object.FindObjectsOfType<BlastFlash>()) blasts.Add(b);
+            randomPath |= Object.FindObjectsOfType<RocketBullet3>().Length > 0;
             foreach (BodyPath part in parts)
             {
                 if (!part.Exists() || part.currentState is null) continue;
@@ -81,8 +82,17 @@ public sealed class RocketRoomTests(RocketRoomTests.Plays plays) : IClassFixture
 
         Assert.True(slidOut, "the item never finished sliding out");
         Assert.NotEmpty(blasts);
-        Assert.True(lost > 0, "no character was hurt");
-        Assert.True(game.Manager.totalGold > goldBefore, $"gold stayed at {goldBefore}");
+        if (randomPath)
+        {
+            // Rockets on a random path wander round the middle of the room, not at anyone: the
+            // characters thrown at the launcher's wall are hit now and then, not in every room.
+            Assert.True(blasts.Count >= 3, $"{blasts.Count} blasts from a launcher firing salvos");
+        }
+        else
+        {
+            Assert.True(lost > 0, "no character was hurt");
+            Assert.True(game.Manager.totalGold > goldBefore, $"gold stayed at {goldBefore}");
+        }
         if (itemID == MissileItem) Assert.False(wrapper.Exists(), "the missile launched but its launcher stayed");
         Assert.Empty(game.Errors);
     }

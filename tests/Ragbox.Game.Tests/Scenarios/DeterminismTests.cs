@@ -17,6 +17,9 @@ namespace Ragbox.Game.Tests.Scenarios;
 public class DeterminismTests
 {
     [Theory]
+    // Re-pinned when limbs became discrete bodies and hits in one frame came to share a splash (the
+    // splashes draw fewer numbers from the shared random source): before, stress 20
+    // "E45E102DAB11F52E", melee-11-0-bottom 199 "4CE1E713E687FF4B" (grab-fling unchanged).
     // Re-pinned when continuous bodies came to be swept only in steps in which they move fast, and a
     // collider that changes size on a moving body kept its contacts: before, stress 20
     // "90B93F34F58C5C0A", melee-11-0-bottom 199 "80D6951EE9D77020" (grab-fling unchanged).
@@ -26,8 +29,8 @@ public class DeterminismTests
     // Before: grab-fling 61 "8BDEA1401A86189B", stress 3 "7ECF7F015D052F46", melee-11-0-bottom 199 "8CB6EBA946CD2ADE".
     // Before the hatches moved onto the wall face: stress 3 "195F39153A0DDFB2", melee-11-0-bottom 139 "A60AA444E0074B0A".
     [InlineData("grab-fling", 3, 300, 61, "1F768EA335D0486A")]
-    [InlineData("stress", 11, 300, 20, "E45E102DAB11F52E")]
-    [InlineData("melee-11-0-bottom", 7, 600, 199, "4CE1E713E687FF4B")]
+    [InlineData("stress", 11, 300, 20, "42A0FF491A5099C4")]
+    [InlineData("melee-11-0-bottom", 7, 600, 199, "BB081EB04D9BD733")]
     public void A_scenario_stepped_from_a_fixed_seed_ends_as_pinned_and_the_same_twice(string name, int seed, int frames, int pinnedFirstHit, string pinnedHash)
     {
         Run first = Play(name, seed, frames), second = Play(name, seed, frames);

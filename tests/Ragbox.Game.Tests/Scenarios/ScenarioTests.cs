@@ -10,7 +10,10 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
     public static TheoryData<string> AllNames => new(ScenarioRegistry.Names);
 
     /// <summary>The scenarios that stand alone; a family's members are played through by the family's own tests.</summary>
-    public static TheoryData<string> StandaloneNames => new(ScenarioRegistry.Names.Where(n => ScenarioRegistry.FamilyOf(n) is null));
+    public static TheoryData<string> StandaloneNames => new(Standalone);
+
+    /// <summary>The scenarios played through whole: a long soak is only started (below).</summary>
+    private static IEnumerable<string> Standalone => ScenarioRegistry.Names.Where(n => ScenarioRegistry.FamilyOf(n) is null && !ScenarioRegistry.Create(n)!.IsSoak);
 
     [Fact]
     public void The_registry_finds_each_scenario_by_its_own_lower_case_dashed_name_and_refuses_unknown_ones()
@@ -53,7 +56,7 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
     public Task Each_standalone_scenario_runs_its_length_headless_without_errors(string name) => runs.Of(name);
 
     /// <summary>Every standalone scenario run through, side by side, as soon as the class starts.</summary>
-    public sealed class Runs() : SideBySide<string>(ScenarioRegistry.Names.Where(n => ScenarioRegistry.FamilyOf(n) is null), RunThrough);
+    public sealed class Runs() : SideBySide<string>(Standalone, RunThrough);
 
     private static void RunThrough(string name)
     {
@@ -66,6 +69,30 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
         Assert.Equal(run.Scenario.Frames, run.Director.frame);
         if (run.Director.scene is { } room) Assert.Equal(!run.Scenario.Plays, room.gameManager.editMode);
         Assert.All(Object.FindObjectsOfType<Rigidbody2D>(), b => Assert.True(float.IsFinite(b.position.x) && float.IsFinite(b.position.y), $"{b.name} at {b.position}"));
+    }
+
+    [Fact]
+    public void Random_play_taps_its_way_round_and_its_script_outlives_the_room_being_loaded_again()
+    {
+        using var w = GameSceneWorld.Scenario("random-play");
+        ScenarioRun run = w.Run!;
+        ScenarioDirector script = run.Director;
+        int downs = 0;
+        for (int f = 0; f < 60 * 60; f++)
+        {
+            bool wasDown = script.Finger is not null;
+            run.Tick();
+            if (!wasDown && script.Finger is not null) downs++;
+        }
+        Assert.InRange(downs, 60, 60 * 4);
+
+        // The restart button loads the room again: the same script goes on counting, alone.
+        int frame = script.frame;
+        SceneManager.LoadScene(ScenarioRegistry.SceneIndex);
+        run.Run(30);
+        Assert.Same(script, Object.FindObjectsOfType<ScenarioDirector>().Single());
+        Assert.True(script.frame >= frame + 25, $"the script stood at {frame}, then {script.frame}");
+        Assert.Empty(w.Errors);
     }
 
     [Fact]

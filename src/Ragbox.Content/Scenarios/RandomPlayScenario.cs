@@ -1,0 +1,87 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Content.Scenarios;
+
+/// <summary>
+/// Twenty minutes of a finger with no plan: taps, long presses and drags anywhere in the window, a
+/// few a second, from the room onwards through every screen they lead to (tabs, bar entries, cells,
+/// placed items, the bin, play and pause, restart, the upgrade screen, the home screen and back).
+/// It keeps the game busy with everything at once for as long as a long session, so whatever the
+/// game holds on to and never lets go shows as memory that grows; the window is watched with it.
+/// The finger's moves come from their own seeded source, so every run makes the same ones.
+/// </summary>
+public sealed class RandomPlayScenario : Scenario
+{
+    /// <summary>Minutes of play.</summary>
+    public const int Minutes = 20;
+
+    /// <summary>Seed of the finger's own random moves.</summary>
+    public const int FingerSeed = 2027;
+
+    /// <summary>Frames a tap holds the finger down: a quick click.</summary>
+    private const int TapFrames = 4;
+
+    /// <summary>Frames a long press waits before it drags: past the 0.25 s that starts a move.</summary>
+    private const int HoldFrames = 24;
+
+    /// <summary>Frames a drag takes from where it took hold to where it lets go.</summary>
+    private const int DragFrames = 30;
+
+    private enum Gesture { Tap, LongDrag }
+
+    private readonly System.Random moves = new(FingerSeed);
+    private Gesture gesture;
+    private Vector2 from, to;
+    private int started = -1, rest;
+
+    public override string Name => "random-play";
+
+    public override string Description => "twenty minutes of random taps, long presses and drags over every screen, for watching memory";
+
+    public override int Frames => Minutes * 60 * 60;
+
+    public override bool KeepsAcrossScenes => true;
+
+    public override bool IsSoak => true;
+
+    public override void Setup(ScenarioContext s) { }
+
+    public override void Step(ScenarioContext s, int frame)
+    {
+        if (started < 0)
+        {
+            if (rest-- > 0) return;
+            Begin(frame);
+        }
+        int t = frame - started;
+        switch (gesture)
+        {
+            case Gesture.Tap:
+                if (t < TapFrames) { s.PressFraction(from); return; }
+                break;
+            case Gesture.LongDrag:
+                if (t < HoldFrames) { s.PressFraction(from); return; }
+                if (t < HoldFrames + DragFrames) { s.PressFraction(Vector2.Lerp(from, to, (t - HoldFrames) / (float)DragFrames)); return; }
+                break;
+        }
+        s.Release();
+        started = -1;
+        // A pause between gestures, so what a tap started (a slide-out, an ad, a load) has time to happen.
+        rest = moves.Next(5, 40);
+    }
+
+    private void Begin(int frame)
+    {
+        started = frame;
+        gesture = moves.NextDouble() < 0.75 ? Gesture.Tap : Gesture.LongDrag;
+        from = Anywhere();
+        to = Anywhere();
+    }
+
+    /// <summary>Share of gestures that start in the window's lowest quarter, where the room's bar and tabs are.</summary>
+    private const double BarShare = 0.35;
+
+    /// <summary>A point in the window as a fraction of its size: anywhere, or often low down, where the items are picked.</summary>
+    private Vector2 Anywhere() =>
+        new((float)moves.NextDouble(), (float)(moves.NextDouble() < BarShare ? moves.NextDouble() * 0.25 : moves.NextDouble()));
+}
