@@ -93,7 +93,7 @@ public static class ArsenalBench
     public static void RunCold()
     {
         var sw = Stopwatch.StartNew();
-        using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false });
+        using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false, SettleMemory = true });
         ScenarioRun run = ScenarioRun.Start(engine, Name);
         double setupMs = sw.Elapsed.TotalMilliseconds;
         var times = new List<double>(ColdFrames);
@@ -134,7 +134,7 @@ public static class ArsenalBench
     /// <summary>One minute of play from a fresh world; returns the engine's and the bare physics' milliseconds over it.</summary>
     private static (double engineMs, double bareMs) WarmRound(int round, List<double> allFrames, List<long> allBytes, AllocationSampler? sampler, bool withBare)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false });
+        using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false, SettleMemory = true });
         ScenarioRun run = ScenarioRun.Start(engine, Name);
         run.RunTo(run.Scenario.PlayFrame + ArsenalScenario.SlideOutFrames);
         var times = new List<double>(ArsenalScenario.PlaySeconds * 60);
@@ -206,7 +206,7 @@ public static class ArsenalBench
     /// <summary>The scenario run over and over, each run from a fresh load of its scene, for <paramref name="minutes"/> of play.</summary>
     private static void Soak(int minutes)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 11, LogToConsole = false });
+        using var engine = new Engine(new EngineOptions { Seed = 11, LogToConsole = false, SettleMemory = true });
         int frames = 0, loop = 0;
         var started = Stopwatch.StartNew();
         Console.WriteLine("  soak: after each run (objects / particle systems / managed heap MB / process MB)");

@@ -25,7 +25,7 @@ public static class EnergyBench
     {
         for (int round = 0; round < Rounds; round++)
         {
-            using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false });
+            using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false, SettleMemory = true });
             ScenarioRun run = ScenarioRun.Start(engine, "energy-room");
             run.Run(SlideOutFrames);
             double worst = 0;

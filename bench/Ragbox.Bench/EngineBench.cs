@@ -30,17 +30,17 @@ public static class EngineBench
 
     public static void Run()
     {
-        using (var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false }))
+        using (var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, SettleMemory = true }))
         {
             for (int i = 0; i < 10_000; i++) new GameObject("e").AddComponent<Empty>();
             Stats.Measure("10 000 behaviours, empty Update", 60, 600, () => engine.Tick(1f / 60f));
         }
-        using (var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false }))
+        using (var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, SettleMemory = true }))
         {
             for (int i = 0; i < 1_000; i++) new GameObject("r").AddComponent<Waiter>();
             Stats.Measure("1 000 running routines", 60, 600, () => engine.Tick(1f / 60f));
         }
-        using (var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false }))
+        using (var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, SettleMemory = true }))
         {
             for (int i = 0; i < 10_000; i++) new GameObject("e").AddComponent<Empty>();
             for (int i = 0; i < 1_000; i++) new GameObject("r").AddComponent<Waiter>();

@@ -26,7 +26,7 @@ public static class ExplosiveBench
 
     private static void Measure(int round)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false });
+        using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false, SettleMemory = true });
         ScenarioRun run = ScenarioRun.Start(engine, "chain-reaction");
         int frames = run.Scenario.Frames - run.Director.frame;
         var times = new double[frames];

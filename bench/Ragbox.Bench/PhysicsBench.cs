@@ -21,7 +21,7 @@ public static class PhysicsBench
 
     public static void Run()
     {
-        using var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false });
+        using var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, SettleMemory = true });
         var rng = new Random(1);
         Physics2D.simulationMode = SimulationMode2D.Script;
         Physics2D.IgnoreLayerCollision(8, 8, true);

@@ -21,7 +21,7 @@ public static class RangedBench
     {
         for (int round = 0; round < Rounds; round++)
         {
-            using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false });
+            using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false, SettleMemory = true });
             ScenarioRun run = ScenarioRun.Start(engine, "wall-guns");
             run.RunTo(run.Scenario.PlayFrame + WallGunScenario.SlideOutFrames);
             int frames = run.Scenario.Frames - run.Director.frame;

@@ -22,7 +22,7 @@ public static class RoomsBench
         string dir = Directory.CreateTempSubdirectory("ragbox-roomsbench-").FullName;
         try
         {
-            using var engine = new Engine(new EngineOptions { Seed = 5, DataDirectory = dir, LogToConsole = false });
+            using var engine = new Engine(new EngineOptions { Seed = 5, DataDirectory = dir, LogToConsole = false, SettleMemory = true });
             ScenarioRun run = ScenarioRun.Start(engine, "room-dozen");
             RoomsPanel panel = run.Scene.sandbox.rooms;
             RoomLayout room = run.Scene.sandbox.recorder.CurrentLayout();

@@ -20,7 +20,7 @@ public static class SaveBench
         string dir = Directory.CreateTempSubdirectory("ragbox-savebench-").FullName;
         try
         {
-            using var engine = new Engine(new EngineOptions { Seed = 5, DataDirectory = dir, LogToConsole = false });
+            using var engine = new Engine(new EngineOptions { Seed = 5, DataDirectory = dir, LogToConsole = false, SettleMemory = true });
             ScenarioRun run = ScenarioRun.Start(engine, "stress");
             var withSave = new List<double>();
             var without = new List<double>();

@@ -33,7 +33,7 @@ public static class ScenarioBench
     {
         for (int round = 0; round < Rounds; round++)
         {
-            using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false });
+            using var engine = new Engine(new EngineOptions { Seed = 5, LogToConsole = false, SettleMemory = true });
             ScenarioRun run = ScenarioRun.Start(engine, name);
             int frames = run.Scenario.Frames;
             // Stats.Measure times one frame per call; the scenario's frames are its samples.

@@ -13,7 +13,7 @@ public static class ShowcaseBench
 {
     public static void Run()
     {
-        using (var engine = new Engine(new Ragbox.Engine.EngineOptions { Seed = 1, LogToConsole = false }))
+        using (var engine = new Engine(new Ragbox.Engine.EngineOptions { Seed = 1, LogToConsole = false, SettleMemory = true }))
         {
             ContentScenes.RegisterAll(engine);
             engine.Scenes.LoadNow(ContentScenes.ShowcaseIndex);

@@ -31,7 +31,7 @@ public static class SprayerBench
 
     private static void Measure(int round)
     {
-        using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false });
+        using var engine = new Engine(new EngineOptions { Seed = 5 + round, LogToConsole = false, SettleMemory = true });
         ScenarioRun run = ScenarioRun.Start(engine, "sprayers");
         run.RunTo(SettleFrames);
 

@@ -46,7 +46,7 @@ internal sealed class Host : IDisposable
     {
         this.options = options;
         Directory.CreateDirectory(options.DataDirectory);
-        engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, LogToConsole = true });
+        engine = new Engine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, LogToConsole = true, SettleMemory = true });
         ContentScenes.RegisterAll(engine);
         Ragbox.Game.InGameAdsSetting.DisabledForRun = options.NoAds;
         if (options.PlayMode is { } mode)

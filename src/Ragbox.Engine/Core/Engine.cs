@@ -136,6 +136,7 @@ public sealed partial class Engine : IDisposable
         Scenes.ProcessPendingLoad();
         Compact();
         EndFrameStorage();
+        SettleIfDue();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
@@ -241,4 +242,11 @@ public sealed class EngineOptions
 
     /// <summary>Store identifier of the application, used for its store page.</summary>
     public string PackageIdentifier { get; init; } = "com.ragbox.sandbox";
+
+    /// <summary>
+    /// Collects once after each scene load, so play is not paused for what the load built and the
+    /// memory the old scene held goes back. The window and the benches turn it on; worlds that load
+    /// scenes by the hundred, such as the tests', leave it off.
+    /// </summary>
+    public bool SettleMemory { get; init; }
 }

@@ -262,7 +262,8 @@ public sealed partial class ParticleSystem
         public bool resting;
     }
 
-    private Move[] moves = Array.Empty<Move>();
+    /// <summary>The moves of the step being taken, shared by every system on this thread (one steps at a time).</summary>
+    [ThreadStatic] private static Move[]? movesBuffer;
 
     /// <summary>
     /// Ages every particle and works out its move; then, with collisions on, gathers the world's
@@ -285,7 +286,8 @@ public sealed partial class ParticleSystem
         bool sizeVaries = sizeOverLifetime.enabled;
         float radiusScale = collision.radiusScale;
         bool canRest = world is not null && !local && CanRest();
-        if (moves.Length < count) moves = new Move[Math.Max(count, moves.Length * 2)];
+        Move[] moves = movesBuffer ??= new Move[256];
+        if (moves.Length < count) movesBuffer = moves = new Move[Math.Max(count, moves.Length * 2)];
 
         Vector2 lo = new(float.MaxValue, float.MaxValue), hi = new(float.MinValue, float.MinValue);
         bool anyCast = false;

@@ -13,12 +13,13 @@ public sealed partial class ParticleSystem : Behaviour
 
     private State state = State.Stopped;
     private bool paused;
-    private Particle[] particles = new Particle[16];
+    private Particle[] particles = Array.Empty<Particle>();
     private int count;
     private double systemTime;
     private double emitCarry;
     private int[] burstCyclesDone = Array.Empty<int>();
-    private ParticleDrawItem[] drawBuffer = Array.Empty<ParticleDrawItem>();
+    /// <summary>Where every system on this thread writes its particles for the window (one system is drawn at a time).</summary>
+    [ThreadStatic] private static ParticleDrawItem[]? drawBuffer;
 
     /// <summary>Registered with the engine's fixed-step list (live).</summary>
     internal bool registered;
@@ -87,6 +88,16 @@ public sealed partial class ParticleSystem : Behaviour
     internal override void OnComponentDestroyed()
     {
         if (HasOwner) gameObject.engine.UnregisterParticleSystem(this);
+        GiveBackBuffer();
+    }
+
+    /// <summary>Hands the particle storage to systems made later; a system left without particles rents again if it emits.</summary>
+    private void GiveBackBuffer()
+    {
+        if (particles.Length == 0) return;
+        ParticleBuffers.Return(particles, count);
+        particles = Array.Empty<Particle>();
+        count = 0;
     }
 
     // ---- operations --------------------------------------------------------------------------
@@ -194,11 +205,13 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>
     /// The particles as the window draws them (world centre, diameter, rotation, colour), valid until
-    /// the next call or the next step. Draw them in order, tinted, with the renderer's sprite.
+    /// the next call on any system or the next step. Draw them in order, tinted, with the renderer's sprite.
     /// </summary>
     public ReadOnlySpan<ParticleDrawItem> GetDrawItems()
     {
-        if (drawBuffer.Length < count) drawBuffer = new ParticleDrawItem[Math.Max(count, drawBuffer.Length * 2)];
+        if (count == 0) return ReadOnlySpan<ParticleDrawItem>.Empty;
+        ParticleDrawItem[] buffer = drawBuffer ??= new ParticleDrawItem[256];
+        if (buffer.Length < count) drawBuffer = buffer = new ParticleDrawItem[Math.Max(count, buffer.Length * 2)];
         bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
         Transform t = transform;
         for (int i = 0; i < count; i++)
@@ -206,9 +219,9 @@ public sealed partial class ParticleSystem : Behaviour
             ref readonly Particle p = ref particles[i];
             Vector2 pos = local ? (Vector2)t.TransformPoint(p.position) : (Vector2)p.position;
             float rot = local ? p.rotation + t.rotation.angle : p.rotation;
-            drawBuffer[i] = new ParticleDrawItem(pos, CurrentSize(p), rot, CurrentColor(p));
+            buffer[i] = new ParticleDrawItem(pos, CurrentSize(p), rot, CurrentColor(p));
         }
-        return new ReadOnlySpan<ParticleDrawItem>(drawBuffer, 0, count);
+        return new ReadOnlySpan<ParticleDrawItem>(buffer, 0, count);
     }
 
     // ---- helpers -----------------------------------------------------------------------------
@@ -294,7 +307,10 @@ public sealed partial class ParticleSystem : Behaviour
     private void EnsureCapacity(int n)
     {
         if (particles.Length >= n) return;
-        Array.Resize(ref particles, Math.Max(n, particles.Length * 2));
+        Particle[] bigger = ParticleBuffers.Rent(Math.Max(n, particles.Length * 2));
+        Array.Copy(particles, bigger, count);
+        if (particles.Length > 0) ParticleBuffers.Return(particles, count);
+        particles = bigger;
     }
 
     internal float CurrentSize(in Particle p) =>

@@ -48,6 +48,7 @@ public sealed class SceneRegistry
             catch (Exception e) { engine.Log.Write(LogLevel.Error, $"Building scene {entry.name} failed: {e}"); }
         }
         Loaded?.Invoke(Active);
+        engine.SettleAfterLoad();
     }
 
     internal void ProcessPendingLoad()

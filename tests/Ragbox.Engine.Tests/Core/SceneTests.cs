@@ -53,4 +53,21 @@ public class SceneTests
         world.Frames(3);
         Assert.True(seen);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_settling_on_the_memory_settles_once_after_a_load_when_its_objects_have_started(bool settle)
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 1, LogToConsole = false, SettleMemory = settle });
+        engine.Scenes.Register(0, "Room", () => new GameObject("built"));
+        engine.Scenes.LoadAsync(0);
+        engine.Run(1);
+        Assert.Equal(0, engine.Settles);   // the load itself happens at the end of this frame
+
+        engine.Run(1);
+        Assert.Equal(settle ? 1 : 0, engine.Settles);
+        engine.Run(5);
+        Assert.Equal(settle ? 1 : 0, engine.Settles);
+    }
 }

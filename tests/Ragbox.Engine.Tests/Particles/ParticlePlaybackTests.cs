@@ -105,4 +105,27 @@ public class ParticlePlaybackTests
         Assert.True(ps.isPaused);
         Assert.Equal(1f, ps.time, 1e-3f);
     }
+
+    [Fact]
+    public void A_system_made_after_others_are_destroyed_starts_empty_and_holds_only_its_own_particles()
+    {
+        using var world = new World();
+        for (int round = 0; round < 3; round++)
+        {
+            ParticleSystem old = Spray.Make("old", p => p.main.startColor = Color.red);
+            old.Emit(200);
+            world.Steps(1);
+            Object.Destroy(old.gameObject);
+            world.Steps(1);
+        }
+
+        ParticleSystem fresh = Spray.Make("fresh", p => p.main.startColor = Color.green);
+        Assert.Equal(0, fresh.particleCount);
+        fresh.Emit(3);
+        Assert.Equal(3, fresh.particleCount);
+        Assert.All(fresh.Live(), p => Assert.Equal(Color.green, p.startColor));
+        fresh.Emit(60);   // grows past its first storage, keeping what it had
+        Assert.Equal(63, fresh.particleCount);
+        Assert.All(fresh.Live(), p => Assert.Equal(Color.green, p.startColor));
+    }
 }
