@@ -82,6 +82,7 @@ public static class ArsenalBench
 
         if (soakMinutes is { } minutes) Soak(minutes);
 
+        if (frames.Count == 0) return;   // cold processes only
         frames.Sort();
         double coldMedian = cold.Count == 0 ? double.NaN : Median(cold);
         double allocKb = bytes.Count == 0 ? 0 : bytes.Average() / 1024.0;
@@ -104,9 +105,12 @@ public static class ArsenalBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         double firstSecond = Median(times.Take(60).ToList());
+        string slowest = string.Join(", ", times.Select((ms, frame) => (ms, frame)).OrderByDescending(t => t.ms).Take(5)
+            .Select(t => string.Create(Inv, $"{t.ms:0.0} ms at frame {t.frame}")));
         times.Sort();
         Console.WriteLine(string.Create(Inv,
             $"cold {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} first-second-median {firstSecond:0.000} setup {setupMs:0}"));
+        Console.WriteLine("slowest " + slowest);
     }
 
     private static double? RunColdChild()
@@ -128,6 +132,8 @@ public static class ArsenalBench
             return null;
         }
         Console.WriteLine("  fresh process, first 5 s: " + line.Trim());
+        if (output.Split('\n').FirstOrDefault(l => l.StartsWith("slowest ")) is { } slowest)
+            Console.WriteLine("    " + slowest.Trim() + $" (play from frame {ScenarioRegistry.Create(Name)?.PlayFrame}, items out from {ScenarioRegistry.Create(Name)?.PlayFrame + ArsenalScenario.SlideOutFrames})");
         return double.Parse(line.Split(' ')[1], Inv);
     }
 

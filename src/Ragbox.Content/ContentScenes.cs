@@ -3,6 +3,7 @@ using Ragbox.Content.StartScene;
 using Ragbox.Engine;
 using Ragbox.Game;
 using Ragbox.Content.GameScene;
+using Ragbox.Content.Items;
 
 namespace Ragbox.Content;
 
@@ -23,6 +24,10 @@ public static class ContentScenes
         GameSceneBuilder.Register(engine, SurpriseIndex);
         engine.Scenes.Register(ShowcaseIndex, "Showcase", ShowcaseScene.Build);
         engine.Scenes.Register(SceneIndices.Start, "Start", () =>
-            StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null));
+        {
+            // The room's sounds are made while the home screen shows.
+            ItemRegistry.Shared.MakeSoundsAhead();
+            StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null);
+        });
     }
 }

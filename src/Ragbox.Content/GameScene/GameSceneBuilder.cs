@@ -102,6 +102,7 @@ public static class GameSceneBuilder
     public static Scene Build()
     {
         ItemCatalogue catalogue = ItemRegistry.Shared.LoadCatalogue();
+        ItemRegistry.Shared.MakeSoundsAhead();
 
         // Pick-up areas only take pointers; they never touch bodies or walls.
         for (int layer = 0; layer < 32; layer++) Physics2D.IgnoreLayerCollision(PickLayer, layer, true);

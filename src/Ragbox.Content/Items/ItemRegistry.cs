@@ -18,8 +18,10 @@ public sealed class ItemRegistry
     private readonly Dictionary<string, Func<Sprite>> iconPainters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> icons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> owners = new(StringComparer.Ordinal);
+    private readonly List<Func<AudioClip>> sounds = new();
     private readonly object gate = new();
     private string registering = "";
+    private Task<IReadOnlyList<AudioClip>>? soundsMade;
 
     private ItemRegistry() { }
 
@@ -66,6 +68,32 @@ public sealed class ItemRegistry
             string icon = ItemNames.Icon(key, l);
             AddIcon(icon, () => ItemIcons.Compose(icon, l, iconArt(l)));
         }
+    }
+
+    /// <summary>Registers shared sounds the family's items play, to be made before play asks for them (see <see cref="MakeSoundsAhead"/>).</summary>
+    public void AddSounds(params Func<AudioClip>[] clips) => sounds.AddRange(clips);
+
+    /// <summary>
+    /// Makes every registered sound on a worker thread, once a process. Synthesising a blast or an
+    /// engine's roar takes milliseconds that the first shot of a session would otherwise spend
+    /// inside a frame of the fight. A sound still being made when play asks for it is waited for,
+    /// never made twice (each is a shared lazy value). The task gives the sounds made.
+    /// </summary>
+    public Task<IReadOnlyList<AudioClip>> MakeSoundsAhead()
+    {
+        lock (gate)
+            return soundsMade ??= Task.Run(() =>
+            {
+                var made = new List<AudioClip>(sounds.Count);
+                foreach (Func<AudioClip> make in sounds)
+                {
+                    // A sound that fails to make keeps its error in its lazy value: the frame that
+                    // plays it reports it, as it would without this.
+                    try { made.Add(make()); }
+                    catch (Exception) { }
+                }
+                return (IReadOnlyList<AudioClip>)made;
+            });
     }
 
     /// <summary>A real family answers <paramref name="templateName"/> (not a stand-in).</summary>

@@ -65,4 +65,23 @@ public class ItemRegistryTests
         }
         Assert.Empty(world.Errors);
     }
+
+    [Fact]
+    public async Task The_families_sounds_are_made_once_ahead_of_play_and_each_is_heard()
+    {
+        Task<IReadOnlyList<AudioClip>> first = ItemRegistry.Shared.MakeSoundsAhead();
+        Assert.Same(first, ItemRegistry.Shared.MakeSoundsAhead());
+        IReadOnlyList<AudioClip> made = await first;
+
+        // Shared sounds of the launchers, the missile, the blasts and the wall guns among them.
+        Assert.Contains(made, c => c.name == "missile_engine");
+        Assert.Contains(made, c => c.name == "rocket_launch");
+        Assert.Contains(made, c => ReferenceEquals(c, Ragbox.Content.Effects.ExplosionEffects.Sound));
+        foreach (AudioClip clip in made.Distinct())
+        {
+            var samples = new float[clip.samples];
+            clip.GetData(samples, 0);
+            Assert.True(samples.Any(v => MathF.Abs(v) > 0.01f), $"{clip.name} is silent");
+        }
+    }
 }

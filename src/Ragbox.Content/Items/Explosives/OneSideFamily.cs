@@ -24,6 +24,9 @@ public abstract class OneSideFamily : ItemFamily
     /// <summary>The sprite the icon of <paramref name="level"/> shows.</summary>
     protected abstract Sprite Art(int level);
 
+    /// <summary>Shared sounds the family's items play, made ahead of play.</summary>
+    protected virtual Func<AudioClip>[] Sounds => [];
+
     public sealed override void Register(ItemRegistry registry)
     {
         for (int level = 0; level < Levels; level++)
@@ -32,5 +35,6 @@ public abstract class OneSideFamily : ItemFamily
             registry.Add(Template(Key, l, Side), () => Build(l));
             registry.AddIcon(Icon(Key, l), () => ItemIcons.Compose(Icon(Key, l), l, (Art(l), 0)));
         }
+        registry.AddSounds(Sounds);
     }
 }

@@ -12,4 +12,5 @@ public sealed class LightningBombFamily : OneSideFamily
     protected override int Levels => LightningArt.Paints.Length;
     protected override GameObject Build(int level) => LightningBombTemplates.Build(level);
     protected override Sprite Art(int level) => LightningBombTemplates.Art(level);
+    protected override Func<AudioClip>[] Sounds => [() => LightningSounds.Strike, () => LightningSounds.Tear];
 }

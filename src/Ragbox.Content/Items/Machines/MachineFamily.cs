@@ -9,6 +9,7 @@ public sealed class MachineFamily : ItemFamily
 {
     public override void Register(ItemRegistry registry)
     {
+        registry.AddSounds(() => MeleeSounds.Spring, () => MeleeSounds.Swish);
         for (int level = 0; level < 2; level++)
         {
             int l = level;

@@ -8,6 +8,7 @@ public sealed class MeleeFamily : ItemFamily
 {
     public override void Register(ItemRegistry registry)
     {
+        registry.AddSounds(() => MeleeSounds.Swish, () => MeleeSounds.Punch, () => MeleeSounds.Clank);
         localization[] everyWall = { localization.bottom, localization.left, localization.right, localization.top };
         localization[] spikeWalls = { localization.top, localization.left, localization.right };
         localization[] sideWalls = { localization.left, localization.right };
