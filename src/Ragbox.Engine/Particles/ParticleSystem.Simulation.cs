@@ -104,6 +104,8 @@ public sealed partial class ParticleSystem
         RandomSource rng = gameObject.engine.Random;
         bool local = main.simulationSpace == ParticleSystemSimulationSpace.Local;
         Transform t = transform;
+        // Room for the whole burst at once, not grown a doubling at a time.
+        if (n > 0) EnsureCapacity(Math.Min(count + n, main.maxParticles));
         for (int k = 0; k < n && count < main.maxParticles; k++)
         {
             if (!SampleShape(rng, out Vector2 at, out Vector2 dir, out bool inWorld)) return;

@@ -118,16 +118,24 @@ public abstract class ItemController : Behaviour
     public BodyPath? GetTarget(float attackRange)
     {
         Vector2 centre = new(transform.position.x, transform.position.y);
-        Collider2D[] hits = Physics2D.OverlapCircleAll(centre, attackRange, Physics2D.DefaultRaycastLayers);
-        List<BodyPath> parts = new();
+        // Guns look for a target every frame: the lists are kept (one look runs at a time, on the
+        // world's thread) and emptied after each look so they hold nothing of the room.
+        List<Collider2D> hits = targetHits ??= new List<Collider2D>();
+        List<BodyPath> parts = targetParts ??= new List<BodyPath>();
+        Physics2D.OverlapCircleAll(centre, attackRange, hits, Physics2D.DefaultRaycastLayers);
         foreach (Collider2D hit in hits)
         {
             BodyPath? part = hit.gameObject.GetComponent<BodyPath>();
             if (part.Exists()) parts.Add(part);
         }
-        if (parts.Count == 0) return null;
-        return parts[Random.Range(0, parts.Count)];
+        BodyPath? target = parts.Count == 0 ? null : parts[Random.Range(0, parts.Count)];
+        hits.Clear();
+        parts.Clear();
+        return target;
     }
+
+    [ThreadStatic] private static List<Collider2D>? targetHits;
+    [ThreadStatic] private static List<BodyPath>? targetParts;
 
     /// <summary>True while the player edits the scene (and when there is no game manager to ask).</summary>
     protected static bool IsEditing => !GameManager.Exists() || GameManager.Instance.editMode;
