@@ -24,7 +24,8 @@ using Engine = Ragbox.Engine.Engine;
 /// with <c>--alloc-types</c> the types the frames allocate most of are listed after the rounds;</item>
 /// <item>with <c>--no-bare</c> the bare worlds are left out (no ratio), to see the engine's frames alone;</item>
 /// <item>with <c>--soak MINUTES</c>: the scenario again and again from a fresh scene load for that
-/// long, with the live objects, particle systems, managed heap and process memory after each run.</item>
+/// long, with the live objects, particle systems, managed heap and process memory after each run;</item>
+/// <item>with <c>--long MINUTES</c>: one room played on for that long, the same figures each minute.</item>
 /// </list>
 /// The last line is the summary:
 /// <c>arsenal: median MS p95 MS worst MS cold-median MS alloc KB/frame aether-ratio X</c>.
@@ -81,6 +82,7 @@ public static class ArsenalBench
                 Console.WriteLine(string.Create(Inv, $"  allocated in frames: {share * 100:0.0} % {type}"));
 
         if (soakMinutes is { } minutes) Soak(minutes);
+        if (IntAfter(args, "--long") is { } longMinutes) PlayOn(longMinutes);
 
         if (frames.Count == 0) return;   // cold processes only
         frames.Sort();
@@ -226,6 +228,22 @@ public static class ArsenalBench
             using Process me = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(Inv,
                 $"    run {loop} ({frames / 3600.0:0.0} min of play, {started.Elapsed.TotalSeconds:0} s): {engine.Objects.Count} / {engine.ParticleSystems.Count} / {heap / 1048576.0:0.0} / {me.WorkingSet64 / 1048576.0:0}"));
+        }
+    }
+
+    /// <summary>One room kept going for <paramref name="minutes"/> of play past the scenario's own minute.</summary>
+    private static void PlayOn(int minutes)
+    {
+        using var engine = new Engine(new EngineOptions { Seed = 13, LogToConsole = false, SettleMemory = true });
+        ScenarioRun run = ScenarioRun.Start(engine, Name);
+        Console.WriteLine("  one room played on: each minute (objects / particle systems / particles / managed heap MB / process MB)");
+        for (int minute = 1; minute <= minutes; minute++)
+        {
+            for (int f = 0; f < 3600; f++) run.Tick(FrameSeconds);
+            long heap = GC.GetTotalMemory(forceFullCollection: true);
+            using Process me = Process.GetCurrentProcess();
+            Console.WriteLine(string.Create(Inv,
+                $"    minute {minute}: {engine.Objects.Count} / {engine.ParticleSystems.Count} / {engine.ParticleSystems.Sum(ps => ps.particleCount)} / {heap / 1048576.0:0.0} / {me.WorkingSet64 / 1048576.0:0}"));
         }
     }
 

@@ -21,7 +21,7 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
 
     public Sprite? closeImg;
 
-    /// <summary>Placed item wrappers, most recent on top. Entries destroyed meanwhile stay until skipped.</summary>
+    /// <summary>Placed item wrappers, most recent on top. Entries destroyed meanwhile are skipped, and dropped at the next placement.</summary>
     public readonly Stack<GameObject> deleteStack = new();
 
     public ButtonClick? deleteButton;
@@ -80,7 +80,18 @@ public class TrashBin : Singleton<TrashBin>, IPointerEnterHandler, IPointerExitH
         OnTrash = false;
     }
 
-    public void AddDeleteElement(GameObject tg) => deleteStack.Push(tg);
+    public void AddDeleteElement(GameObject tg)
+    {
+        // A delete skips what is gone anyway; kept here, a character the game tore apart would be
+        // held whole, textures and all, for as long as the room lasts.
+        if (deleteStack.Any(g => !g.Exists()))
+        {
+            GameObject[] kept = deleteStack.Where(g => g.Exists()).Reverse().ToArray();
+            deleteStack.Clear();
+            foreach (GameObject g in kept) deleteStack.Push(g);
+        }
+        deleteStack.Push(tg);
+    }
 
     /// <summary>Seconds, real time, from the pointer leaving the bin to the bin disarming.</summary>
     public const float CloseDelay = 0.1f;

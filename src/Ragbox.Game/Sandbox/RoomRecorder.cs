@@ -17,7 +17,8 @@ public class RoomRecorder : Singleton<RoomRecorder>
 {
     private sealed class Entry
     {
-        public required ItemSceneController wrapper;
+        /// <summary>The placed item while it is in the room; null once the game has removed it and only its record is left.</summary>
+        public ItemSceneController? wrapper;
         public PlacedItemRecord last;
     }
 
@@ -75,10 +76,23 @@ public class RoomRecorder : Singleton<RoomRecorder>
     /// <summary>The room as furnished now, items in the order they were placed.</summary>
     public RoomLayout CurrentLayout(string name = "")
     {
-        record.RemoveAll(e => e.wrapper.removedByPlayer);
+        LetGoOfRemoved();
+        record.RemoveAll(e => e.wrapper is { removedByPlayer: true });
         foreach (Entry e in record)
             if (e.wrapper.Exists()) e.last = Describe(e.wrapper);
         return new RoomLayout(name, record.Select(e => e.last));
+    }
+
+    /// <summary>
+    /// Items that have left the room: what the player threw away leaves the record, what the game
+    /// removed stays in it as it was last seen, without holding on to the item itself (a character
+    /// torn apart would otherwise be kept whole, textures and all, for as long as the room lasts).
+    /// </summary>
+    private void LetGoOfRemoved()
+    {
+        record.RemoveAll(e => e.wrapper is { } w && !w.Exists() && w.removedByPlayer);
+        foreach (Entry e in record)
+            if (e.wrapper is { } w && !w.Exists()) e.wrapper = null;
     }
 
     /// <summary>
@@ -139,7 +153,11 @@ public class RoomRecorder : Singleton<RoomRecorder>
 
     private static string Items(int n) => n == 1 ? "1 item" : $"{n} items";
 
-    private void Record(ItemSceneController wrapper) => record.Add(new Entry { wrapper = wrapper, last = Describe(wrapper) });
+    private void Record(ItemSceneController wrapper)
+    {
+        LetGoOfRemoved();
+        record.Add(new Entry { wrapper = wrapper, last = Describe(wrapper) });
+    }
 
     private void TakeSnapshot()
     {

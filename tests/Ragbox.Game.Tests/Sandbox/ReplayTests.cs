@@ -52,6 +52,41 @@ public class ReplayTests
     }
 
     [Fact]
+    public void An_item_the_game_removed_stays_in_the_record_while_the_room_lets_go_of_the_item_itself()
+    {
+        using var room = GameSceneWorld.Loaded();
+        WeakReference saw = PlaceSaw(room);
+
+        room.Manager.PlayPauseChange();
+        room.Seconds(40f);
+        Assert.DoesNotContain(room.Placed, w => w.m_currentItem!.itemName == "Saw");
+        // The next placement looks over what the room keeps of its items.
+        PlaceDummy(room);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(saw.IsAlive, "the room still holds the saw the game removed");
+        Assert.Contains(room.Sandbox.recorder.CurrentLayout().items, i => i.itemID == room.Item("Saw").itemID);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void PlaceDummy(GameSceneWorld room)
+    {
+        room.Context.Place("Dummy", new Vector3Int(8, 0, 0));
+        room.Frames(2);
+    }
+
+    // Placed in its own method, so no hidden local of the test holds the saw.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlaceSaw(GameSceneWorld room)
+    {
+        room.Context.Place("Saw", new Vector3Int(-4, GameSceneLayout.MinRow, 0));
+        room.Frames(2);
+        return new WeakReference(room.Placed.Single(w => w.m_currentItem!.itemName == "Saw").gameObject);
+    }
+
+    [Fact]
     public void What_the_player_throws_away_stays_out_of_the_replay_and_what_the_game_removed_comes_back()
     {
         using var room = GameSceneWorld.Loaded();
