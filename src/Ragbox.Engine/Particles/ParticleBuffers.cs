@@ -34,13 +34,16 @@ internal static class ParticleBuffers
         return new ParticleSystem.Particle[size];
     }
 
-    /// <summary>Takes a buffer back; its first <paramref name="used"/> slots are cleared so it holds nothing.</summary>
-    public static void Return(ParticleSystem.Particle[] buffer, int used)
+    /// <summary>
+    /// Takes a buffer back, cleared whole: past the live particles it may still hold ones that died
+    /// (and the floors they lay on), which a kept buffer must not keep alive.
+    /// </summary>
+    public static void Return(ParticleSystem.Particle[] buffer)
     {
         if (buffer.Length < Smallest || (buffer.Length & (buffer.Length - 1)) != 0) return;
         long bytes = (long)buffer.Length * ParticleBytes;
         if (keptBytes + bytes > KeptBytes) return;
-        Array.Clear(buffer, 0, Math.Min(used, buffer.Length));
+        Array.Clear(buffer);
         Stack<ParticleSystem.Particle[]>[] stacks = Stacks();
         (stacks[Class(buffer.Length)] ??= new Stack<ParticleSystem.Particle[]>()).Push(buffer);
         keptBytes += bytes;

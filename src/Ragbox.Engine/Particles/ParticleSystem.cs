@@ -95,7 +95,7 @@ public sealed partial class ParticleSystem : Behaviour
     private void GiveBackBuffer()
     {
         if (particles.Length == 0) return;
-        ParticleBuffers.Return(particles, count);
+        ParticleBuffers.Return(particles);
         particles = Array.Empty<Particle>();
         count = 0;
     }
@@ -309,7 +309,7 @@ public sealed partial class ParticleSystem : Behaviour
         if (particles.Length >= n) return;
         Particle[] bigger = ParticleBuffers.Rent(Math.Max(n, particles.Length * 2));
         Array.Copy(particles, bigger, count);
-        if (particles.Length > 0) ParticleBuffers.Return(particles, count);
+        if (particles.Length > 0) ParticleBuffers.Return(particles);
         particles = bigger;
     }
 

@@ -39,4 +39,53 @@ public class ReleaseTests
         world.Steps(2);
         return refs;
     }
+
+    [Fact]
+    public void Particle_storage_handed_on_does_not_keep_the_floor_its_dead_particles_lay_on()
+    {
+        using var world = new World();
+        WeakReference ledge = DropDieAndDestroy(world);
+        // Another spray takes the storage over and sweeps the world, as the next shot would.
+        ParticleSystem next = Particles.Spray.Make("next", p =>
+        {
+            p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            p.main.gravityModifier = 1f;
+            p.collision.enabled = true;
+        });
+        next.Emit(5);
+        world.Steps(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(ledge.IsAlive, "the ledge is still held");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference DropDieAndDestroy(World world)
+    {
+        BoxCollider2D ledge = PhysicsFixtures.StaticBox("ledge", new Vector2(0, -0.5f), new Vector2(6, 1));
+        ParticleSystem drops = Particles.Spray.Make("drops", p =>
+        {
+            p.main.startLifetime = 1.5f;
+            p.main.startSpeed = 0f;
+            p.main.startSize = 0.1f;
+            p.main.gravityModifier = 1f;
+            p.main.simulationSpace = ParticleSystemSimulationSpace.World;
+            p.collision.enabled = true;
+            p.collision.bounce = 0f;
+        });
+        drops.transform.position = new Vector3(0, 1f, 0);
+        drops.Emit(40);
+        // They fall, lie on the ledge, and die there.
+        world.Steps(100);
+        Assert.Equal(0, drops.particleCount);
+        var reference = new WeakReference(ledge.gameObject);
+        Object.Destroy(drops.gameObject);
+        Object.Destroy(ledge.gameObject);
+        world.Steps(2);
+        return reference;
+    }
 }
+
