@@ -138,7 +138,7 @@ public sealed partial class Engine
             if (!b.awoken)
             {
                 b.awoken = true;
-                Guard(b, "Awake", b.CallAwake);
+                GuardLifecycle(b, Lifecycle.Awake);
             }
             if (b.enabled && !b.componentLive && b.gameObject.hierarchyActive && !b.IsDestroyed) Enable(b);
         }
@@ -154,7 +154,7 @@ public sealed partial class Engine
     {
         b.componentLive = true;
         b.OnComponentEnabled();
-        Guard(b, "OnEnable", b.CallOnEnable);
+        GuardLifecycle(b, Lifecycle.OnEnable);
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
@@ -165,7 +165,7 @@ public sealed partial class Engine
     private void Disable(Behaviour b)
     {
         b.componentLive = false;
-        Guard(b, "OnDisable", b.CallOnDisable);
+        GuardLifecycle(b, Lifecycle.OnDisable);
         b.OnComponentDisabled();
     }
 
@@ -212,7 +212,7 @@ public sealed partial class Engine
             // frame without ever starting, wherever it was made.
             if (OnItsWayOut(b)) continue;
             b.started = true;
-            Guard(b, "Start", b.CallStart);
+            GuardLifecycle(b, Lifecycle.Start);
         }
         pendingStart.Clear();
     }
@@ -254,6 +254,28 @@ public sealed partial class Engine
         try { call(); }
         catch (Exception e) { LogHookFailure(c, hook, e); }
     }
+
+    /// <summary>
+    /// The same for a lifecycle hook, without making a delegate for it: effects come and go by the
+    /// hundred a second in a fight, and each object's hooks would otherwise cost an allocation each.
+    /// </summary>
+    private void GuardLifecycle(Behaviour b, Lifecycle hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Lifecycle.Awake: b.CallAwake(); break;
+                case Lifecycle.OnEnable: b.CallOnEnable(); break;
+                case Lifecycle.Start: b.CallStart(); break;
+                case Lifecycle.OnDisable: b.CallOnDisable(); break;
+                case Lifecycle.OnDestroy: b.CallOnDestroy(); break;
+            }
+        }
+        catch (Exception e) { LogHookFailure(b, hook.ToString(), e); }
+    }
+
+    private enum Lifecycle { Awake, OnEnable, Start, OnDisable, OnDestroy }
 
     internal void LogHookFailure(Component c, string hook, Exception e) =>
         Log.Write(LogLevel.Error, $"{c.name}: {c.GetType().Name}.{hook} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
@@ -337,7 +359,7 @@ public sealed partial class Engine
         if (c is Behaviour b)
         {
             if (b.componentLive) Disable(b);
-            if (b.awoken) Guard(b, "OnDestroy", b.CallOnDestroy);
+            if (b.awoken) GuardLifecycle(b, Lifecycle.OnDestroy);
             Routines.StopAll(b);
             Invokes.Cancel(b, null);
         }
