@@ -127,15 +127,19 @@ public static class ArsenalBench
         using Process p = Process.Start(start)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith("cold "));
+        string[] lines = output.Split('\n');
+        string? line = lines.FirstOrDefault(l => l.StartsWith("cold "));
         if (line is null)
         {
             Console.WriteLine($"  cold process: no figures (exit {p.ExitCode})");
             return null;
         }
         Console.WriteLine("  fresh process, first 5 s: " + line.Trim());
-        if (output.Split('\n').FirstOrDefault(l => l.StartsWith("slowest ")) is { } slowest)
-            Console.WriteLine("    " + slowest.Trim() + $" (play from frame {ScenarioRegistry.Create(Name)?.PlayFrame}, items out from {ScenarioRegistry.Create(Name)?.PlayFrame + ArsenalScenario.SlideOutFrames})");
+        if (lines.FirstOrDefault(l => l.StartsWith("slowest ")) is { } slowest)
+        {
+            int play = ScenarioRegistry.Create(Name)!.PlayFrame;
+            Console.WriteLine("    " + slowest.Trim() + $" (play from frame {play}, items out from {play + ArsenalScenario.SlideOutFrames})");
+        }
         return double.Parse(line.Split(' ')[1], Inv);
     }
 
@@ -224,10 +228,8 @@ public static class ArsenalBench
             run.RunToEnd(FrameSeconds);
             frames += run.FramesRun;
             loop++;
-            long heap = GC.GetTotalMemory(forceFullCollection: true);
-            using Process me = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(Inv,
-                $"    run {loop} ({frames / 3600.0:0.0} min of play, {started.Elapsed.TotalSeconds:0} s): {engine.Objects.Count} / {engine.ParticleSystems.Count} / {heap / 1048576.0:0.0} / {me.WorkingSet64 / 1048576.0:0}"));
+                $"    run {loop} ({frames / 3600.0:0.0} min of play, {started.Elapsed.TotalSeconds:0} s): {engine.Objects.Count} / {engine.ParticleSystems.Count} / {Memory()}"));
         }
     }
 
@@ -240,11 +242,17 @@ public static class ArsenalBench
         for (int minute = 1; minute <= minutes; minute++)
         {
             for (int f = 0; f < 3600; f++) run.Tick(FrameSeconds);
-            long heap = GC.GetTotalMemory(forceFullCollection: true);
-            using Process me = Process.GetCurrentProcess();
             Console.WriteLine(string.Create(Inv,
-                $"    minute {minute}: {engine.Objects.Count} / {engine.ParticleSystems.Count} / {engine.ParticleSystems.Sum(ps => ps.particleCount)} / {heap / 1048576.0:0.0} / {me.WorkingSet64 / 1048576.0:0}"));
+                $"    minute {minute}: {engine.Objects.Count} / {engine.ParticleSystems.Count} / {engine.ParticleSystems.Sum(ps => ps.particleCount)} / {Memory()}"));
         }
+    }
+
+    /// <summary>The managed heap after a full collection and the process's resident memory: "MB / MB".</summary>
+    private static string Memory()
+    {
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        using Process me = Process.GetCurrentProcess();
+        return string.Create(Inv, $"{heap / 1048576.0:0.0} / {me.WorkingSet64 / 1048576.0:0}");
     }
 
     private static int? IntAfter(string[] args, string flag)

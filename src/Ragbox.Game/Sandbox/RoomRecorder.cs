@@ -77,7 +77,6 @@ public class RoomRecorder : Singleton<RoomRecorder>
     public RoomLayout CurrentLayout(string name = "")
     {
         LetGoOfRemoved();
-        record.RemoveAll(e => e.wrapper is { removedByPlayer: true });
         foreach (Entry e in record)
             if (e.wrapper.Exists()) e.last = Describe(e.wrapper);
         return new RoomLayout(name, record.Select(e => e.last));
@@ -90,7 +89,8 @@ public class RoomRecorder : Singleton<RoomRecorder>
     /// </summary>
     private void LetGoOfRemoved()
     {
-        record.RemoveAll(e => e.wrapper is { } w && !w.Exists() && w.removedByPlayer);
+        // The player's leave at once, also those whose object goes only at the end of this frame.
+        record.RemoveAll(e => e.wrapper is { removedByPlayer: true });
         foreach (Entry e in record)
             if (e.wrapper is { } w && !w.Exists()) e.wrapper = null;
     }
