@@ -76,6 +76,8 @@ internal sealed class Host : IDisposable
             return CommandLineOptions.UsageError;
         }
 
+        // The home screen's pictures are painted on workers while the window opens.
+        if (firstScene == Ragbox.Game.SceneIndices.Start) Ragbox.Content.StartScene.StartSceneArt.PaintAhead();
         OpenWindow();
         renderer = new Renderer(engine, Log) { ShowDebugShapes = options.DebugDraw };
         input = new InputMapper(script);

@@ -54,6 +54,8 @@ public sealed partial class Painter
             // the centre of its outermost pixel.
             float coverage = thickness + 1f - distance[i];
             if (coverage <= 0f) continue;
+            // Behind a pixel already opaque nothing shows.
+            if (px[i].a >= 1f) continue;
             Blend(ref px[i], colour, MathF.Min(coverage, 1f));
         }
         Mode = mode;
@@ -136,6 +138,8 @@ public sealed partial class Painter
     private void Relax(int x, int y, ReadOnlySpan<(int dx, int dy)> neighbours, int[] sx, int[] sy, float[] dist)
     {
         int i = y * width + x;
+        // A silhouette pixel is its own nearest.
+        if (dist[i] == 0f) return;
         foreach ((int dx, int dy) in neighbours)
         {
             int nx = x + dx, ny = y + dy;

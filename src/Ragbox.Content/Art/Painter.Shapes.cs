@@ -6,13 +6,13 @@ public sealed partial class Painter
 {
     public Painter FillCircle(Vector2 centre, float radius, Paint paint) =>
         Cover(centre.x - radius, centre.y - radius, centre.x + radius, centre.y + radius,
-            (x, y) => Hypot(x - centre.x, y - centre.y) - radius, paint);
+            (x, y) => Hypot(x - centre.x, y - centre.y) - radius, paint, exact: true);
 
     public Painter StrokeCircle(Vector2 centre, float radius, float thickness, Paint paint)
     {
         float half = thickness * 0.5f, r = radius + half;
         return Cover(centre.x - r, centre.y - r, centre.x + r, centre.y + r,
-            (x, y) => MathF.Abs(Hypot(x - centre.x, y - centre.y) - radius) - half, paint);
+            (x, y) => MathF.Abs(Hypot(x - centre.x, y - centre.y) - radius) - half, paint, exact: true);
     }
 
     /// <summary>An ellipse with half-axes <paramref name="radii"/>, turned <paramref name="degrees"/> anticlockwise.</summary>
@@ -35,7 +35,7 @@ public sealed partial class Painter
         float hx = rect.width * 0.5f, hy = rect.height * 0.5f;
         float r = Math.Clamp(radius, 0f, MathF.Min(hx, hy));
         float cx = rect.x + hx, cy = rect.y + hy;
-        return Cover(rect.x, rect.y, rect.xMax, rect.yMax, (x, y) => RoundedBoxDistance(x - cx, y - cy, hx, hy, r), paint);
+        return Cover(rect.x, rect.y, rect.xMax, rect.yMax, (x, y) => RoundedBoxDistance(x - cx, y - cy, hx, hy, r), paint, exact: true);
     }
 
     public Painter StrokeRoundedRect(Rect rect, float radius, float thickness, Paint paint)
@@ -44,13 +44,13 @@ public sealed partial class Painter
         float r = Math.Clamp(radius, 0f, MathF.Min(hx, hy));
         float cx = rect.x + hx, cy = rect.y + hy;
         return Cover(rect.x - half, rect.y - half, rect.xMax + half, rect.yMax + half,
-            (x, y) => MathF.Abs(RoundedBoxDistance(x - cx, y - cy, hx, hy, r)) - half, paint);
+            (x, y) => MathF.Abs(RoundedBoxDistance(x - cx, y - cy, hx, hy, r)) - half, paint, exact: true);
     }
 
     /// <summary>A stadium: every point within <paramref name="radius"/> of the segment a–b.</summary>
     public Painter FillCapsule(Vector2 a, Vector2 b, float radius, Paint paint) =>
         Cover(MathF.Min(a.x, b.x) - radius, MathF.Min(a.y, b.y) - radius, MathF.Max(a.x, b.x) + radius, MathF.Max(a.y, b.y) + radius,
-            (x, y) => SegmentDistance(x, y, a, b) - radius, paint);
+            (x, y) => SegmentDistance(x, y, a, b) - radius, paint, exact: true);
 
     /// <summary>A line <paramref name="thickness"/> pixels wide with round ends.</summary>
     public Painter Line(Vector2 a, Vector2 b, float thickness, Paint paint) => FillCapsule(a, b, thickness * 0.5f, paint);
@@ -60,7 +60,7 @@ public sealed partial class Painter
     {
         Vector2[] p = CheckPolygon(points);
         (float x0, float y0, float x1, float y1) = Extent(p, 0);
-        return Cover(x0, y0, x1, y1, (x, y) => PolygonDistance(x, y, p), paint);
+        return Cover(x0, y0, x1, y1, (x, y) => PolygonDistance(x, y, p), paint, exact: true);
     }
 
     /// <summary>The outline of a polygon, closed or open, <paramref name="thickness"/> pixels wide.</summary>
@@ -69,7 +69,7 @@ public sealed partial class Painter
         Vector2[] p = CheckPolygon(points);
         float half = thickness * 0.5f;
         (float x0, float y0, float x1, float y1) = Extent(p, half);
-        return Cover(x0, y0, x1, y1, (x, y) => EdgeDistance(x, y, p, closed) - half, paint);
+        return Cover(x0, y0, x1, y1, (x, y) => EdgeDistance(x, y, p, closed) - half, paint, exact: true);
     }
 
     /// <summary>Small filled dots of one size, for rivets seen from afar, speckles and bolt rows.</summary>

@@ -79,26 +79,58 @@ public sealed partial class Painter
     /// <summary>
     /// Composites <paramref name="paint"/> over the pixels of the box [x0, x1) × [y0, y1) by the
     /// coverage of the shape whose signed distance (pixels, negative inside) <paramref name="distance"/>
-    /// gives at each pixel centre.
+    /// gives at each pixel centre. With <paramref name="exact"/> the distance never changes faster
+    /// than the point moves (a true distance, not an estimate), so a pixel well outside the shape
+    /// vouches for the ones after it in its row that are nearer the shape by less than it is far:
+    /// they are passed over uncovered, which leaves a thin stroke across a big box the price of its
+    /// edge. Big boxes are covered a band of rows per thread; every pixel is worked out alone, so the
+    /// result is the same either way.
     /// </summary>
-    internal Painter Cover(float x0, float y0, float x1, float y1, Func<float, float, float> distance, Paint paint)
+    internal Painter Cover(float x0, float y0, float x1, float y1, Func<float, float, float> distance, Paint paint, bool exact = false)
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0 - 1)), iy0 = Math.Max(0, (int)MathF.Floor(y0 - 1));
         int ix1 = Math.Min(width, (int)MathF.Ceiling(x1 + 1)), iy1 = Math.Min(height, (int)MathF.Ceiling(y1 + 1));
-        for (int y = iy0; y < iy1; y++)
+        if (ix1 <= ix0 || iy1 <= iy0) return this;
+        if (CoverEveryPixel) exact = false;
+        if (CoverEveryPixel || (long)(ix1 - ix0) * (iy1 - iy0) < SplitFromPixels)
+        {
+            CoverRows(iy0, iy1, ix0, ix1, distance, paint, exact);
+            return this;
+        }
+        int bands = (iy1 - iy0 + RowsPerBand - 1) / RowsPerBand;
+        Parallel.For(0, bands, b => CoverRows(iy0 + b * RowsPerBand, Math.Min(iy1, iy0 + (b + 1) * RowsPerBand), ix0, ix1, distance, paint, exact));
+        return this;
+    }
+
+    /// <summary>Every pixel of a box worked out, one after another on one thread: the plain way, for tests to hold the quick one to.</summary>
+    internal bool CoverEveryPixel { get; init; }
+
+    /// <summary>Boxes of at least this many pixels are split across threads.</summary>
+    private const int SplitFromPixels = 1 << 15;
+
+    private const int RowsPerBand = 16;
+
+    private void CoverRows(int y0, int y1, int x0, int x1, Func<float, float, float> distance, Paint paint, bool exact)
+    {
+        for (int y = y0; y < y1; y++)
         {
             float cy = y + 0.5f;
             int row = y * width;
-            for (int x = ix0; x < ix1; x++)
+            for (int x = x0; x < x1; x++)
             {
                 float cx = x + 0.5f;
-                float coverage = 0.5f - distance(cx, cy);
-                if (coverage <= 0f) continue;
+                float d = distance(cx, cy);
+                float coverage = 0.5f - d;
+                if (coverage <= 0f)
+                {
+                    // The next |d| − 0.5 pixels are at least that far out still (less a hair for rounding).
+                    if (exact && d > 1.6f) x += (int)(d - 0.5f - 0.01f);
+                    continue;
+                }
                 if (coverage > 1f) coverage = 1f;
                 Blend(ref px[row + x], paint.At(cx, cy), coverage);
             }
         }
-        return this;
     }
 
     internal void Blend(ref Color dst, Color src, float coverage)

@@ -18,21 +18,30 @@ public static class HomeBackdrop
     /// <summary>Texture pixels per world unit: enough for soft shapes at full-screen size.</summary>
     private const float PixelsPerUnit = 30f;
 
+    /// <summary>Wider than 16:9, so that wider windows still see wall at the sides.</summary>
+    private static readonly Vector2 Size = new(40, 18);
+
+    /// <summary>The room behind the home screen (shared, painted once).</summary>
+    internal static Sprite Picture()
+    {
+        var (w, h) = SpriteFactory.PixelSize(Size, PixelsPerUnit);
+        return SpriteFactory.Cached("home_backdrop", () => SpriteFactory.Paint("Home backdrop", w, h, PixelsPerUnit, p => PaintRoom(p, w, h)));
+    }
+
+    /// <summary>The idling saw blade (shared, painted once).</summary>
+    internal static Sprite Blade() => SpriteFactory.Cached("home_saw", PaintSaw);
+
     public static void Build()
     {
-        // Wider than 16:9 so that wider windows still see wall at the sides.
-        var size = new Vector2(40, 18);
-        var (w, h) = SpriteFactory.PixelSize(size, PixelsPerUnit);
-        Sprite sprite = SpriteFactory.Cached("home_backdrop", () => SpriteFactory.Paint("Home backdrop", w, h, PixelsPerUnit, p => PaintRoom(p, w, h)));
         var go = new GameObject("Backdrop");
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = sprite;
+        sr.sprite = Picture();
         sr.sortingOrder = -100;
 
         var saw = new GameObject("Saw");
-        saw.transform.position = new Vector3((SawHub.x - 0.5f) * size.x, (SawHub.y - 0.5f) * size.y, 0);
+        saw.transform.position = new Vector3((SawHub.x - 0.5f) * Size.x, (SawHub.y - 0.5f) * Size.y, 0);
         var blade = saw.AddComponent<SpriteRenderer>();
-        blade.sprite = SpriteFactory.Cached("home_saw", PaintSaw);
+        blade.sprite = Blade();
         // The vignette painted over the room darkens this corner; the blade on top is dimmed to match.
         blade.color = new Color(0.78f, 0.78f, 0.8f);
         blade.sortingOrder = -99;

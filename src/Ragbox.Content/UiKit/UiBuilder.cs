@@ -116,7 +116,7 @@ public static class UiBuilder
         UiIcon? icon = null, int fontSize = UiFontScale.Button)
     {
         RectTransform rt = Element(name, parent, at, size);
-        ButtonLook look = UiPainter.Button((int)size.x, (int)size.y, colour);
+        ButtonLook look = ButtonArt(size, colour);
         var face = rt.gameObject.AddComponent<Image>();
         face.sprite = look.normal;
         var button = rt.gameObject.AddComponent<PaintedButton>();
@@ -144,12 +144,18 @@ public static class UiBuilder
         return rt.gameObject.AddComponent<ButtonClick>();
     }
 
+    /// <summary>The faces a <see cref="Button"/> of <paramref name="size"/> in <paramref name="colour"/> shows (shared, painted once).</summary>
+    public static ButtonLook ButtonArt(Vector2 size, Color colour) => UiPainter.Button((int)size.x, (int)size.y, colour);
+
+    /// <summary>The plate a <see cref="Panel"/> of <paramref name="size"/> shows (shared, painted once).</summary>
+    public static Sprite PanelArt(Vector2 size) => UiPainter.Panel((int)size.x, (int)size.y, UiPalette.PanelFill);
+
     /// <summary>A panel plate of <paramref name="size"/> with a heading along its top.</summary>
     public static RectTransform Panel(string name, Transform parent, string heading, Vector2 at, Vector2 size)
     {
         RectTransform rt = Element(name, parent, at, size);
         var plate = rt.gameObject.AddComponent<Image>();
-        plate.sprite = UiPainter.Panel((int)size.x, (int)size.y, UiPalette.PanelFill);
+        plate.sprite = PanelArt(size);
         if (heading.Length > 0)
             Label("Heading", rt, heading, new Vector2(0, size.y / 2 - 80), new Vector2(size.x - 80, 100), UiFontScale.Heading);
         return rt;

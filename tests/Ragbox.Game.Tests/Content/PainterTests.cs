@@ -141,4 +141,37 @@ public class PainterTests
         Assert.True(sprite.texture.version > 1);
         Assert.True(sprite.texture.GetPixel(15, 10).a > 0.9f);
     }
+
+    [Fact]
+    public void Shapes_come_out_the_same_when_far_pixels_are_passed_over_and_big_boxes_split_across_threads()
+    {
+        var shapes = new (string name, Action<Painter> paint)[]
+        {
+            ("circle", p => p.FillCircle(new Vector2(300, 150), 140, Red)),
+            ("ring", p => p.StrokeCircle(new Vector2(310.3f, 140.7f), 120, 3f, Red)),
+            ("rounded box", p => p.FillRoundedRect(new Rect(20, 10, 560, 280), 40, Paint.Linear(new Vector2(0, 300), Vector2.zero, Red, Color.white))),
+            ("rounded rim", p => p.StrokeRoundedRect(new Rect(9, 9, 582, 282), 22, 2f, Color.white.WithAlpha(0.6f))),
+            ("capsule", p => p.FillCapsule(new Vector2(40, 40), new Vector2(560, 250), 18, Red)),
+            ("thin line", p => p.Line(new Vector2(5, 290), new Vector2(595, 3), 1.2f, Color.white)),
+            ("star", p => p.FillPolygon(new[] { new Vector2(300, 290), new Vector2(360, 20), new Vector2(80, 200), new Vector2(520, 200), new Vector2(240, 20) }, Red)),
+            ("open path", p => p.StrokePolygon(new[] { new Vector2(10, 10), new Vector2(300, 280), new Vector2(590, 10) }, 4f, Color.white, closed: false)),
+            ("ellipse", p => p.FillEllipse(new Vector2(300, 150), new Vector2(250, 90), Red, degrees: 25)),
+            ("small dot", p => p.FillCircle(new Vector2(7.2f, 8.9f), 3.1f, Red)),
+        };
+        foreach ((string name, Action<Painter> paint) in shapes)
+        {
+            var quick = new Painter(600, 300);
+            var plain = new Painter(600, 300) { CoverEveryPixel = true };
+            // Over a painted ground, so every blend of the edge shows.
+            foreach (Painter p in new[] { quick, plain })
+            {
+                p.Clear(new Color(0.2f, 0.3f, 0.4f, 0.5f));
+                paint(p);
+            }
+            Color[] a = quick.texture.GetPixels(), b = plain.texture.GetPixels();
+            int differ = Enumerable.Range(0, a.Length).Count(i => a[i] != b[i]);
+            Assert.True(differ == 0, $"{name}: {differ} pixels differ");
+            Assert.Contains(a, c => c != new Color(0.2f, 0.3f, 0.4f, 0.5f));
+        }
+    }
 }
