@@ -26,10 +26,9 @@ public static class ContentScenes
         engine.Scenes.Register(SceneIndices.Start, "Start", () =>
         {
             // The home screen's pictures are painted side by side while it is built (if the window
-            // did not start them already); the room's sounds and biggest pictures while it shows.
+            // did not start them already); the room's sounds are made while it shows.
             StartSceneArt.PaintAhead();
             ItemRegistry.Shared.MakeSoundsAhead();
-            GameSceneArt.PaintAhead();
             StartSceneBuilder.Build(engine.Scenes.Has(SurpriseIndex) ? SurpriseIndex : null);
         });
     }

@@ -14,9 +14,6 @@ namespace Ragbox.Content.Economy;
 /// </summary>
 public static class UnlockPopupBuilder
 {
-    /// <summary>The popup's card (shared, painted once).</summary>
-    internal static Sprite CardArt() => UiPainter.Panel((int)PopupCard.x, (int)PopupCard.y, UiPalette.PanelFill);
-
     /// <summary>Seconds the card takes to spring open.</summary>
     public const float OpenSeconds = 0.35f;
 
@@ -36,7 +33,7 @@ public static class UnlockPopupBuilder
         UiBuilder.Sheet("Dim", panel, UiPalette.Dim, blocks: true);
 
         RectTransform card = UiBuilder.Element("Card", panel, Vector2.zero, PopupCard);
-        card.gameObject.AddComponent<Image>().sprite = CardArt();
+        card.gameObject.AddComponent<Image>().sprite = UiPainter.Panel((int)PopupCard.x, (int)PopupCard.y, UiPalette.PanelFill);
         UiBuilder.Label("Title", card, "NEW LEVEL UNLOCKED!", new Vector2(0, PopupCard.y / 2 - 70), new Vector2(PopupCard.x - 60, 80), UiFontScale.Heading - 8, colour: UiPalette.Accent);
 
         UiBuilder.Picture("Rays", card, EconomyArt.Rays, new Vector2(0, 70), new Vector2(420, 420));

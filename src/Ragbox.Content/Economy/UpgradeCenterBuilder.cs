@@ -15,9 +15,6 @@ namespace Ragbox.Content.Economy;
 /// </summary>
 public static class UpgradeCenterBuilder
 {
-    /// <summary>The plate behind each column of items (shared, painted once).</summary>
-    internal static Sprite ColumnArt() => EconomyArt.Plate((int)ColumnWidth, 600, UiPalette.PanelFill, 26);
-
     /// <summary>What the scene builder wires to the rest of the game.</summary>
     public sealed class Parts
     {
@@ -129,7 +126,7 @@ public static class UpgradeCenterBuilder
         column.sizeDelta = new Vector2(ColumnWidth, -2 * ColumnGap);
         column.anchoredPosition = new Vector2(ColumnGap + index * (ColumnWidth + ColumnGap), 0);
         var plate = column.gameObject.AddComponent<Image>();
-        plate.sprite = ColumnArt();
+        plate.sprite = EconomyArt.Plate((int)ColumnWidth, 600, UiPalette.PanelFill, 26);
         plate.raycastTarget = false;
 
         RectTransform head = UiBuilder.Element("Title", column, new Vector2(0, -ColumnTitleHeight / 2 - 6), new Vector2(ColumnWidth - 24, ColumnTitleHeight));

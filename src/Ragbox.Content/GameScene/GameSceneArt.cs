@@ -250,34 +250,4 @@ public static class GameSceneArt
         }
         p.Outline(new Color(0.08f, 0.08f, 0.1f, 0.85f), 2f);
     }));
-
-    private static readonly object AheadGate = new();
-    private static Task? paintedAhead;
-
-    /// <summary>
-    /// Paints the room's biggest pictures (the plates of its panels and dialogs, hidden until asked
-    /// for) on a worker while the home screen shows, once a process, so pressing play does not wait
-    /// for them. Shared lazy pictures: one still being painted when the room asks is waited for,
-    /// never painted twice.
-    /// </summary>
-    public static Task PaintAhead()
-    {
-        lock (AheadGate)
-            return paintedAhead ??= Task.Run(() =>
-            {
-                // One after another on one worker: the home screen's frames keep the other cores.
-                foreach (Func<Sprite> paint in new Func<Sprite>[]
-                {
-                    Sandbox.HelpOverlayBuilder.PlateArt,
-                    Sandbox.RoomsPanelBuilder.PlateArt,
-                    Economy.UpgradeCenterBuilder.ColumnArt,
-                    Economy.UnlockPopupBuilder.CardArt,
-                })
-                {
-                    // A picture that fails keeps its error in its lazy value, for the build that shows it.
-                    try { paint(); }
-                    catch (Exception) { }
-                }
-            });
-    }
 }

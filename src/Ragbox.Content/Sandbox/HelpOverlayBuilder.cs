@@ -9,9 +9,6 @@ public static class HelpOverlayBuilder
 {
     private static readonly Vector2 PlateSize = new(1380, 940);
 
-    /// <summary>The overlay's plate (shared, painted once).</summary>
-    internal static Sprite PlateArt() => UiBuilder.PanelArt(PlateSize);
-
     private const float RowHeight = 39f;
 
     public static HelpOverlay Build(Transform canvas)

@@ -16,9 +16,6 @@ public static class RoomsPanelBuilder
     /// <summary>Above the bars, the coins and the notice.</summary>
     private static readonly Vector2 PlateSize = new(1380, 900);
 
-    /// <summary>The panel's plate (shared, painted once).</summary>
-    internal static Sprite PlateArt() => UiBuilder.PanelArt(PlateSize);
-
     private static readonly Vector2 CardSize = new(404, 252);
 
     private static readonly Vector2 ViewportSize = new(1300, 520);

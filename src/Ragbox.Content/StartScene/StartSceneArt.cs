@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Ragbox.Content.UiKit;
+using Ragbox.Engine;
 using Ragbox.Game;
 
 namespace Ragbox.Content.StartScene;
@@ -13,41 +14,55 @@ namespace Ragbox.Content.StartScene;
 public static class StartSceneArt
 {
     private static readonly object Gate = new();
-    private static Task? painted;
+    private static Task<IReadOnlyList<Sprite>>? painted;
 
-    /// <summary>Starts the painting, the first time it is asked for; the task ends when every picture is done.</summary>
-    public static Task PaintAhead()
+    /// <summary>Starts the painting, the first time it is asked for; the task gives every picture painted when all are done.</summary>
+    public static Task<IReadOnlyList<Sprite>> PaintAhead()
     {
         lock (Gate)
             return painted ??= Task.Run(() =>
+            {
+                var done = new ConcurrentBag<Sprite>();
                 // One picture at a time to each thread as it comes free, so the big ones spread out.
-                Parallel.ForEach(Partitioner.Create(Pictures(), EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, paint =>
+                Parallel.ForEach(Partitioner.Create(Pictures(), EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Workers }, paint =>
                 {
                     // A picture that fails keeps its error in its lazy value: the build that shows it
                     // reports it, as it would without this.
-                    try { paint(); }
+                    try { foreach (Sprite sprite in paint()) done.Add(sprite); }
                     catch (Exception) { }
-                }));
+                });
+                return (IReadOnlyList<Sprite>)done.ToList();
+            });
     }
 
+    /// <summary>
+    /// Threads painting at once: enough to finish while the window opens, few enough that the
+    /// painters' float pixels (16 bytes each, 20 MB for a dialog plate) do not pile up.
+    /// </summary>
+    private static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
+
+    private static Sprite[] One(Sprite sprite) => [sprite];
+
+    private static Sprite[] Faces(ButtonLook look) => [look.normal, look.pressed, look.selected];
+
     /// <summary>Biggest first, so the longest paints start at once.</summary>
-    private static IEnumerable<Action> Pictures() =>
+    private static IEnumerable<Func<Sprite[]>> Pictures() =>
     [
-        () => HomeBackdrop.Picture(),
-        () => UiBuilder.PanelArt(HomeLayout.SettingsPlate),
-        () => UiBuilder.PanelArt(AdsBuilder.PromptPlate),
-        () => UiBuilder.PanelArt(HomeLayout.ExitPlate),
-        () => UiBuilder.ButtonArt(HomeLayout.PlaySize, UiPalette.Accent),
-        () => UiBuilder.ButtonArt(HomeLayout.TutorialReplaySize, UiPalette.Neutral),
-        () => UiBuilder.ButtonArt(HomeLayout.VariantSize, UiPalette.Neutral),
-        () => UiBuilder.ButtonArt(HomeLayout.VariantSize, UiPalette.Positive),
-        () => UiBuilder.ButtonArt(AdsBuilder.PromptButtonSize, UiPalette.Positive),
-        () => UiBuilder.ButtonArt(AdsBuilder.PromptButtonSize, UiPalette.Neutral),
-        () => UiBuilder.ButtonArt(HomeLayout.SmallSize, UiPalette.Neutral),
-        () => UiBuilder.ButtonArt(HomeLayout.SmallSize, UiPalette.Danger),
-        () => UiBuilder.ButtonArt(HomeLayout.DialogButtonSize, UiPalette.Neutral),
-        () => UiBuilder.ButtonArt(HomeLayout.DialogButtonSize, UiPalette.Danger),
-        () => HomeBackdrop.Blade(),
-        () => UiPainter.Icon(UiIcon.Ring, 160, UiPalette.Accent),
+        () => One(HomeBackdrop.Picture()),
+        () => One(UiBuilder.PanelArt(HomeLayout.SettingsPlate)),
+        () => One(UiBuilder.PanelArt(AdsBuilder.PromptPlate)),
+        () => One(UiBuilder.PanelArt(HomeLayout.ExitPlate)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.PlaySize, UiPalette.Accent)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.TutorialReplaySize, UiPalette.Neutral)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.VariantSize, UiPalette.Neutral)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.VariantSize, UiPalette.Positive)),
+        () => Faces(UiBuilder.ButtonArt(AdsBuilder.PromptButtonSize, UiPalette.Positive)),
+        () => Faces(UiBuilder.ButtonArt(AdsBuilder.PromptButtonSize, UiPalette.Neutral)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.SmallSize, UiPalette.Neutral)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.SmallSize, UiPalette.Danger)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.DialogButtonSize, UiPalette.Neutral)),
+        () => Faces(UiBuilder.ButtonArt(HomeLayout.DialogButtonSize, UiPalette.Danger)),
+        () => One(HomeBackdrop.Blade()),
+        () => One(UiPainter.Icon(UiIcon.Ring, 160, UiPalette.Accent)),
     ];
 }

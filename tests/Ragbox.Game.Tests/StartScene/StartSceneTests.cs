@@ -143,4 +143,22 @@ public class StartSceneTests
         Assert.Equal(StartSceneController.StorePagePrefix + Application.identifier, url);
         Assert.EndsWith("id=" + Application.identifier, url);
     }
+
+    [Fact]
+    public async Task Every_picture_painted_ahead_while_the_window_opens_is_one_the_home_screen_shows()
+    {
+        IReadOnlyList<Sprite> ahead = await StartSceneArt.PaintAhead();
+        using var home = new HomeScreen();
+
+        var shown = new HashSet<Sprite>();
+        foreach (Image image in Object.FindObjectsOfType<Image>(includeInactive: true))
+            if (image.sprite is { } s) shown.Add(s);
+        foreach (SpriteRenderer renderer in Object.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+            if (renderer.sprite is { } s) shown.Add(s);
+        foreach (Ragbox.Content.UiKit.PaintedButton button in Object.FindObjectsOfType<Ragbox.Content.UiKit.PaintedButton>(includeInactive: true))
+            if (button.look is { } look) shown.UnionWith(new[] { look.normal, look.pressed, look.selected });
+
+        Assert.True(ahead.Count >= 30, $"{ahead.Count} pictures painted ahead");
+        Assert.Empty(ahead.Where(s => !shown.Contains(s)).Select(s => s.name));
+    }
 }
