@@ -62,6 +62,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         LayOutAcross(children, cross, cross == 0 ? r.width : r.height);
     }
 
+    private (float min, float pref, float flex)[] sizesBuffer = Array.Empty<(float, float, float)>();
+
     private void LayOutAlong(List<RectTransform> children, int axis, float size)
     {
         bool control = axis == 0 ? childControlWidth : childControlHeight;
@@ -70,7 +72,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float inner = size - (axis == 0 ? padding.horizontal : padding.vertical);
         float spacingTotal = gap * (children.Count - 1);
 
-        var sizes = new (float min, float pref, float flex)[children.Count];
+        if (sizesBuffer.Length < children.Count) sizesBuffer = new (float, float, float)[Math.Max(children.Count, sizesBuffer.Length * 2)];
+        (float min, float pref, float flex)[] sizes = sizesBuffer;
         float sumMin = 0, sumPref = 0, sumFlex = 0;
         for (int i = 0; i < children.Count; i++)
         {

@@ -21,9 +21,15 @@ public abstract class LayoutGroup : Behaviour
     public float preferredWidth => PreferredSize(0);
     public float preferredHeight => PreferredSize(1);
 
+    /// <summary>
+    /// The children the group lays out, into a list the group keeps (the interface is laid out
+    /// every frame). Each call refills it, so a caller walks it before asking this group again;
+    /// a group's own layout asks only its children, never itself.
+    /// </summary>
     internal List<RectTransform> LaidOutChildren()
     {
-        var list = new List<RectTransform>();
+        List<RectTransform> list = laidOut;
+        list.Clear();
         foreach (Transform t in transform.Children)
         {
             if (t is not RectTransform rt || !t.gameObject.activeInHierarchy) continue;
@@ -32,6 +38,8 @@ public abstract class LayoutGroup : Behaviour
         }
         return list;
     }
+
+    private readonly List<RectTransform> laidOut = new();
 
     /// <summary>Fraction of the free space before the children along an axis: 0, 0.5 or 1 (for the vertical axis, measured from the top).</summary>
     internal float AlignmentOnAxis(int axis) => axis == 0 ? (int)childAlignment % 3 * 0.5f : (int)childAlignment / 3 * 0.5f;
