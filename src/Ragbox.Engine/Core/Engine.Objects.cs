@@ -112,9 +112,10 @@ public sealed partial class Engine
             if (now) BringUpAll(go);
             else TakeDownAll(go);
         }
-        IReadOnlyList<Transform> children = go.transform.Children;
+        List<Transform> children = go.transform.Children;
         if (children.Count == 0) return;
-        foreach (Transform child in children.ToArray())
+        using var walk = new ListSnapshot<Transform>(children);
+        foreach (Transform child in walk.Items)
             if (child.gameObject.hierarchyActive != (now && child.gameObject.activeSelf))
                 Propagate(child.gameObject, now);
     }
@@ -171,7 +172,8 @@ public sealed partial class Engine
 
     private void TakeDownAll(GameObject go)
     {
-        foreach (Component c in go.Components.ToArray())
+        using var walk = new ListSnapshot<Component>(go.Components);
+        foreach (Component c in walk.Items)
         {
             if (c is Behaviour b)
             {
@@ -346,9 +348,11 @@ public sealed partial class Engine
     /// <summary>Children first; each object's live behaviours get OnDisable, then OnDestroy.</summary>
     private void DestroyTree(GameObject go)
     {
-        foreach (Transform child in go.transform.Children.ToArray())
-            if (!child.IsDestroyed) DestroyTree(child.gameObject);
-        foreach (Component c in go.Components.ToArray()) DestroyComponent(c);
+        using (var children = new ListSnapshot<Transform>(go.transform.Children))
+            foreach (Transform child in children.Items)
+                if (!child.IsDestroyed) DestroyTree(child.gameObject);
+        using (var components = new ListSnapshot<Component>(go.Components))
+            foreach (Component c in components.Items) DestroyComponent(c);
         go.hierarchyActive = false;
         go.IsDestroyed = true;
     }

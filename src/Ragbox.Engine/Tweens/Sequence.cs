@@ -84,15 +84,8 @@ public sealed class Sequence : Tween
         // In insertion order, so a tween that starts after another reads the values the first one left.
         // The entries are walked as they were when the step began (a callback may add more), from a
         // borrowed copy rather than a new one every step.
-        int n = entries.Count;
-        Entry[] snapshot = System.Buffers.ArrayPool<Entry>.Shared.Rent(n);
-        entries.CopyTo(snapshot);
-        try { ApplyEntries(snapshot.AsSpan(0, n), position, final); }
-        finally
-        {
-            Array.Clear(snapshot, 0, n);
-            System.Buffers.ArrayPool<Entry>.Shared.Return(snapshot);
-        }
+        using var snapshot = new ListSnapshot<Entry>(entries);
+        ApplyEntries(snapshot.Items, position, final);
     }
 
     private void ApplyEntries(ReadOnlySpan<Entry> walk, float position, bool final)
