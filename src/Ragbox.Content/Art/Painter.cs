@@ -123,8 +123,8 @@ public sealed partial class Painter
                 float coverage = 0.5f - d;
                 if (coverage <= 0f)
                 {
-                    // The next |d| − 0.5 pixels are at least that far out still (less a hair for rounding).
-                    if (exact && d > 1.6f) x += (int)(d - 0.5f - 0.01f);
+                    // The next d − 0.5 pixels are still outside (less a hair for rounding; never past the row's end).
+                    if (exact && d > 1.6f) x += (int)MathF.Min(d - 0.51f, x1 - x);
                     continue;
                 }
                 if (coverage > 1f) coverage = 1f;
