@@ -124,6 +124,9 @@ public static class RoomsPanelBuilder
         frame.raycastTarget = false;
         card.highlight = frame.gameObject;
         frame.gameObject.SetActive(false);
+
+        // Over the picture's corner, last so it is on top: a tap there deletes, not loads.
+        card.deleteButton = UiBuilder.Button("DeleteRoom", rt, "", new Vector2(CardSize.x / 2 - 42, CardSize.y / 2 - 42), new Vector2(60, 60), UiPalette.Danger, UiIcon.Close);
         return go;
     });
 

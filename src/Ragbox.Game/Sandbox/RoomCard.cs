@@ -15,6 +15,9 @@ public class RoomCard : Behaviour
     /// <summary>The whole card is the button that loads the room.</summary>
     public Button? button;
 
+    /// <summary>The small button in the card's corner that deletes a room the player saved; hidden on the examples.</summary>
+    public ButtonClick? deleteButton;
+
     /// <summary>Shown around the card the arrow keys have chosen.</summary>
     public GameObject? highlight;
 
@@ -34,6 +37,7 @@ public class RoomCard : Behaviour
             note.text = entry.problem is not null ? "Cannot be loaded" : entry.example ? $"Example \u00b7 {items}" : items;
             note.color = entry.problem is null ? noteColour : problemColour;
         }
+        if (deleteButton.Exists()) deleteButton.gameObject.SetActive(!entry.example && entry.path is not null);
         SetHighlighted(false);
     }
 

@@ -124,6 +124,52 @@ public sealed class RoomLibrary
         return RoomSaveResult.Saved;
     }
 
+    /// <summary>
+    /// Deletes a room the player saved: its file moves into the <see cref="DeletedFolderName"/>
+    /// folder beside the rooms (over a room deleted before under the same file name), so the list
+    /// no longer shows it while the file itself is not destroyed. The examples cannot be deleted.
+    /// <paramref name="message"/> is what to tell the player.
+    /// </summary>
+    public bool Delete(RoomEntry entry, out string message)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (entry.example || entry.path is null || Folder is null)
+        {
+            message = $"\u201c{entry.title}\u201d ships with the game and cannot be deleted.";
+            return false;
+        }
+        string path = Path.GetFullPath(entry.path);
+        // Only a plain file directly in the rooms folder is a room of the list.
+        if (!string.Equals(Path.GetDirectoryName(path), Folder, StringComparison.Ordinal))
+        {
+            message = $"\u201c{entry.title}\u201d is not in the rooms folder, so it was left alone.";
+            return false;
+        }
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.LinkTarget is not null)
+            {
+                message = $"\u201c{entry.title}\u201d is no longer there.";
+                return false;
+            }
+            string deleted = Path.Combine(Folder, DeletedFolderName);
+            Directory.CreateDirectory(deleted);
+            File.Move(path, Path.Combine(deleted, Path.GetFileName(path)), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Deleting the room \"{entry.title}\" ({path}) failed: {e.Message}");
+            message = $"\u201c{entry.title}\u201d could not be deleted: {e.Message}";
+            return false;
+        }
+        message = $"Deleted \u201c{entry.title}\u201d.";
+        return true;
+    }
+
+    /// <summary>The folder inside <see cref="Folder"/> that deleted rooms move to; the list never shows it.</summary>
+    public const string DeletedFolderName = ".deleted";
+
     /// <summary>The file a room of <paramref name="name"/> is kept in: always directly inside <see cref="Folder"/>.</summary>
     public string PathFor(string name)
     {

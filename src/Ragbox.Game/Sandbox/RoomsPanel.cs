@@ -9,7 +9,9 @@ namespace Ragbox.Game;
 /// </summary>
 /// <remarks>
 /// Saving over a room of the same name asks first: the first Save says so and only a second one
-/// replaces it. A room that cannot be read stays in the list, marked, and choosing it says why.
+/// replaces it. Deleting a saved room (the × in its card's corner, or Delete on the card the arrow
+/// keys chose) asks the same way. A room that cannot be read stays in the list, marked, and
+/// choosing it says why.
 /// </remarks>
 public class RoomsPanel : Behaviour
 {
@@ -75,6 +77,8 @@ public class RoomsPanel : Behaviour
     /// <summary>Every card of the list has its picture.</summary>
     public bool AllPainted => unpainted.Count == 0;
     private string? replaceAsked;
+    /// <summary>The file of the room a first delete asked about; a second delete of it deletes it.</summary>
+    private string? deleteAsked;
     private int openedFrame = -1;
 
     public bool IsOpen => panel.Exists() && panel.activeSelf;
@@ -113,6 +117,11 @@ public class RoomsPanel : Behaviour
             else Save();
             return;
         }
+        if (Input.GetKeyDown(KeyCode.Delete) && highlight >= 0)
+        {
+            Delete(highlight);
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.RightArrow)) MoveHighlight(+1);
         if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveHighlight(-1);
         if (Input.GetKeyDown(KeyCode.DownArrow)) MoveHighlight(+columns);
@@ -137,6 +146,7 @@ public class RoomsPanel : Behaviour
         panel.SetActive(true);
         openedFrame = Time.frameCount;
         replaceAsked = null;
+        deleteAsked = null;
         SetStatus("", false);
         Refresh();
         FocusName();
@@ -148,6 +158,7 @@ public class RoomsPanel : Behaviour
         if (panel.Exists()) panel.SetActive(false);
         if (nameEntry.Exists()) nameEntry.focused = false;
         replaceAsked = null;
+        deleteAsked = null;
     }
 
     /// <summary>Saves the furnished room under the name typed; a name already taken is only replaced on a second Save.</summary>
@@ -161,6 +172,7 @@ public class RoomsPanel : Behaviour
             SetStatus("There is nothing to save yet: place some items first.", true);
             return;
         }
+        deleteAsked = null;
         bool replace = replaceAsked is not null && string.Equals(replaceAsked, RoomLibrary.FileNameFor(name), StringComparison.Ordinal);
         RoomSaveResult result = Library.Save(room, name, replace, out string message);
         replaceAsked = result == RoomSaveResult.NameTaken ? RoomLibrary.FileNameFor(name) : null;
@@ -183,6 +195,36 @@ public class RoomsPanel : Behaviour
         if (nameEntry.Exists() && !entry.example) nameEntry.SetText(entry.title);
         Close();
         recorder.LoadRoom(new RoomLayout(entry.title, entry.layout.items));
+    }
+
+    /// <summary>
+    /// Deletes the saved room at <paramref name="index"/> of the list: the first call asks, a
+    /// second one for the same room deletes it and reads the list again.
+    /// </summary>
+    public void Delete(int index)
+    {
+        if (index < 0 || index >= entries.Count) return;
+        RoomEntry entry = entries[index];
+        replaceAsked = null;
+        if (entry.example || entry.path is null)
+        {
+            SetHighlight(index);
+            SetStatus($"\u201c{entry.title}\u201d ships with the game and cannot be deleted.", true);
+            return;
+        }
+        if (!string.Equals(deleteAsked, entry.path, StringComparison.Ordinal))
+        {
+            deleteAsked = entry.path;
+            // The card is the keys' choice now, so Delete means the room, not a letter of the name.
+            if (nameEntry.Exists()) nameEntry.focused = false;
+            SetHighlight(index);
+            SetStatus($"Delete \u201c{entry.title}\u201d? Press \u00d7 (or Delete) again to delete it.", false);
+            return;
+        }
+        deleteAsked = null;
+        bool deleted = Library.Delete(entry, out string message);
+        SetStatus(message, !deleted);
+        if (deleted) Refresh();
     }
 
     /// <summary>Reads the list again and lays out a card per room.</summary>
@@ -218,6 +260,7 @@ public class RoomsPanel : Behaviour
             if (!known) unpainted.Enqueue(cards.Count);
             int index = i;
             if (card.button.Exists()) card.button.onClick.AddListener(() => Load(index));
+            if (card.deleteButton.Exists()) card.deleteButton.SetupButton(() => Delete(index));
             cards.Add(card);
         }
     }
@@ -258,6 +301,7 @@ public class RoomsPanel : Behaviour
     private void MoveHighlight(int step)
     {
         if (entries.Count == 0) return;
+        deleteAsked = null;
         int next = highlight < 0 ? (step > 0 ? 0 : entries.Count - 1) : Math.Clamp(highlight + step, 0, entries.Count - 1);
         if (nameEntry.Exists()) nameEntry.focused = false;
         SetHighlight(next);

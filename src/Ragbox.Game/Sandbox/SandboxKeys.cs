@@ -57,6 +57,9 @@ public class SandboxKeys : Behaviour
             if (Input.GetKeyDown(KeyCode.Period) || Input.GetKeyDown(KeyCode.KeypadPeriod)) time.Step();
         }
         if (view.Exists()) CameraKeys(view);
+        // The first-run tutorial's sheet lets only its own steps through, so a panel opened under it
+        // could be seen but not used: the panels' keys wait for it, as their buttons do.
+        if (TutorialController.Exists() && TutorialController.Instance.isRunning) return;
         if (Input.GetKeyDown(KeyCode.L) && rooms.Exists()) rooms.Open();
         if ((QuestionPressed() || Input.GetKeyDown(KeyCode.F1)) && help.Exists()) help.Open();
     }

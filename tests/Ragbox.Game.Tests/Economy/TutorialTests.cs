@@ -29,6 +29,21 @@ public class TutorialTests
         s.Scene.ui.bar.spawnedItems.Select(e => e.GetComponent<SelectObjectBarItem>()!).First(e => e.currentObect!.itemName == item && e.currentLevel == 0);
 
     [Fact]
+    public void The_keys_of_the_rooms_and_help_panels_wait_for_the_first_run_tutorial_to_end()
+    {
+        using var s = new GameSceneWorld(firstRun: true);
+        TutorialController tutorial = Tutorial(s);
+        s.PressKey(KeyCode.L);
+        s.PressKey(KeyCode.F1);
+        Assert.False(s.Sandbox.rooms.IsOpen);
+        Assert.False(s.Sandbox.help.IsOpen);
+
+        while (tutorial.isRunning) TapStep(s);
+        s.PressKey(KeyCode.L);
+        Assert.True(s.Sandbox.rooms.IsOpen);
+    }
+
+    [Fact]
     public void The_first_run_shows_one_step_at_a_time_ignores_taps_elsewhere_and_hands_the_room_back_after_the_last()
     {
         using var s = new GameSceneWorld(firstRun: true);

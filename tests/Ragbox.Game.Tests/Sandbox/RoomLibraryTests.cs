@@ -63,6 +63,34 @@ public class RoomLibraryTests
     }
 
     [Fact]
+    public void Only_a_players_room_inside_the_rooms_folder_is_deleted_and_a_second_delete_of_the_same_name_keeps_the_newest_aside()
+    {
+        using var world = new GameWorld();
+        var library = new RoomLibrary(world.DataDirectory, new[] { ("Example", RoomFile.Write(OneSaw)) });
+        string outside = Path.Combine(world.DataDirectory, "prefs-like.json");
+        File.WriteAllText(outside, "{}");
+
+        Assert.False(library.Delete(new RoomEntry { title = "Stray", path = outside }, out string stray));
+        Assert.Contains("not in the rooms folder", stray);
+        Assert.True(File.Exists(outside));
+        Assert.False(library.Delete(library.List().Single(e => e.example), out string example));
+        Assert.Contains("ships with the game", example);
+
+        library.Save(OneSaw, "Saw pit", replace: false, out _);
+        Assert.True(library.Delete(library.List().First(e => !e.example), out _));
+        library.Save(TwoSaws, "Saw pit", replace: false, out _);
+        RoomEntry again = library.List().First(e => !e.example);
+        Assert.True(library.Delete(again, out _));
+        Assert.False(library.Delete(again, out string gone));
+        Assert.Contains("no longer there", gone);
+
+        Assert.All(library.List(), e => Assert.True(e.example));
+        string kept = File.ReadAllText(Path.Combine(library.Folder!, RoomLibrary.DeletedFolderName, "saw-pit.json"));
+        Assert.Null(RoomFile.Read(kept, out RoomLayout? layout));
+        Assert.Equal(2, layout!.items.Count);
+    }
+
+    [Fact]
     public void A_save_the_disk_refuses_says_so_and_writes_nothing()
     {
         using var world = new GameWorld();

@@ -27,6 +27,17 @@ public class SavedRoomTests
         room.Tap(GameSceneWorld.ScreenOf(card));
     }
 
+    /// <summary>Taps the delete button in the corner of the card of the room titled <paramref name="title"/>.</summary>
+    private static void TapDelete(GameSceneWorld room, string title)
+    {
+        RoomsPanel panel = room.Sandbox.rooms;
+        int index = panel.Entries.ToList().FindIndex(e => e.title == title);
+        Assert.True(index >= 0, $"no card called {title}");
+        RoomCard card = panel.listContent!.GetComponentsInChildren<RoomCard>()[index];
+        Assert.True(card.deleteButton!.gameObject.activeInHierarchy, $"{title} shows no delete button");
+        room.Tap(GameSceneWorld.ScreenOf(card.deleteButton));
+    }
+
     private static string WriteRoomFile(GameSceneWorld room, string fileName, string text)
     {
         string folder = Path.Combine(room.World.DataDirectory, RoomLibrary.FolderName);
@@ -214,5 +225,49 @@ public class SavedRoomTests
         Assert.False(room.Sandbox.rooms.IsOpen);
         Assert.False(LoadsceneController.Instance.isOnLoading);
         Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Fact]
+    public void A_saved_room_is_deleted_from_its_card_on_the_second_tap_and_its_file_kept_aside()
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        foreach (string name in new[] { "Rat trap", "Keep me" })
+        {
+            room.Type(name);
+            room.PressKey(KeyCode.Return);
+            while (room.Sandbox.rooms.nameEntry!.Value.Length > 0) room.PressKey(KeyCode.Backspace);
+        }
+        RoomsPanel panel = room.Sandbox.rooms;
+        string file = Path.Combine(room.World.DataDirectory, "rooms", "rat-trap.json");
+        Assert.True(File.Exists(file));
+
+        // The first tap asks and deletes nothing; it neither loads the room behind the button.
+        TapDelete(room, "Rat trap");
+        Assert.Equal("Delete \u201cRat trap\u201d? Press \u00d7 (or Delete) again to delete it.", panel.Status);
+        Assert.True(panel.IsOpen);
+        Assert.True(File.Exists(file));
+        TapDelete(room, "Rat trap");
+
+        Assert.Equal("Deleted \u201cRat trap\u201d.", panel.Status);
+        Assert.False(File.Exists(file));
+        Assert.True(File.Exists(Path.Combine(room.World.DataDirectory, "rooms", RoomLibrary.DeletedFolderName, "rat-trap.json")));
+        Assert.DoesNotContain(panel.Entries, e => e.title == "Rat trap");
+        Assert.Contains(panel.Entries, e => e.title == "Keep me");
+        Assert.Equal(4, room.Placed.Length);
+
+        // The keys: the arrows choose the other room, Delete twice deletes it; the examples have no button.
+        int keep = panel.Entries.ToList().FindIndex(e => e.title == "Keep me");
+        for (int i = 0; i <= keep; i++) room.PressKey(KeyCode.RightArrow);
+        room.PressKey(KeyCode.Delete);
+        Assert.True(File.Exists(Path.Combine(room.World.DataDirectory, "rooms", "keep-me.json")));
+        room.PressKey(KeyCode.Delete);
+        Assert.Equal("Deleted \u201cKeep me\u201d.", panel.Status);
+        Assert.All(panel.Entries, e => Assert.True(e.example));
+        Assert.All(panel.listContent!.GetComponentsInChildren<RoomCard>(), c => Assert.False(c.deleteButton!.gameObject.activeSelf));
+        room.PressKey(KeyCode.RightArrow);
+        room.PressKey(KeyCode.Delete);
+        Assert.EndsWith("ships with the game and cannot be deleted.", panel.Status);
     }
 }
