@@ -34,6 +34,12 @@ public static class UpgradeCenterBuilder
         RectTransform panel = UiBuilder.Stretch("UpgradePanel", root);
         panel.gameObject.AddComponent<Image>().color = UiPalette.Backdrop.WithAlpha(0.98f);
         RectTransform centreRect = UiBuilder.Stretch("UpgradeCenter", panel);
+        // Clear of the banner's strip, as the room is: the page buttons and the right column stay uncovered.
+        var clearance = canvas.gameObject.AddComponent<BannerClearance>();
+        clearance.scaler = canvas.GetComponent<CanvasScaler>();
+        clearance.area = centreRect;
+        clearance.stripWidth = LocalAdNetwork.BannerStripWidth;
+        clearance.designWidth = UiBuilder.ReferenceResolution.x;
 
         UpgradeCenter center = BuildCenter(centreRect);
         panel.gameObject.SetActive(false);

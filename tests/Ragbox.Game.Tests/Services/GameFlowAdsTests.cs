@@ -41,9 +41,7 @@ public class GameFlowAdsTests
         home.World.Frames(2);
         Assert.True(home.Ads.BannerVisible);
 
-        var banner = (RectTransform)Named("Banner").transform;
-        Rect r = banner.rect;
-        Vector3 low = banner.TransformPoint(new Vector3(r.xMin, r.yMin, 0)), high = banner.TransformPoint(new Vector3(r.xMax, r.yMax, 0));
+        (Vector3 low, Vector3 high) = OnScreen(Named("Banner"));
         Camera camera = Camera.main!;
         Vector3 roomRight = camera.WorldToScreenPoint(new Vector3(GameSceneLayout.RoomRect.xMax, 0, 0));
         Vector3 roomLeft = camera.WorldToScreenPoint(new Vector3(GameSceneLayout.RoomRect.xMin, 0, 0));
@@ -54,6 +52,42 @@ public class GameFlowAdsTests
         Assert.True(high.x <= width + 0.5f);
         Assert.True(low.y >= GameSceneLayout.BarHeight * unit, $"the banner dips into the selection bar at {low.y}");
         Assert.True(high.y <= height - GameSceneLayout.TopBarHeight * unit, $"the banner rises into the top bar at {high.y}");
+    }
+
+    /// <summary>The element's corners on the screen, pixels: lower left and upper right.</summary>
+    private static (Vector3 low, Vector3 high) OnScreen(GameObject element)
+    {
+        var rt = (RectTransform)element.transform;
+        Rect r = rt.rect;
+        return (rt.TransformPoint(new Vector3(r.xMin, r.yMin, 0)), rt.TransformPoint(new Vector3(r.xMax, r.yMax, 0)));
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1440, 1080, false)]
+    [InlineData(2560, 1080, false)]
+    [InlineData(1920, 1080, true)]
+    public void The_upgrade_screen_keeps_its_page_button_and_columns_clear_of_the_banner(int width, int height, bool noAds)
+    {
+        using HomeScreen home = InRoom(noAds);
+        home.World.Engine.UI.SetScreenSize(width, height);
+        TapOn(home, Named("UpgradeButton"));
+        home.World.Frames(3);
+        Assert.Equal(!noAds, home.Ads.BannerVisible);
+
+        (Vector3 next, Vector3 nextTop) = OnScreen(Named("NextPageButton"));
+        (_, Vector3 goldTop) = OnScreen(Object.FindObjectsOfType<RectTransform>().Single(t => t.name == "GoldPanel" && t.parent?.name == "UpgradeCenter").gameObject);
+        (Vector3 back, _) = OnScreen(Named("UpgradeBackButton"));
+        float edge = width;
+        if (!noAds)
+        {
+            (Vector3 banner, _) = OnScreen(Named("Banner"));
+            edge = banner.x;
+        }
+        Assert.True(nextTop.x <= edge + 0.5f, $"the next-page button reaches {nextTop.x}, the banner starts at {edge}");
+        Assert.True(goldTop.x <= width + 0.5f && back.x >= -0.5f, $"the header spans {back.x}..{goldTop.x} of {width}");
+        Assert.True(next.x > width * 0.8f, $"the next-page button sits at {next.x}, far from the right edge");
+        if (noAds) Assert.True(nextTop.x > width - 0.1f * width, "with no banner the page keeps the whole width");
     }
 
     [Theory]
