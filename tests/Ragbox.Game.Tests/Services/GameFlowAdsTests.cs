@@ -91,6 +91,38 @@ public class GameFlowAdsTests
     }
 
     [Theory]
+    [InlineData(1920, 1080, KeyCode.L)]
+    [InlineData(1440, 1080, KeyCode.L)]
+    [InlineData(1280, 1024, KeyCode.L)]
+    [InlineData(2560, 1080, KeyCode.F1)]
+    [InlineData(1280, 1024, KeyCode.F1)]
+    [InlineData(1280, 1024, KeyCode.L, true)]
+    public void The_rooms_and_help_plates_stay_whole_on_screen_and_clear_of_the_banner(int width, int height, KeyCode opens, bool noAds = false)
+    {
+        using HomeScreen home = InRoom(noAds);
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        (Vector3 banner, _) = noAds ? (new Vector3(width, 0, 0), Vector3.zero) : OnScreen(Named("Banner"));
+        home.World.Engine.InputHost.SetKey(opens, true);
+        home.World.Frames(1);
+        home.World.Engine.InputHost.SetKey(opens, false);
+        home.World.Frames(2);
+
+        RectTransform plate = Object.FindObjectsOfType<RectTransform>().Single(t => t.name == "Plate" && t.gameObject.activeInHierarchy);
+        (Vector3 low, Vector3 high) = OnScreen(plate.gameObject);
+        Assert.True(high.x <= banner.x, $"the plate reaches {high.x}, the banner starts at {banner.x}");
+        Assert.True(low.x >= 0 && low.y >= 0 && high.y <= height, $"the plate spans {low}..{high} of {width}×{height}");
+        // Where it fits it keeps its size: a 16:9 window shows the plate as designed.
+        if (width * 9 >= height * 16) Assert.Equal(1f, plate.localScale.x);
+        // Moved and shrunk, its buttons still answer where they are drawn.
+        if (opens == KeyCode.L)
+        {
+            TapOn(home, Named("CloseRooms"));
+            Assert.False(Object.FindObjectOfType<RoomsPanel>()!.IsOpen);
+        }
+    }
+
+    [Theory]
     [InlineData(7f, 1500, null)]
     [InlineData(2f, 500, "Claim reward failed!")]
     public void The_more_gold_button_offers_a_video_that_pays_1000_gold_only_when_watched_to_the_end(float watchFor, int gold, string? toast)
