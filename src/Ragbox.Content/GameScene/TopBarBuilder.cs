@@ -30,6 +30,8 @@ public static class TopBarBuilder
     {
         RectTransform top = Stretch("TopBar", canvas, new Vector2(0, 1), new Vector2(1, 1), TopBarHeight, new Vector2(0.5f, 1));
         top.gameObject.AddComponent<Image>().color = BarColour;
+        // On 4:3 and 5:4 windows the buttons close up, smaller, rather than overlap.
+        top.gameObject.AddComponent<UiKit.BarFit>().designWidth = UiKit.UiBuilder.ReferenceResolution.x;
 
         ButtonClick home = IconButton<ButtonClick>("HomeButton", top, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(84, 84), "home", new Color(0.3f, 0.45f, 0.7f));
         RectTransform gold = Element("GoldPanel", top, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(300, 76));

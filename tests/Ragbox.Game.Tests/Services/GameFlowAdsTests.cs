@@ -123,6 +123,35 @@ public class GameFlowAdsTests
     }
 
     [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1280, 1024)]
+    public void The_top_bars_buttons_never_overlap_one_another_however_narrow_the_window(int width, int height)
+    {
+        using HomeScreen home = InRoom();
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        Transform bar = Named("TopBar").transform;
+        var boxes = new List<(string name, Vector3 low, Vector3 high)>();
+        for (int i = 0; i < bar.childCount; i++)
+        {
+            Transform child = bar.GetChild(i);
+            if (!child.gameObject.activeInHierarchy || child.GetComponent<Image>() is not { enabled: true }) continue;
+            (Vector3 low, Vector3 high) = OnScreen(child.gameObject);
+            boxes.Add((child.name, low, high));
+        }
+        Assert.True(boxes.Count >= 10, $"{boxes.Count} buttons in the bar");
+        foreach (var a in boxes)
+        {
+            Assert.True(a.low.x >= -0.5f && a.high.x <= width + 0.5f, $"{a.name} spans {a.low.x}..{a.high.x} of {width}");
+            foreach (var b in boxes)
+                if (string.CompareOrdinal(a.name, b.name) < 0)
+                    Assert.False(a.low.x < b.high.x - 0.5f && b.low.x < a.high.x - 0.5f, $"{a.name} ({a.low.x}..{a.high.x}) overlaps {b.name} ({b.low.x}..{b.high.x})");
+        }
+        if (width * 9 >= height * 16) Assert.All(boxes, b => Assert.Equal(1f, Named(b.name).transform.localScale.x));
+    }
+
+    [Theory]
     [InlineData(7f, 1500, null)]
     [InlineData(2f, 500, "Claim reward failed!")]
     public void The_more_gold_button_offers_a_video_that_pays_1000_gold_only_when_watched_to_the_end(float watchFor, int gold, string? toast)
