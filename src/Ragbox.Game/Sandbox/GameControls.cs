@@ -20,7 +20,7 @@ public static class GameControls
         ("+ / \u2212", "zoom in / out"),
         ("Middle button, two fingers, arrows", "pan the zoomed view"),
         ("0", "show the whole room again"),
-        ("L", "rooms: save this room, load a saved one"),
+        ("L", "rooms: save this room, load or delete a saved one"),
         ("? / F1", "this list"),
         ("Esc", "close the open panel, else back home"),
         ("M", "sound on / off"),
