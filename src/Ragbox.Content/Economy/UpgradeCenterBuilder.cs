@@ -38,7 +38,6 @@ public static class UpgradeCenterBuilder
         var clearance = canvas.gameObject.AddComponent<BannerClearance>();
         clearance.scaler = canvas.GetComponent<CanvasScaler>();
         clearance.area = centreRect;
-        clearance.stripWidth = LocalAdNetwork.BannerStripWidth;
         clearance.designWidth = UiBuilder.ReferenceResolution.x;
 
         UpgradeCenter center = BuildCenter(centreRect);

@@ -234,7 +234,7 @@ public static class GameSceneBuilder
         fit.bottomInset = BarHeight / UiKit.UiBuilder.ReferenceResolution.y;
         fit.topInset = TopBarHeight / UiKit.UiBuilder.ReferenceResolution.y;
         // The banner's strip at the right edge stays clear of the room, so no ad covers where items are placed.
-        if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.in_game_ads_enabled) fit.rightInset = LocalAdNetwork.BannerStripWidth / UiKit.UiBuilder.ReferenceResolution.y;
+        fit.rightInset = UiKit.BannerStrip.HeightShare;
         fit.Fit();
         // Pick-up areas sit on "Ignore Raycast"; only this raycaster looks there.
         go.AddComponent<Physics2DRaycaster>().eventMask = 1 << PickLayer;

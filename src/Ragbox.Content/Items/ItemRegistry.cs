@@ -76,24 +76,12 @@ public sealed class ItemRegistry
     /// <summary>
     /// Makes every registered sound on a worker thread, once a process. Synthesising a blast or an
     /// engine's roar takes milliseconds that the first shot of a session would otherwise spend
-    /// inside a frame of the fight. A sound still being made when play asks for it is waited for,
-    /// never made twice (each is a shared lazy value). The task gives the sounds made.
+    /// inside a frame of the fight. The task gives the sounds made.
     /// </summary>
     public Task<IReadOnlyList<AudioClip>> MakeSoundsAhead()
     {
         lock (gate)
-            return soundsMade ??= Task.Run(() =>
-            {
-                var made = new List<AudioClip>(sounds.Count);
-                foreach (Func<AudioClip> make in sounds)
-                {
-                    // A sound that fails to make keeps its error in its lazy value: the frame that
-                    // plays it reports it, as it would without this.
-                    try { made.Add(make()); }
-                    catch (Exception) { }
-                }
-                return (IReadOnlyList<AudioClip>)made;
-            });
+            return soundsMade ??= MadeAhead.Start(sounds.ToArray(), workers: 1);
     }
 
     /// <summary>A real family answers <paramref name="templateName"/> (not a stand-in).</summary>

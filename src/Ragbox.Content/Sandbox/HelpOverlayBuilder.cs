@@ -21,7 +21,7 @@ public static class HelpOverlayBuilder
         var closeArea = dim.gameObject.AddComponent<Button>();
         closeArea.targetGraphic = dim;
         RectTransform plate = UiBuilder.Panel("Plate", panel, "Controls", Vector2.zero, PlateSize);
-        plate.gameObject.AddComponent<ClearOfBanner>().stripWidth = LocalAdNetwork.BannerStripWidth;
+        plate.gameObject.AddComponent<ClearOfBanner>();
         // The plate passes clicks through to the sheet, so a click on it closes the overlay too.
         plate.GetComponent<Image>()!.raycastTarget = false;
 

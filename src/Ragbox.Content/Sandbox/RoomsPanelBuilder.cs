@@ -28,7 +28,7 @@ public static class RoomsPanelBuilder
         RectTransform panel = UiBuilder.Stretch("Panel", holder);
         UiBuilder.Sheet("Dim", panel, UiPalette.Dim, blocks: true);
         RectTransform plate = UiBuilder.Panel("Plate", panel, "Rooms", Vector2.zero, PlateSize);
-        plate.gameObject.AddComponent<ClearOfBanner>().stripWidth = LocalAdNetwork.BannerStripWidth;
+        plate.gameObject.AddComponent<ClearOfBanner>();
 
         ButtonClick close = UiBuilder.Button("CloseRooms", plate, "", new Vector2(PlateSize.x / 2 - 70, PlateSize.y / 2 - 70), new Vector2(88, 88), UiPalette.Danger, UiIcon.Close);
 

@@ -27,9 +27,6 @@ public static class AdsBuilder
     public static readonly Vector2 PromptCancel = new(220, -150);
     public static readonly Vector2 PromptButtonSize = new(380, 110);
 
-    // Painting a plate this size takes a good part of a second: it is painted once per process.
-    private static readonly Lazy<Sprite> promptPlate = new(() => UiPainter.Panel((int)PromptPlate.x, (int)PromptPlate.y, UiPalette.PanelFill));
-
     /// <summary>The analytics gateway for this scene, and the ads objects the first time.</summary>
     public static AdsIntegratingManager Build()
     {
@@ -72,7 +69,7 @@ public static class AdsBuilder
         Transform root = canvas.transform;
         UiBuilder.Sheet("Dim", root, UiPalette.Dim, blocks: true);
         RectTransform plate = UiBuilder.Element("Plate", root, Vector2.zero, PromptPlate);
-        plate.gameObject.AddComponent<Image>().sprite = promptPlate.Value;
+        plate.gameObject.AddComponent<Image>().sprite = UiBuilder.PanelArt(PromptPlate);
         UiBuilder.Label("Heading", plate, "Free reward", new Vector2(0, PromptPlate.y / 2 - 80), new Vector2(PromptPlate.x - 80, 100), UiFontScale.Heading);
         Text question = UiBuilder.Label("Question", plate, "", PromptText, new Vector2(PromptPlate.x - 80, 100), UiFontScale.Body);
 

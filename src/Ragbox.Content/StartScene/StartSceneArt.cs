@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Ragbox.Content.UiKit;
 using Ragbox.Engine;
 using Ragbox.Game;
@@ -20,19 +19,8 @@ public static class StartSceneArt
     public static Task<IReadOnlyList<Sprite>> PaintAhead()
     {
         lock (Gate)
-            return painted ??= Task.Run(() =>
-            {
-                var done = new ConcurrentBag<Sprite>();
-                // One picture at a time to each thread as it comes free, so the big ones spread out.
-                Parallel.ForEach(Partitioner.Create(Pictures(), EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Workers }, paint =>
-                {
-                    // A picture that fails keeps its error in its lazy value: the build that shows it
-                    // reports it, as it would without this.
-                    try { foreach (Sprite sprite in paint()) done.Add(sprite); }
-                    catch (Exception) { }
-                });
-                return (IReadOnlyList<Sprite>)done.ToList();
-            });
+            return painted ??= MadeAhead.Start(Pictures(), Workers)
+                .ContinueWith(t => (IReadOnlyList<Sprite>)t.Result.SelectMany(p => p).ToList(), TaskScheduler.Default);
     }
 
     /// <summary>
@@ -46,7 +34,7 @@ public static class StartSceneArt
     private static Sprite[] Faces(ButtonLook look) => [look.normal, look.pressed, look.selected];
 
     /// <summary>Biggest first, so the longest paints start at once.</summary>
-    private static IEnumerable<Func<Sprite[]>> Pictures() =>
+    private static Func<Sprite[]>[] Pictures() =>
     [
         () => One(HomeBackdrop.Picture()),
         () => One(UiBuilder.PanelArt(HomeLayout.SettingsPlate)),

@@ -1,5 +1,4 @@
 using Ragbox.Engine;
-using Ragbox.Game;
 
 namespace Ragbox.Content.UiKit;
 
@@ -12,35 +11,36 @@ namespace Ragbox.Content.UiKit;
 /// </summary>
 public class ClearOfBanner : Behaviour
 {
-    /// <summary>The strip's width, in units of a canvas 1080 tall (the banner's own canvas).</summary>
-    public float stripWidth;
-
     /// <summary>Room kept between the plate and the screen's left edge or the strip, pixels at 1080 tall.</summary>
     public float margin = 12f;
 
     private Vector3 fitted = new(-1, -1, -1);
     private float designX;
+    private Canvas? canvas;
 
     protected override void Awake()
     {
         if (transform is RectTransform rt) designX = rt.anchoredPosition.x;
     }
 
-    protected override void OnEnable() => Fit();
+    protected override void OnEnable()
+    {
+        canvas = GetComponentInParent<Canvas>()?.rootCanvas;
+        Fit();
+    }
 
     protected override void Update() => Fit();
 
     private void Fit()
     {
-        if (transform is not RectTransform rt || rt.GetComponentInParent<Canvas>() is not { } canvas) return;
-        bool on = AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.in_game_ads_enabled;
+        if (transform is not RectTransform rt || !canvas.Exists()) return;
         Vector2 screen = canvas.pixelRect.size;
-        var now = new Vector3(screen.x, screen.y, on ? 1 : 0);
+        float strip = BannerStrip.Pixels(screen.y);
+        var now = new Vector3(screen.x, screen.y, strip);
         if (now == fitted) return;
         fitted = now;
-        float scale = canvas.rootCanvas.scaleFactor;
-        float pixelsPer1080 = screen.y / 1080f;
-        float strip = on ? stripWidth * pixelsPer1080 : 0f, gap = margin * pixelsPer1080;
+        float scale = canvas.scaleFactor;
+        float gap = margin * screen.y / UiBuilder.ReferenceResolution.y;
         float width = rt.rect.width * scale;
         // Room between the left edge and the strip; the plate keeps its size while it fits.
         float room = screen.x - strip - 2 * gap;

@@ -37,7 +37,7 @@ public class RoomCard : Behaviour
             note.text = entry.problem is not null ? "Cannot be loaded" : entry.example ? $"Example \u00b7 {items}" : items;
             note.color = entry.problem is null ? noteColour : problemColour;
         }
-        if (deleteButton.Exists()) deleteButton.gameObject.SetActive(!entry.example && entry.path is not null);
+        if (deleteButton.Exists()) deleteButton.gameObject.SetActive(RoomLibrary.Undeletable(entry) is null);
         SetHighlighted(false);
     }
 

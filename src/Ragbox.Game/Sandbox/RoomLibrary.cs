@@ -133,9 +133,9 @@ public sealed class RoomLibrary
     public bool Delete(RoomEntry entry, out string message)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (entry.example || entry.path is null || Folder is null)
+        if (entry.path is null || Folder is null || Undeletable(entry) is not null)
         {
-            message = $"\u201c{entry.title}\u201d ships with the game and cannot be deleted.";
+            message = Shipped(entry);
             return false;
         }
         string path = Path.GetFullPath(entry.path);
@@ -166,6 +166,11 @@ public sealed class RoomLibrary
         message = $"Deleted \u201c{entry.title}\u201d.";
         return true;
     }
+
+    /// <summary>Why <paramref name="entry"/> cannot be deleted at all (it ships with the game), or null when it may be.</summary>
+    public static string? Undeletable(RoomEntry entry) => entry.example || entry.path is null ? Shipped(entry) : null;
+
+    private static string Shipped(RoomEntry entry) => $"\u201c{entry.title}\u201d ships with the game and cannot be deleted.";
 
     /// <summary>The folder inside <see cref="Folder"/> that deleted rooms move to; the list never shows it.</summary>
     public const string DeletedFolderName = ".deleted";

@@ -206,10 +206,10 @@ public class RoomsPanel : Behaviour
         if (index < 0 || index >= entries.Count) return;
         RoomEntry entry = entries[index];
         replaceAsked = null;
-        if (entry.example || entry.path is null)
+        if (RoomLibrary.Undeletable(entry) is { } why)
         {
             SetHighlight(index);
-            SetStatus($"\u201c{entry.title}\u201d ships with the game and cannot be deleted.", true);
+            SetStatus(why, true);
             return;
         }
         if (!string.Equals(deleteAsked, entry.path, StringComparison.Ordinal))

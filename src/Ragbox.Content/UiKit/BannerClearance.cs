@@ -1,7 +1,6 @@
 using Ragbox.Engine;
-using Ragbox.Game;
 
-namespace Ragbox.Content.Economy;
+namespace Ragbox.Content.UiKit;
 
 /// <summary>
 /// Keeps a full-width screen of the room (the upgrade screen) clear of the banner's strip at the
@@ -17,9 +16,6 @@ public class BannerClearance : Behaviour
     /// <summary>What keeps clear of the strip: stretched over the canvas, its right edge is moved in.</summary>
     public RectTransform? area;
 
-    /// <summary>The strip's width, in units of a canvas 1080 tall.</summary>
-    public float stripWidth;
-
     /// <summary>The canvas's designed width, units.</summary>
     public float designWidth = 1920f;
 
@@ -31,17 +27,17 @@ public class BannerClearance : Behaviour
 
     private void Fit()
     {
-        bool on = AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.in_game_ads_enabled;
         // The size the canvases are fitted to.
         Ragbox.Engine.Engine engine = Ragbox.Engine.Engine.Current;
         float width = engine.ViewWidth, height = engine.ViewHeight;
-        var now = new Vector3(width, height, on ? 1 : 0);
+        float strip = BannerStrip.Pixels(height);
+        var now = new Vector3(width, height, strip);
         if (now == fitted || !scaler.Exists() || !area.Exists()) return;
         fitted = now;
         // The strip's share of the screen's width; the canvas grows by the units that share takes of it.
-        float share = on ? Math.Clamp(stripWidth * height / (1080f * width), 0f, 0.3f) : 0f;
-        float strip = designWidth * share / (1f - share);
-        scaler.referenceResolution = new Vector2(designWidth + strip, scaler.referenceResolution.y);
-        area.offsetMax = new Vector2(-strip, area.offsetMax.y);
+        float share = Math.Clamp(strip / width, 0f, 0.3f);
+        float units = designWidth * share / (1f - share);
+        scaler.referenceResolution = new Vector2(designWidth + units, scaler.referenceResolution.y);
+        area.offsetMax = new Vector2(-units, area.offsetMax.y);
     }
 }
