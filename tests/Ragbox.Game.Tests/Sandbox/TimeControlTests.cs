@@ -146,4 +146,40 @@ public class TimeControlTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(room.Sandbox.time.frozen);
     }
+
+    /// <summary>Frames run until the room's effect channel plays something; that play.</summary>
+    private static AudioEvent NextEffectSound(GameSceneWorld room, RecordingAudioOutput output)
+    {
+        string fx = SoundPlayer.Instance.FX_AudioSource!.name;
+        output.Clear();
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            room.Frames(1);
+            foreach (AudioEvent e in output.Plays)
+                if (e.Source == fx) return e;
+        }
+        throw new Xunit.Sdk.XunitException("the room made no effect sound in a minute");
+    }
+
+    [Fact]
+    public void Effect_sounds_slow_down_with_the_room_and_clicks_keep_their_pitch()
+    {
+        using var room = GameSceneWorld.Scenario("melee-11-0-bottom");
+        var output = (RecordingAudioOutput)room.Engine.AudioOutput;
+        Assert.Equal(1f, NextEffectSound(room, output).Pitch);
+
+        room.PressKey(KeyCode.T);
+        Assert.Equal(MathF.Sqrt(0.5f), NextEffectSound(room, output).Pitch, 0.001f);
+        room.PressKey(KeyCode.T);
+        Assert.Equal(0.5f, NextEffectSound(room, output).Pitch, 0.001f);
+        Assert.Equal(1f, SoundPlayer.Instance.Button_AudioSource!.pitch);
+
+        // Frozen, the pitch of the chosen speed stays (a single step sounds as that speed); back at 1× it is whole again.
+        room.PressKey(KeyCode.F);
+        room.Frames(2);
+        Assert.Equal(0.5f, SoundPlayer.Instance.FX_AudioSource!.pitch, 0.001f);
+        room.PressKey(KeyCode.F);
+        room.PressKey(KeyCode.T);
+        Assert.Equal(1f, NextEffectSound(room, output).Pitch);
+    }
 }

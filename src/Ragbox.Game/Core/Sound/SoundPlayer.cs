@@ -5,7 +5,9 @@ namespace Ragbox.Game;
 /// <summary>
 /// Plays the game's effect sounds and button clicks. The effect and body-hit channels are rate
 /// limited so that a burst of simultaneous hits or shots gives one sound per tenth of a second
-/// rather than a wall of noise; clicks, spawns and unlocks always play.
+/// rather than a wall of noise; clicks, spawns and unlocks always play. In a slowed room the effect
+/// sounds are played lower and slower with it (the clicks keep their pitch: they answer the player,
+/// not the room).
 /// </summary>
 public class SoundPlayer : Singleton<SoundPlayer>
 {
@@ -47,7 +49,16 @@ public class SoundPlayer : Singleton<SoundPlayer>
     {
         deltaHit += Time.deltaTime;
         if (deltaEffect > 0) deltaEffect -= Time.deltaTime;
+        // The chosen speed, also while frozen: a single step sounds as the speed it was taken at.
+        float pitch = SlowedPitch(TimeController.Exists() ? TimeController.Instance.Speed : 1f);
+        if (FX_AudioSource is { } fx && fx.pitch != pitch) fx.pitch = pitch;
     }
+
+    /// <summary>
+    /// The effect sounds' pitch at a room speed: the square root of the speed, so half speed sounds
+    /// slowed (about a fourth lower) without turning blasts into rumbles; never below half.
+    /// </summary>
+    public static float SlowedPitch(float speed) => speed >= 1f || !float.IsFinite(speed) ? 1f : MathF.Max(0.5f, MathF.Sqrt(MathF.Max(speed, 0f)));
 
     /// <summary>A body was hit; dropped if another hit sound played within <see cref="hitSoundDelay"/>.</summary>
     public void PlayBodyHit(AudioClip? hitClip)
