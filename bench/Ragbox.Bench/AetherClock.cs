@@ -17,9 +17,16 @@ public sealed class AetherClock
     private readonly AWorld world;
     private double total, solve, contacts, newContacts, toi;
     private int steps;
+    private readonly Func<int> movedBeside;
+    private readonly int movedBesideAtStart;
 
     public AetherClock(Engine engine)
     {
+        // The particle stepper counts the steps whose moves a pool thread made beside Aether's step.
+        object stepper = typeof(Engine).GetProperty("Particles", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(engine)!;
+        FieldInfo moved = stepper.GetType().GetField("movedBeside", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        movedBeside = () => (int)moved.GetValue(stepper)!;
+        movedBesideAtStart = movedBeside();
         object physics = typeof(Engine).GetField("physicsWorld", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(engine)!;
         world = (AWorld)physics.GetType().GetField("world", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(physics)!;
     }
@@ -39,5 +46,5 @@ public sealed class AetherClock
     private static double Ms(TimeSpan raw) => raw.Ticks * 1000.0 / Stopwatch.Frequency;
 
     public string Summary(int frames) => string.Create(CultureInfo.InvariantCulture,
-        $"Aether's step inside the engine: {total / frames:0.000} ms a frame (solve {solve / frames:0.000}, contact updates {contacts / frames:0.000}, new contacts {newContacts / frames:0.000}, sweeps {toi / frames:0.000}) over {steps} steps");
+        $"Aether's step inside the engine: {total / frames:0.000} ms a frame (solve {solve / frames:0.000}, contact updates {contacts / frames:0.000}, new contacts {newContacts / frames:0.000}, sweeps {toi / frames:0.000}) over {steps} steps, the particles' moves beside it in {movedBeside() - movedBesideAtStart}");
 }

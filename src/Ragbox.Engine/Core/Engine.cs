@@ -42,6 +42,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>Makes this engine the one the static facades of the calling thread use.</summary>
     public void MakeCurrent() => current = this;
 
+    /// <summary>The calling thread has no engine any more (a pool thread done with work lent to it).</summary>
+    internal static void LeaveThread() => current = null;
+
     /// <summary>Raised between LateUpdate and the end-of-frame routines: the window draws here.</summary>
     public event Action? Render;
 

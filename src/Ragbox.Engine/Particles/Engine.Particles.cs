@@ -7,7 +7,6 @@ public sealed partial class Engine
 {
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<ParticleSystem> particleSystemsWithHits = new();
-    private ParticleSystem[] particleStepBuffer = Array.Empty<ParticleSystem>();
     private IParticleCollisionWorld? particleCollisionWorld;
 
     private static readonly ConcurrentDictionary<Type, bool> particleListeners = new();
@@ -36,36 +35,25 @@ public sealed partial class Engine
         particleSystems.Remove(ps);
     }
 
+    private ParticleStepper? particleStepper;
+
+    internal ParticleStepper Particles => particleStepper ??= new ParticleStepper(this);
+
     /// <summary>
-    /// Every live system takes one step; then, once all have moved, the hits of the step are
-    /// announced, so a handler that stops or destroys a system cannot cut another's step short.
+    /// After the physics step and its contact hooks: the particles' step is ended (or, when the
+    /// physics did not step beside it, taken whole now), then the hits of the step are announced,
+    /// once all systems have moved, so a handler that stops or destroys a system cannot cut
+    /// another's step short.
     /// </summary>
     partial void StepParticlesFixed(float dt)
     {
-        int n = particleSystems.Count;
-        if (n == 0) return;
-        if (particleStepBuffer.Length < n) particleStepBuffer = new ParticleSystem[Math.Max(n, particleStepBuffer.Length * 2)];
-        particleSystems.CopyTo(particleStepBuffer);
-        IParticleCollisionWorld world = ParticleCollisionWorld;
-        // No game code runs until the collision messages below, so the world is synced once for
-        // every particle's cast, and its shapes are taken once for every system's gather.
-        physicsWorld.BeginParticlePass();
-        try
+        ParticleStepper stepper = Particles;
+        if (!stepper.Begun)
         {
-            for (int i = 0; i < n; i++)
-            {
-                ParticleSystem ps = particleStepBuffer[i];
-                particleStepBuffer[i] = null!;
-                if (!ps.registered || ps.IsDestroyed) continue;
-                try { ps.StepFixed(dt, world); }
-                catch (Exception e) { LogHookFailure(ps, "particle step", e); }
-                if (ps.HasCollisionEvents) particleSystemsWithHits.Add(ps);
-            }
+            stepper.Begin(dt, beside: false);
+            stepper.EndMoves();
         }
-        finally
-        {
-            physicsWorld.EndParticlePass();
-        }
+        stepper.Finish(particleSystemsWithHits);
         foreach (ParticleSystem ps in particleSystemsWithHits) ps.SendCollisionMessages();
         particleSystemsWithHits.Clear();
     }

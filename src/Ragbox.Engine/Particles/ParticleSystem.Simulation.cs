@@ -22,11 +22,44 @@ public sealed partial class ParticleSystem
     /// <summary>One fixed step: emission, then every particle ages, falls, moves and collides.</summary>
     internal void StepFixed(float dt, IParticleCollisionWorld? world)
     {
+        if (!BeginStep(dt)) return;
+        MoveStep(world);
+        EndStep();
+    }
+
+    /// <summary>Seconds of the step begun by <see cref="BeginStep"/>, at the system's own speed.</summary>
+    private float stepSeconds;
+
+    /// <summary>
+    /// The first part of a fixed step, which reads the shared random source and the transforms:
+    /// the last step's hits are let go and new particles are born. False when the system does not
+    /// move this step (paused or stopped).
+    /// </summary>
+    internal bool BeginStep(float dt)
+    {
         ClearCollisionEvents();
-        if (paused || state == State.Stopped) return;
-        float sdt = dt * main.simulationSpeed;
-        if (state == State.Playing) AdvanceEmission(sdt);
-        Integrate(sdt, collision.enabled ? world : null);
+        if (paused || state == State.Stopped) return false;
+        stepSeconds = dt * main.simulationSpeed;
+        if (state == State.Playing) AdvanceEmission(stepSeconds);
+        // The move only reads the transform: its world matrix is worked out now, so a move on
+        // another thread finds it made.
+        if (count > 0) _ = transform.localToWorldMatrix;
+        return true;
+    }
+
+    /// <summary>Whether the step's move casts against the world's colliders.</summary>
+    internal bool CastsThisStep => count > 0 && collision.enabled;
+
+    /// <summary>
+    /// The middle of a fixed step: every particle ages, falls, moves and collides. It touches
+    /// nothing but this system's own particles and hits, the transforms (read only) and the
+    /// collision world's shape index, so it may run on another thread while the physics steps.
+    /// </summary>
+    internal void MoveStep(IParticleCollisionWorld? world) => Integrate(stepSeconds, collision.enabled ? world : null);
+
+    /// <summary>The end of a fixed step: a stopping system whose last particle is gone is finished.</summary>
+    internal void EndStep()
+    {
         if (state == State.Stopping && count == 0) Finish();
     }
 

@@ -7,7 +7,7 @@ public sealed partial class Engine
 
     partial void InitPhysics() => physicsWorld = new PhysicsWorld(this);
 
-    partial void StepPhysics(float dt) => physicsWorld.FixedStep(dt);
+    partial void StepPhysics(float dt) => physicsWorld.FixedStep(dt, Particles);
 
     partial void DisposePhysics() => physicsWorld.Dispose();
 }

@@ -88,6 +88,12 @@ internal sealed partial class PhysicsWorld
 
     internal void EndParticlePass() => holdSync = false;
 
+    /// <summary>Inside a particle pass: takes the shapes now, so no gather of the pass has to (one may run on another thread).</summary>
+    internal void PrepareShapeIndex()
+    {
+        if (holdSync && indexPass != particlePass) BuildShapeIndex();
+    }
+
     /// <summary>
     /// Takes every solid (non-trigger) fixture on <paramref name="mask"/> whose box touches
     /// <paramref name="area"/> (world units), for the sweeps that follow, in one query.

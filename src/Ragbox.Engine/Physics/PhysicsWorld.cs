@@ -186,10 +186,10 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The engine's fixed step: one physics step in FixedUpdate mode; in Script mode only the sync and the reports of removals.</summary>
-    internal void FixedStep(float dt)
+    /// <summary>The engine's fixed step: one physics step in FixedUpdate mode, with the particles' moves beside it; in Script mode only the sync and the reports of removals.</summary>
+    internal void FixedStep(float dt, ParticleStepper particles)
     {
-        if (simulationMode == SimulationMode2D.FixedUpdate) Simulate(dt);
+        if (simulationMode == SimulationMode2D.FixedUpdate) Simulate(dt, particles);
         else
         {
             Sync();
@@ -197,14 +197,27 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    internal bool Simulate(float dt)
+    internal bool Simulate(float dt) => Simulate(dt, null);
+
+    /// <summary>
+    /// One step. With <paramref name="particles"/>, the particles' step begins just before Aether's
+    /// (against the shapes as they stand then) and its moves may run beside it; they are done before
+    /// anything is written back.
+    /// </summary>
+    private bool Simulate(float dt, ParticleStepper? particles)
     {
         if (!(dt > 0) || !float.IsFinite(dt) || world.IsLocked) return false;
         Sync();
         AVec g = world.Gravity;
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeforeStep(dt, g);
         for (int i = 0; i < joints.Count; i++) joints[i].BeforeStep();
-        world.Step(dt);
+        if (particles is null) world.Step(dt);
+        else
+        {
+            particles.Begin(dt, beside: true);
+            try { world.Step(dt); }
+            finally { particles.EndMoves(); }
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody2D rb = bodies[i];

@@ -182,4 +182,57 @@ public class ParticleBatchTests
         Assert.True(ps.particleCount > 100, $"{ps.particleCount} particles live");
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// Three sprays, one of them in the local space of a tumbling body it rides on, into moving
+    /// and still boxes, for two seconds; what every particle, hit and body ends as.
+    /// </summary>
+    private static string SprayRoom(int besideFrom, out int movedBeside)
+    {
+        using var world = new World(seed: 3);
+        world.Engine.Particles.besideFrom = besideFrom;
+        var readers = new List<Reader>();
+        for (int i = 0; i < 6; i++)
+        {
+            GameObject part = Box("part" + i, new Vector2(3 + i * 0.4f, -1.5f + i * 0.6f), new Vector2(0.3f, 0.6f), turn: 15 * i, dynamic: true);
+            part.GetComponent<Rigidbody2D>()!.angularVelocity = 90f * (i - 2);
+            part.GetComponent<Rigidbody2D>()!.velocity = new Vector2(-0.5f, 0.3f * (i - 3));
+            readers.Add(part.AddComponent<Reader>());
+        }
+        readers.Add(Box("wall", new Vector2(6, 0), new Vector2(0.5f, 8)).AddComponent<Reader>());
+        var sprays = new List<ParticleSystem> { Spray("a", new Vector2(0, -1), 500), Spray("b", new Vector2(0, 1), 500) };
+        sprays[1].collision.lifetimeLoss = 0.3f;
+        sprays[1].collision.bounce = 0.4f;
+        ParticleSystem riding = Spray("riding", Vector2.zero, 400);
+        riding.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        riding.transform.SetParent(readers[0].transform, worldPositionStays: false);
+        sprays.Add(riding);
+        foreach (ParticleSystem ps in sprays) ps.Play();
+        world.Steps(100);
+        movedBeside = world.Engine.Particles.movedBeside;
+
+        var particles = new ParticleSystem.Particle[2000];
+        var sb = new System.Text.StringBuilder();
+        foreach (ParticleSystem ps in sprays)
+        {
+            int n = ps.GetParticles(particles);
+            sb.Append(ps.name).Append(':').Append(n).Append(';');
+            for (int i = 0; i < n; i++) sb.Append(particles[i].position.x.ToString("R")).Append(',').Append(particles[i].position.y.ToString("R")).Append(';');
+        }
+        foreach (Reader r in readers)
+            sb.Append(r.name).Append(" hits ").Append(r.hits).Append(" at ").Append(r.transform.position.x.ToString("R")).Append(',').Append(r.transform.position.y.ToString("R")).Append(';');
+        return sb.ToString();
+    }
+
+    [Fact]
+    public void Moves_beside_the_physics_step_end_exactly_as_moves_on_the_worlds_thread()
+    {
+        string inline = SprayRoom(int.MaxValue, out int movedInline);
+        string beside = SprayRoom(0, out int movedBeside);
+
+        Assert.Equal(0, movedInline);
+        Assert.True(movedBeside > 0, "no step's moves ran beside the physics");
+        Assert.Contains(" hits ", inline);
+        Assert.Equal(inline, beside);
+    }
 }
