@@ -153,6 +153,7 @@ public static class ArsenalBench
         var sw = new Stopwatch();
         double engineMs = 0, bareMs = 0, sameSweepsMs = 0;
         int mostBodies = 0, mostParticles = 0, spikes = 0;
+        long particleSeconds = 0;
         var aether = new AetherClock(engine);
         int logLines = 0;
         engine.Log.Written += _ => logLines++;
@@ -188,7 +189,9 @@ public static class ArsenalBench
                 times.Add(ms);
                 engineMs += ms;
             }
-            mostParticles = Math.Max(mostParticles, engine.ParticleSystems.Sum(ps => ps.particleCount));
+            int liveParticles = engine.ParticleSystems.Sum(ps => ps.particleCount);
+            mostParticles = Math.Max(mostParticles, liveParticles);
+            particleSeconds += liveParticles;
             int steps = (int)Math.Round((Time.fixedTime - before) / Time.fixedDeltaTime);
             // The copies are made as the room stands after the second and dropped after their
             // steps, so none is alive, to be carried through a collection, while the engine runs.
@@ -206,8 +209,10 @@ public static class ArsenalBench
         allFrames.AddRange(times);
         times.Sort();
         int errors = engine.Log.Lines(LogLevel.Error).Count();
+        string bare = !withBare ? "" : string.Create(Inv,
+            $" against bare Aether {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}), bare Aether with the engine's sweeps {sameSweepsMs / times.Count:0.000} (x{engineMs / sameSweepsMs:0.00}); most bodies {mostBodies}");
         Console.WriteLine(string.Create(Inv,
-            $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame against bare Aether {bareMs / times.Count:0.000} (x{engineMs / bareMs:0.00}), bare Aether with the engine's sweeps {sameSweepsMs / times.Count:0.000} (x{engineMs / sameSweepsMs:0.00}); most bodies {mostBodies}, most particles {mostParticles}; {errors} errors"));
+            $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame{bare}; most particles {mostParticles} (mean {particleSeconds / ArsenalScenario.PlaySeconds}); {errors} errors"));
         Console.WriteLine("    " + aether.Summary(times.Count) + $"; {logLines} log lines");
         Console.WriteLine(string.Create(Inv,
             $"    collections over the round {GC.CollectionCount(0) - collectionsAtStart[0]}/{GC.CollectionCount(1) - collectionsAtStart[1]}/{GC.CollectionCount(2) - collectionsAtStart[2]} (gen 0/1/2, the bare worlds' included), paused {(GC.GetTotalPauseDuration() - pausedAtStart).TotalMilliseconds:0} ms"));
