@@ -19,13 +19,18 @@ public sealed class AetherClock
     private int steps;
     private readonly Func<int> movedBeside;
     private readonly int movedBesideAtStart;
+    private readonly Func<int> takenBack;
+    private readonly int takenBackAtStart;
 
     public AetherClock(Engine engine)
     {
         // The particle stepper counts the steps whose moves a pool thread made beside Aether's step.
         object stepper = typeof(Engine).GetProperty("Particles", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(engine)!;
         FieldInfo moved = stepper.GetType().GetField("movedBeside", BindingFlags.Instance | BindingFlags.NonPublic)!;
+        FieldInfo back = stepper.GetType().GetField("takenBack", BindingFlags.Instance | BindingFlags.NonPublic)!;
         movedBeside = () => (int)moved.GetValue(stepper)!;
+        takenBack = () => (int)back.GetValue(stepper)!;
+        takenBackAtStart = takenBack();
         movedBesideAtStart = movedBeside();
         object physics = typeof(Engine).GetField("physicsWorld", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(engine)!;
         world = (AWorld)physics.GetType().GetField("world", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(physics)!;
@@ -46,5 +51,5 @@ public sealed class AetherClock
     private static double Ms(TimeSpan raw) => raw.Ticks * 1000.0 / Stopwatch.Frequency;
 
     public string Summary(int frames) => string.Create(CultureInfo.InvariantCulture,
-        $"Aether's step inside the engine: {total / frames:0.000} ms a frame (solve {solve / frames:0.000}, contact updates {contacts / frames:0.000}, new contacts {newContacts / frames:0.000}, sweeps {toi / frames:0.000}) over {steps} steps, the particles' moves beside it in {movedBeside() - movedBesideAtStart}");
+        $"Aether's step inside the engine: {total / frames:0.000} ms a frame (solve {solve / frames:0.000}, contact updates {contacts / frames:0.000}, new contacts {newContacts / frames:0.000}, sweeps {toi / frames:0.000}) over {steps} steps, the particles' moves beside it in {movedBeside() - movedBesideAtStart} (taken back by the world's thread, no pool thread having started them, in {takenBack() - takenBackAtStart})");
 }

@@ -28,6 +28,9 @@ internal sealed class ParticleStepper : IThreadPoolWorkItem
     /// <summary>Steps whose moves ran on a pool thread since the world was made; a measure for tests and the bench.</summary>
     internal int movedBeside;
 
+    /// <summary>Steps whose moves were to go beside the physics but no pool thread had started them by its end, so the world's thread made them.</summary>
+    internal int takenBack;
+
     /// <summary>Live particles from which the moves go beside the physics; a test sets 0 (always) or <see cref="int.MaxValue"/> (never).</summary>
     internal int besideFrom = BesideFrom;
 
@@ -90,7 +93,11 @@ internal sealed class ParticleStepper : IThreadPoolWorkItem
         if (queued)
         {
             queued = false;
-            if (Interlocked.Exchange(ref claimed, 1) == 0) MoveAll();
+            if (Interlocked.Exchange(ref claimed, 1) == 0)
+            {
+                takenBack++;
+                MoveAll();
+            }
             else
             {
                 moved.Wait();
