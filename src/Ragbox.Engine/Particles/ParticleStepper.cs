@@ -110,7 +110,7 @@ internal sealed class ParticleStepper : IThreadPoolWorkItem
     /// <summary>1 once the moves queued last were taken up, by the pool thread or by <see cref="EndMoves"/>.</summary>
     private int claimed = 1;
 
-    /// <summary>After the contact hooks: failures are logged, spent systems finish, and the step's hits are announced.</summary>
+    /// <summary>After the contact hooks: failures are logged, spent systems finish, and the systems that hit something are added to <paramref name="withHits"/> for their announcements.</summary>
     internal void Finish(List<ParticleSystem> withHits)
     {
         if (!begun) return;

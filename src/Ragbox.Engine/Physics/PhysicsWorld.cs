@@ -214,8 +214,12 @@ internal sealed partial class PhysicsWorld
         if (particles is null) world.Step(dt);
         else
         {
-            particles.Begin(dt, beside: true);
-            try { world.Step(dt); }
+            // Ended whatever happens, so the world never stays held for a pass that broke off.
+            try
+            {
+                particles.Begin(dt, beside: true);
+                world.Step(dt);
+            }
             finally { particles.EndMoves(); }
         }
         for (int i = 0; i < bodies.Count; i++)
