@@ -51,14 +51,15 @@ public sealed class ScenarioContext
     /// <summary>
     /// Places <paramref name="item"/> at <paramref name="level"/> with its mount on
     /// <paramref name="cell"/>, as the spawner does once a tap has found the cell (on the nearest
-    /// free cell when something still fills that one). Returns the new wrapper, or null when the
-    /// spawner refused.
+    /// free cell when something still fills that one). Returns the new wrapper; one that found no
+    /// cell is already being removed (gone at the end of the frame), and nothing is said of it:
+    /// no finger tapped, it is the script's own try.
     /// </summary>
     public ItemSceneController? PlaceAt(ItemObject item, int level, Vector3Int cell) =>
         Placing(item, level, () =>
         {
             Spawner.lasPosition = CellCentre(cell);
-            Spawner.CreatItem();
+            Spawner.CreatItem(sayWhenNoFit: false);
         });
 
     /// <summary>Picks <paramref name="item"/> in the bar, places it by <paramref name="place"/>, and puts the pick back; the new wrapper or null.</summary>

@@ -35,7 +35,14 @@ public partial class SpawnItemController
         }
     }
 
-    public void CreatItem()
+    /// <summary>Places the selected item at <see cref="lasPosition"/>, on the nearest cell that fits; says "Invalid Location!" when none does.</summary>
+    public void CreatItem() => CreatItem(sayWhenNoFit: true);
+
+    /// <summary>
+    /// The same; with <paramref name="sayWhenNoFit"/> false a placement that finds no cell is dropped
+    /// without a word (a scripted room stocking itself tries again later; the player never asked).
+    /// </summary>
+    public void CreatItem(bool sayWhenNoFit)
     {
         if (isCreating || currentSelected is null || sceneItemController is null) return;
         isCreating = true;
@@ -53,7 +60,7 @@ public partial class SpawnItemController
             }
             else
             {
-                ToastMessage.Log("Invalid Location!");
+                if (sayWhenNoFit) ToastMessage.Log("Invalid Location!");
                 Destroy(wrapper.gameObject);
             }
             currentItemController = null;

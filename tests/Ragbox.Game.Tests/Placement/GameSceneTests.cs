@@ -105,6 +105,25 @@ public class GameSceneTests
         Assert.Equal(2, output.Plays.Count(p => p.Clip == SoundPlayer.Instance.spawnSound!.name));
     }
 
+    [Fact]
+    public void A_scripted_placement_that_finds_no_place_says_nothing_while_a_tap_says_so()
+    {
+        using var scene = new GameSceneWorld();
+        var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
+        scene.KeepOnlyCell(localization.bottom, cell);
+        Assert.NotNull(scene.Context.PlaceAt(scene.Item("Land bomb"), 0, cell));
+        scene.Seconds(1f);
+
+        scene.Context.PlaceAt(scene.Item("Land bomb"), 0, cell);
+        scene.Frames(1);
+        Assert.Single(scene.Placed);
+        Assert.DoesNotContain("Invalid Location!", scene.Toasts);
+
+        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.TapCell(cell);
+        Assert.Contains("Invalid Location!", scene.Toasts);
+    }
+
     private static void Press(GameSceneWorld scene, KeyCode key)
     {
         scene.Engine.InputHost.SetKey(key, true);
