@@ -48,6 +48,8 @@ public static class UpgradeCenterBuilder
         Object.Destroy(Object.Instantiate(RowTemplate));
 
         UnlockPopupController popup = UnlockPopupBuilder.Build(root);
+        // The dim covers the whole screen; the card sits in the middle of the pages, not of the screen.
+        clearance.centred = (RectTransform)popup.UnlockPanel!.transform.Find("Card")!;
         return new Parts { panel = panel.gameObject, popup = popup, canvas = canvas };
     }
 

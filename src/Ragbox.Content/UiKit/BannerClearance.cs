@@ -16,6 +16,9 @@ public class BannerClearance : Behaviour
     /// <summary>What keeps clear of the strip: stretched over the canvas, its right edge is moved in.</summary>
     public RectTransform? area;
 
+    /// <summary>What is kept in the middle of the clear part (a dialog's card over the whole canvas): moved left by half the strip.</summary>
+    public RectTransform? centred;
+
     /// <summary>The canvas's designed width, units.</summary>
     public float designWidth = 1920f;
 
@@ -39,5 +42,6 @@ public class BannerClearance : Behaviour
         float units = designWidth * share / (1f - share);
         scaler.referenceResolution = new Vector2(designWidth + units, scaler.referenceResolution.y);
         area.offsetMax = new Vector2(-units, area.offsetMax.y);
+        if (centred.Exists()) centred.anchoredPosition = new Vector2(-units / 2f, centred.anchoredPosition.y);
     }
 }

@@ -88,6 +88,12 @@ public class GameFlowAdsTests
         Assert.True(goldTop.x <= width + 0.5f && back.x >= -0.5f, $"the header spans {back.x}..{goldTop.x} of {width}");
         Assert.True(next.x > width * 0.8f, $"the next-page button sits at {next.x}, far from the right edge");
         if (noAds) Assert.True(nextTop.x > width - 0.1f * width, "with no banner the page keeps the whole width");
+
+        // The unlock card opens in the middle of the pages, not of the screen under the banner.
+        (Vector3 pagesLow, Vector3 pagesHigh) = OnScreen(Named("UpgradeCenter"));
+        (Vector3 cardLow, Vector3 cardHigh) = OnScreen(Object.FindObjectsOfType<RectTransform>(includeInactive: true)
+            .Single(t => t.name == "Card" && t.parent?.parent?.name == "UnlockPopup").gameObject);
+        Assert.Equal((pagesLow.x + pagesHigh.x) / 2f, (cardLow.x + cardHigh.x) / 2f, 1f);
     }
 
     [Theory]
