@@ -52,6 +52,7 @@ public static class SelectionBarBuilder
         TrashBin trash = Bin(group);
 
         var bar = barRect.gameObject.AddComponent<SelectBarController>();
+        barRect.gameObject.AddComponent<SelectBarFit>().bar = bar;
         bar.buttomGroupTransform = group;
         bar.scrollViewTransform = scroll;
         bar.selectedButtons = tabs;

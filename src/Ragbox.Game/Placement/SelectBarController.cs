@@ -53,12 +53,16 @@ public class SelectBarController : Singleton<SelectBarController>
             int index = i;
             if (selectedButtons[i].Exists()) selectedButtons[i].SetupButton(() => SetSelectedButton(index));
         }
-        if (buttomGroupTransform.Exists() && scrollViewTransform.Exists())
-        {
-            float width = buttomGroupTransform.rect.width - StripInset;
-            scrollViewTransform.sizeDelta = new Vector2(width, scrollViewTransform.sizeDelta.y);
-            scrollViewTransform.anchoredPosition = new Vector2(scrollViewTransform.rect.width / 2, StripHeight);
-        }
+        FitStrip();
+    }
+
+    /// <summary>Sizes the strip from the tab group's width, leaving room for the bin and the undo button.</summary>
+    public void FitStrip()
+    {
+        if (!buttomGroupTransform.Exists() || !scrollViewTransform.Exists()) return;
+        float width = buttomGroupTransform.rect.width - StripInset;
+        scrollViewTransform.sizeDelta = new Vector2(width, scrollViewTransform.sizeDelta.y);
+        scrollViewTransform.anchoredPosition = new Vector2(scrollViewTransform.rect.width / 2, StripHeight);
     }
 
     /// <summary>Selects tab <paramref name="index"/> and rebuilds the strip.</summary>

@@ -159,4 +159,30 @@ public class SelectionBarTests
         Assert.Null(scene.Spawner.currentSelected);
         Assert.Single(scene.Placed);
     }
+
+    /// <summary>The strip's right edge and the bin's left edge, screen pixels.</summary>
+    private static (float stripRight, float binLeft) StripAndBin(GameSceneWorld scene)
+    {
+        var strip = scene.Scene.ui.bar.scrollViewTransform!;
+        var bin = (RectTransform)scene.Trash.transform;
+        return (strip.GetWorldRect().xMax, bin.GetWorldRect().xMin);
+    }
+
+    [Theory]
+    [InlineData(1100, 1000)]
+    [InlineData(800, 1000)]
+    [InlineData(2560, 1080)]
+    public void The_strip_keeps_clear_of_the_bin_when_the_window_changes_width_in_the_room(int width, int height)
+    {
+        using var scene = new GameSceneWorld(1920, 1080);
+        scene.Frames(2);
+        (float right, float bin) = StripAndBin(scene);
+        Assert.True(right <= bin, $"at 1920 × 1080 the strip ends at {right}, the bin starts at {bin}");
+
+        scene.SetWindowSize(width, height);
+        scene.Frames(2);
+        (right, bin) = StripAndBin(scene);
+        Assert.True(right <= bin, $"at {width} × {height} the strip ends at {right}, the bin starts at {bin}");
+        Assert.True(right > bin - 0.3f * width, $"at {width} × {height} the strip ends at {right}, far short of the bin at {bin}");
+    }
 }
