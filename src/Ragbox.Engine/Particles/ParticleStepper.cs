@@ -4,8 +4,8 @@ namespace Ragbox.Engine;
 /// One fixed step of every live particle system, in three parts. <see cref="Begin"/> (the world's
 /// thread) lets go of the last step's hits, makes the births, and takes the world's solid shapes
 /// as they stand; the moves follow, against those shapes; <see cref="Finish"/> (the world's thread
-/// again, once the contact hooks have run) finishes the systems that ran out and announces the
-/// hits. Begun just before the physics step with enough particles in the air, the moves run on a
+/// again, once the contact hooks have run) finishes the systems that ran out and hands back those
+/// whose hits the engine then announces. Begun just before the physics step with enough particles in the air, the moves run on a
 /// pool thread beside it: no game code runs until the physics step is over, and the moves touch
 /// only the systems' own particles, the shape index and transforms already worked out. Fewer
 /// particles move on the world's thread at once, where they cost less than waking a worker.
