@@ -19,7 +19,7 @@ public static class HomeBackdrop
     private const float PixelsPerUnit = 30f;
 
     /// <summary>Wider than 16:9, so that wider windows still see wall at the sides.</summary>
-    private static readonly Vector2 Size = new(40, 18);
+    internal static readonly Vector2 Size = new(40, 18);
 
     /// <summary>The room behind the home screen (shared, painted once).</summary>
     internal static Sprite Picture()

@@ -23,6 +23,7 @@ public static class StartSceneBuilder
         camera.orthographicSize = HomeBackdrop.ViewHalfHeight;
         camera.backgroundColor = Ragbox.Content.UiKit.UiPalette.Backdrop;
         camera.transform.position = new Vector3(0, 0, -10);
+        camera.gameObject.AddComponent<BackdropCover>();
         HomeBackdrop.Build();
 
         new GameObject("EventSystem").AddComponent<EventSystem>();

@@ -161,4 +161,26 @@ public class StartSceneTests
         Assert.True(ahead.Count >= 30, $"{ahead.Count} pictures painted ahead");
         Assert.Empty(ahead.Where(s => !shown.Contains(s)).Select(s => s.name));
     }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(3840, 1080)]
+    [InlineData(1500, 600)]
+    [InlineData(1280, 1024)]
+    public void The_home_view_stays_inside_the_backdrop_on_any_window_shape(int width, int height)
+    {
+        using var home = new HomeScreen();
+        home.World.Engine.Services.SetScreenSize(width, height);
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+
+        Camera view = Object.FindObjectOfType<Camera>()!;
+        Bounds backdrop = Object.FindObjectsOfType<SpriteRenderer>().Single(r => r.name == "Backdrop").bounds;
+        float halfWidth = view.orthographicSize * view.aspect;
+        Assert.True(halfWidth <= backdrop.extents.x + 0.01f, $"at {width} × {height} the view is {2 * halfWidth} wide, the backdrop {backdrop.size.x}");
+        Assert.True(view.orthographicSize <= backdrop.extents.y + 0.01f, $"at {width} × {height} the view is {2 * view.orthographicSize} high, the backdrop {backdrop.size.y}");
+        // Up to the backdrop's own shape the whole height shows, as before.
+        if ((float)width / height <= backdrop.size.x / backdrop.size.y) Assert.Equal(backdrop.extents.y, view.orthographicSize, 0.01f);
+    }
 }
