@@ -114,6 +114,8 @@ public static class TutorialBuilder
         button.worldPosition = worldPosition;
         // The real button under a step asks for the interstitial itself; the step must not ask twice.
         button.igroneInterAds = true;
+        // Added after the step's own placing, so it measures the ring where it stands this frame.
+        rt.Find("Caption")!.gameObject.AddComponent<CaptionInView>().mayFlip = side == Side.Right;
         rt.gameObject.SetActive(false);
         return button;
     }

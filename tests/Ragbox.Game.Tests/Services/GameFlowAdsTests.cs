@@ -8,9 +8,9 @@ namespace Ragbox.Game.Tests.Services;
 /// <summary>The real start and game scenes, played with a finger from the home screen, with the local ad network as it ships.</summary>
 public class GameFlowAdsTests
 {
-    private static HomeScreen InRoom(bool noAds = false)
+    private static HomeScreen InRoom(bool noAds = false, bool firstRun = false)
     {
-        var home = new HomeScreen(configure: w => InGameAdsSetting.DisabledForRun = noAds);
+        var home = new HomeScreen(configure: w => InGameAdsSetting.DisabledForRun = noAds, firstRun: firstRun);
         home.Tap(HomeLayout.Play);
         home.World.Seconds(4.5f);
         Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
@@ -126,6 +126,31 @@ public class GameFlowAdsTests
             TapOn(home, Named("CloseRooms"));
             Assert.False(Object.FindObjectOfType<RoomsPanel>()!.IsOpen);
         }
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1440, 1080)]
+    [InlineData(1280, 1024)]
+    public void The_first_run_tutorials_captions_stay_whole_on_screen_and_clear_of_the_banner(int width, int height)
+    {
+        using HomeScreen home = InRoom(firstRun: true);
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        TutorialController tutorial = Object.FindObjectOfType<TutorialController>()!;
+        Assert.True(tutorial.isRunning);
+        (Vector3 banner, _) = OnScreen(Named("Banner"));
+
+        for (int step = 0; step < tutorial.totalButtons.Count; step++)
+        {
+            GameObject shown = Assert.Single(tutorial.totalButtons, b => b.activeSelf);
+            (Vector3 low, Vector3 high) = OnScreen(shown.transform.Find("Caption")!.gameObject);
+            Assert.True(high.x <= banner.x, $"step {step + 1}'s caption reaches {high.x}, the banner starts at {banner.x}");
+            Assert.True(low.x >= 0 && low.y >= 0 && high.y <= height, $"step {step + 1}'s caption spans {low}..{high} of {width}×{height}");
+            TapOn(home, shown);
+            home.World.Frames(2);
+        }
+        Assert.False(tutorial.isRunning);
     }
 
     [Theory]
