@@ -48,12 +48,13 @@ public static class LoadingOverlay
 
         Image ring = UiBuilder.Picture("Ring", root, UiPainter.Icon(UiIcon.Ring, 160, UiPalette.Accent), new Vector2(0, 50), new Vector2(160, 160));
         Text label = UiBuilder.Label("Caption", root, Caption, new Vector2(0, -90), new Vector2(600, 80), UiFontScale.Heading);
-        UiBuilder.Label("Hint", root, "Setting up the room", new Vector2(0, -160), new Vector2(900, 50), UiFontScale.Caption, colour: UiPalette.TextMuted, shadow: false);
+        Text hint = UiBuilder.Label("Hint", root, LoadingSpinner.RoomHint, new Vector2(0, -160), new Vector2(900, 50), UiFontScale.Caption, colour: UiPalette.TextMuted, shadow: false);
 
         var spinner = canvas.gameObject.AddComponent<LoadingSpinner>();
         spinner.caption = Caption;
         spinner.ring = ring.transform;
         spinner.label = label;
+        spinner.hint = hint;
         spinner.labelShadow = label.transform.parent!.Find("Shadow")?.GetComponent<Text>();
 
         canvas.gameObject.SetActive(false);

@@ -1,8 +1,12 @@
 using Ragbox.Engine;
+using Ragbox.Game;
 
 namespace Ragbox.Content.StartScene;
 
-/// <summary>Keeps the loading overlay alive to the eye: turns its ring and counts dots after its caption.</summary>
+/// <summary>
+/// Keeps the loading overlay alive to the eye: turns its ring and counts dots after its caption; its
+/// hint says what is being readied, the room or the home screen.
+/// </summary>
 public class LoadingSpinner : Behaviour
 {
     /// <summary>Turning speed of the ring, degrees per second (negative turns clockwise).</summary>
@@ -14,7 +18,14 @@ public class LoadingSpinner : Behaviour
     /// <summary>The caption without its dots.</summary>
     public string caption = "Loading";
 
+    /// <summary>The hint under the caption while the room (the game scene, a restart, a replay) is loading.</summary>
+    public const string RoomHint = "Setting up the room";
+
+    /// <summary>The hint at start-up and on the way back to the home screen.</summary>
+    public const string HomeHint = "Opening the home screen";
+
     public Transform? ring;
+    public Text? hint;
     public Text? label;
     public Text? labelShadow;
 
@@ -41,5 +52,12 @@ public class LoadingSpinner : Behaviour
         string text = caption + new string('.', dots) + new string(' ', 3 - dots);
         if (label.Exists()) label.text = text;
         if (labelShadow.Exists()) labelShadow.text = text;
+        if (hint.Exists()) hint.text = Hint();
+    }
+
+    private static string Hint()
+    {
+        int target = LoadsceneController.Exists() ? LoadsceneController.Instance.loadingSceneIndex : -1;
+        return target > SceneIndices.Start ? RoomHint : HomeHint;
     }
 }

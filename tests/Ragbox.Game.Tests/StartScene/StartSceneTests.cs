@@ -58,6 +58,26 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void The_overlay_hint_names_what_is_loading_the_room_on_play_and_the_home_screen_on_the_way_back()
+    {
+        using var home = new HomeScreen();
+        string[] Hints() => home.Overlay.GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
+
+        home.Tap(HomeLayout.Play);
+        home.World.Seconds(0.5f);
+        Assert.True(home.Overlay.activeSelf);
+        Assert.Contains("Setting up the room", Hints());
+        home.World.Seconds(4f);
+        Assert.False(home.Overlay.activeSelf);
+
+        Object.FindObjectOfType<SceneController>()!.homebutton!.button!.onClick.Invoke();
+        home.World.Seconds(0.5f);
+        Assert.True(home.Overlay.activeSelf);
+        Assert.Contains("Opening the home screen", Hints());
+        Assert.DoesNotContain("Setting up the room", Hints());
+    }
+
+    [Fact]
     public void Going_home_again_rebuilds_the_home_screen_around_the_one_loader_and_keeps_the_mute()
     {
         using var home = new HomeScreen(storedMute: 1);

@@ -19,6 +19,9 @@ public class LoadsceneController : Singleton<LoadsceneController>
     /// <summary>A scene load is in progress; the ads manager keeps the banner hidden meanwhile.</summary>
     public bool isOnLoading;
 
+    /// <summary>Build index of the scene the overlay is covering the load of; -1 while none has been asked for yet (the start-up wait, in front of the home screen).</summary>
+    public int loadingSceneIndex = -1;
+
     /// <summary>The running scene load.</summary>
     public AsyncOperation? Loader;
 
@@ -50,6 +53,7 @@ public class LoadsceneController : Singleton<LoadsceneController>
     public IEnumerator LoadSceneAsynce(int targetIndex)
     {
         isOnLoading = true;
+        loadingSceneIndex = targetIndex;
         if (AdsIntegratingManager.Exists()) AdsIntegratingManager.Instance.HideBanner();
         SetLoaderVisible(true);
         yield return new WaitForSeconds(LeadIn);
