@@ -99,4 +99,52 @@ public class VehicleTests
         rig.Steps(1);
         Assert.False(cart.fireEffect.isEmitting);
     }
+
+    [Theory]
+    [InlineData(180f)]
+    [InlineData(90f)]
+    [InlineData(-100f)]
+    public void A_cart_knocked_onto_its_back_or_side_rolls_back_onto_its_wheels_and_drives_on(float tilt)
+    {
+        using var rig = new MeleeRig();
+        RangedRig.Wall(new Vector2(0, -0.25f), new Vector2(40, 0.5f));
+        // Dropped from a little height turned over, as a tumbling body leaves it.
+        GameObject variant = Object.Instantiate(ItemRegistry.Shared.Find("flamethrower1_bottom")!, new Vector3(0, 0.9f, 0), Quaternion.Euler(0, 0, tilt));
+        FlameThrowner3 cart = variant.GetComponentInChildren<FlameThrowner3>()!;
+        cart.Setup(Entry(1, 3), 1);
+        cart.Setup(Entry(1, 3), 7, 1);
+        cart.PlacementCompleted();
+        rig.Frames(1);
+        BodyPath target = rig.Part(new Vector2(6, 0.3f), size: 0.3f, mass: 1000);
+        var chassis = cart.GetComponent<Rigidbody2D>()!;
+        rig.Play();
+
+        rig.Seconds(0.8f);
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(0, chassis.rotation)) > 60f, $"the cart landed at {chassis.rotation}°, not on its back or side");
+        float upright = rig.Until(() => MathF.Abs(Mathf.DeltaAngle(0, chassis.rotation)) < 25f && chassis.velocity.magnitude < 1f, 8);
+        Assert.False(float.IsNaN(upright), $"the cart still lies at {chassis.rotation}°");
+        // Back on its wheels it does its work: drives up to its target, brakes there and sprays.
+        float arrived = rig.Until(() => cart.inMoveRange, 8);
+        Assert.False(float.IsNaN(arrived), $"the cart never reached its target: at {cart.transform.position.x}, {chassis.rotation}°");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(0, chassis.rotation)) < 25f, $"the cart fell over again, at {chassis.rotation}°");
+        rig.Steps(2);
+        Assert.True(cart.fireEffect!.isEmitting);
+    }
+
+    [Fact]
+    public void A_cart_driving_on_its_wheels_is_never_hopped()
+    {
+        using var rig = new MeleeRig();
+        FlameThrowner3 cart = Cart(rig, floor: true);
+        var chassis = cart.GetComponent<Rigidbody2D>()!;
+        var righting = cart.GetComponent<SelfRighting>()!;
+        rig.Part(new Vector2(6, 0.3f), size: 0.3f, mass: 1000);
+        rig.Play();
+        for (int i = 0; i < 150; i++)
+        {
+            rig.Steps(1);
+            Assert.Equal(0f, righting.LyingFor);
+            Assert.True(chassis.velocity.y < 1f, $"the cart rose at {chassis.velocity.y} in step {i}");
+        }
+    }
 }

@@ -60,6 +60,8 @@ public static class FlameCartTemplates
         cart.fireEffect = FlameThrowerTemplates.FlameSpray(nozzle);
         cart.motorSpeed = DriveSpeed;
         cart.moveRange = StopRange;
+        // Knocked over all the same, it rolls back onto its wheels.
+        chassis.AddComponent<SelfRighting>();
         ItemHeathVisible bar = Hatch.AddBar(chassis, FlameThrowerArt.CartLength);
         bar.transform.localPosition = new Vector3(-0.1f, 0.32f, 0);
         cart.healVisible = bar;
