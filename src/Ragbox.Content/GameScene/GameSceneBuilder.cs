@@ -174,6 +174,7 @@ public static class GameSceneBuilder
         var spawner = Manager<SpawnItemController>(managers, "SpawnItemController");
         spawner.WorldGridSize = CellSize;
         spawner.grid = grid;
+        spawner.characterRoom = new Rect(InteriorMin.x, InteriorMin.y, InteriorSize.x, InteriorSize.y);
         spawner.localizationGrids = maps;
         spawner.sceneItemController = WrapperTemplate;
         spawner.spawnEffects = BuildSpawnEffect();

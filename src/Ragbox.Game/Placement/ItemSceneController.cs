@@ -182,6 +182,19 @@ public partial class ItemSceneController : Behaviour
         return totalCollider.Any(c => c.gameObject != own);
     }
 
+    /// <summary>
+    /// Whether a character dropped at <paramref name="placePosition"/> has its whole body, its edit
+    /// box, inside <paramref name="room"/>. Other items, and an empty room, always pass.
+    /// </summary>
+    public bool BodyInside(Vector3 placePosition, Rect room)
+    {
+        if (m_currentItem?.categories != ItemCategories.Character || room.width <= 0 || room.height <= 0 || !visibleBoxCollider.Exists()) return true;
+        Transform box = visibleBoxCollider.transform;
+        Vector3 centre = placePosition + (box.position - transform.position);
+        float halfW = box.localScale.x * 0.5f, halfH = box.localScale.y * 0.5f;
+        return centre.x - halfW >= room.xMin && centre.x + halfW <= room.xMax && centre.y - halfH >= room.yMin && centre.y + halfH <= room.yMax;
+    }
+
     /// <summary>The same test where the wrapper stands now: more than its own box found means an overlap.</summary>
     public bool IntersecOther()
     {

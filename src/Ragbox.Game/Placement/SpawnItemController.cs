@@ -62,6 +62,12 @@ public partial class SpawnItemController : Singleton<SpawnItemController>
     /// <summary>The play area's cell grid.</summary>
     public Grid? grid;
 
+    /// <summary>
+    /// The inside of the room, world units: a character is only dropped where its whole body stands
+    /// in it, so its head never starts inside the ceiling. Empty (the default) sets no bound.
+    /// </summary>
+    public Rect characterRoom;
+
     /// <summary>The world point under test: the last tap, or the finger plus offset while moving.</summary>
     public Vector2 lasPosition;
 
@@ -248,6 +254,7 @@ public partial class SpawnItemController : Singleton<SpawnItemController>
     private Vector3 WorldOf(Vector3Int cell) =>
         grid.Exists() ? grid.CellToWorld(cell) : new Vector3(cell.x * WorldGridSize, cell.y * WorldGridSize, 0);
 
-    /// <summary>A cell fits when the footprint lies on usable maps and the wrapper's edit box meets no other.</summary>
-    private bool Fits(Vector3Int cell, ItemSceneController wrapper) => ValidDrag(cell, wrapper) && !wrapper.IntersecOther(WorldOf(cell));
+    /// <summary>A cell fits when the footprint lies on usable maps, the wrapper's edit box meets no other and a character's body stays inside the room.</summary>
+    private bool Fits(Vector3Int cell, ItemSceneController wrapper) =>
+        ValidDrag(cell, wrapper) && !wrapper.IntersecOther(WorldOf(cell)) && wrapper.BodyInside(WorldOf(cell), characterRoom);
 }
