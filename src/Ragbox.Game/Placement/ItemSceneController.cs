@@ -255,7 +255,7 @@ public partial class ItemSceneController : Behaviour
         var box = new Bounds(new Vector3(origin.x + centre.x, origin.y + centre.y, 0), new Vector3(size.x, size.y, 0));
         if (currentObject.Exists())
             foreach (Renderer r in currentObject.GetComponentsInChildren<Renderer>())
-                if (r is SpriteRenderer { sprite: not null } && r.enabled) box.Encapsulate(r.bounds);
+                if (r is SpriteRenderer { sprite: not null } && r.enabled && r.GetComponentInParent<OutsidePickArea>() is null) box.Encapsulate(r.bounds);
         Vector2 local = new(box.center.x - origin.x, box.center.y - origin.y);
         Vector2 extent = new(box.size.x, box.size.y);
         if (m_currentItem?.categories == ItemCategories.Character && visibleBoxCollider.Exists())

@@ -110,6 +110,30 @@ public class EditorFeelTests
     }
 
     [Fact]
+    public void A_claymores_sensor_cone_does_not_count_as_the_claymore_under_the_mouse()
+    {
+        using var scene = new GameSceneWorld();
+        var cell = new Vector3Int(-10, GameSceneLayout.MinRow, 0);
+        scene.Spawner.SetSelected(scene.Item("Claymore"), 1);
+        scene.TapCell(cell);
+        scene.Spawner.currentSelected = null;
+        scene.Spawner.DisableLocalization();
+        ItemSceneController claymore = Assert.Single(scene.Placed);
+        scene.Frames(2);
+        Collider2D cone = claymore.GetComponentsInChildren<Collider2D>(true).Single(c => c.name == "Sensor" && c.transform.parent!.gameObject.activeInHierarchy);
+
+        // A point well inside the cone's reach, well clear of the claymore itself.
+        Vector2 inCone = (Vector2)cone.transform.TransformPoint(new Vector3(2f, 0, 0));
+        Hover(scene, scene.Context.ScreenOf(inCone));
+        Assert.False(claymore.hovered);
+        Assert.False(claymore.rangeCircle!.enabled);
+
+        Hover(scene, scene.ScreenOf(cell));
+        Assert.True(claymore.hovered);
+        Assert.True(claymore.rangeCircle.enabled);
+    }
+
+    [Fact]
     public void The_bar_scrolls_an_entry_a_notch_of_the_wheel_and_stops_at_its_ends()
     {
         using var scene = new GameSceneWorld();

@@ -63,6 +63,8 @@ public static class ClaymoreTemplates
         SpriteRenderer look = sensorObject.AddComponent<SpriteRenderer>();
         look.sprite = ClaymoreArt.Cone(cone, reach);
         look.sortingOrder = Hatch.WeaponOrder - 1;
+        // The cone sweeps the room in front of the claymore: the mouse over it is not over the claymore.
+        sensorObject.AddComponent<OutsidePickArea>();
 
         CraymoreController claymore = mine.AddComponent<CraymoreController>();
         claymore.sensorObject = sensorObject.transform;
