@@ -31,11 +31,16 @@ public static class EffectTemplates
         ps.emission.SetBursts(new[] { new ParticleSystem.Burst(0, 16, 24), new ParticleSystem.Burst(0.06f, 5, 9) });
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 30;
+        // The spray leaves the wound, not a span two units wide around it.
+        ps.shape.radius = SplashMouth;
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Darken(0.6f);
         LandOnWalls(ps);
         return go;
     });
+
+    /// <summary>Half the width of the blood splash's mouth, world units: about a limb's width.</summary>
+    public const float SplashMouth = 0.15f;
 
     /// <summary>
     /// The drip of a bleeding part, in the character's blood colour: a few drops a second that

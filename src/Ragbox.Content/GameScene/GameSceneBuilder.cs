@@ -130,6 +130,7 @@ public static class GameSceneBuilder
         // Characters take the scene's splash pool when they are made, so it has to exist before the first one.
         GameObject bloodPool = Object.Instantiate(EffectTemplates.BloodPool, managers.transform);
         bloodPool.name = "BloodEffectPooling";
+        bloodPool.GetComponent<BloodEffectPooling>()!.room = Interior;
 
         var upgrades = Manager<UpgradeDataManager>(managers, "UpgradeDataManager");
 
@@ -174,7 +175,7 @@ public static class GameSceneBuilder
         var spawner = Manager<SpawnItemController>(managers, "SpawnItemController");
         spawner.WorldGridSize = CellSize;
         spawner.grid = grid;
-        spawner.characterRoom = new Rect(InteriorMin.x, InteriorMin.y, InteriorSize.x, InteriorSize.y);
+        spawner.characterRoom = Interior;
         spawner.localizationGrids = maps;
         spawner.sceneItemController = WrapperTemplate;
         spawner.spawnEffects = BuildSpawnEffect();

@@ -67,6 +67,9 @@ public static class GameSceneLayout
     /// <summary>World point of the interior's lower-left corner.</summary>
     public static Vector2 InteriorMin => new(MinColumn * CellSize, MinRow * CellSize);
 
+    /// <summary>The inside of the room, between its walls, world units.</summary>
+    public static Rect Interior => new(InteriorMin.x, InteriorMin.y, InteriorSize.x, InteriorSize.y);
+
     /// <summary>The whole room, walls included: what the camera keeps in view.</summary>
     public static Rect RoomRect => new(InteriorMin.x - WallThickness, InteriorMin.y - WallThickness,
         InteriorSize.x + 2 * WallThickness, InteriorSize.y + 2 * WallThickness);

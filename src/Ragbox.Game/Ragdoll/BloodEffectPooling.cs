@@ -37,6 +37,16 @@ public class BloodEffectPooling : Behaviour
     /// <summary>Splashes out now.</summary>
     internal int Live { get; private set; }
 
+    /// <summary>
+    /// The inside of the room, world units. A splash asked for inside a wall (a hit against the
+    /// floor, a part pressed into a corner) starts just inside the room instead, so its drops fly
+    /// and land in the room rather than drawing through the wall's face. Empty sets no bound.
+    /// </summary>
+    public Rect room;
+
+    /// <summary>How far inside the room, at least, a splash moved out of a wall starts, world units.</summary>
+    private const float WallInset = 0.04f;
+
     /// <summary>Where splashes were started in the frame <see cref="startedFrame"/>.</summary>
     private readonly List<Vector3> startedThisFrame = new();
     private int startedFrame = -1;
@@ -56,9 +66,10 @@ public class BloodEffectPooling : Behaviour
         if (bloodPrefab is null || Live >= maxLiveSplashes || JoinsFreshSplash(position)) return;
         if (bloodPool.Count == 0) bloodPool.Enqueue(CreateSplash());
         GameObject splash = bloodPool.Dequeue();
-        splash.transform.position = position;
-        splash.transform.rotation = rotation;
         ParticleSystem? spray = splash.GetComponent<ParticleSystem>();
+        // Drops are born across the splash's mouth: it keeps that far from the walls.
+        splash.transform.position = InsideRoom(position, spray.Exists() && spray.shape.enabled ? MathF.Max(WallInset, spray.shape.radius) : WallInset);
+        splash.transform.rotation = rotation;
         if (spray.Exists())
         {
             // The template's own colour is remembered the first time, so a splash last used by a
@@ -70,6 +81,16 @@ public class BloodEffectPooling : Behaviour
         startedThisFrame.Add(position);
         Live++;
         StartCoroutine(ReturnLater(splash));
+    }
+
+    /// <summary><paramref name="p"/>, or the nearest point <paramref name="inset"/> inside the room when it is nearer a wall than that.</summary>
+    private Vector3 InsideRoom(Vector3 p, float inset)
+    {
+        if (room.width <= 2 * inset || room.height <= 2 * inset) return p;
+        return new Vector3(
+            Mathf.Clamp(p.x, room.xMin + inset, room.xMax - inset),
+            Mathf.Clamp(p.y, room.yMin + inset, room.yMax - inset),
+            p.z);
     }
 
     /// <summary>Whether a splash already started this frame lies within <see cref="mergeDistance"/> of <paramref name="position"/>.</summary>

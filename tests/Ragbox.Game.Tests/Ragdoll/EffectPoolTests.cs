@@ -166,4 +166,34 @@ public class EffectPoolTests
         Assert.Equal(!wrapped, wrapper.Exists());
         Assert.Equal(0f, item.GetComponent<SpriteRenderer>()?.color.a ?? 0f, 2);
     }
+
+    [Theory]
+    [InlineData(0f, -0.2f, -60f)]
+    [InlineData(-0.15f, 0.5f, 200f)]
+    public void A_splash_asked_for_inside_a_wall_sprays_and_lands_inside_the_room(float intoWallX, float intoWallY, float sprayAngle)
+    {
+        using var scene = new GameSceneWorld();
+        Rect room = Ragbox.Content.GameScene.GameSceneLayout.Interior;
+        BloodEffectPooling pool = scene.Scene.bloodPool;
+        // Inside the floor under the room's middle; inside the left wall at the room's middle height.
+        var at = new Vector3(intoWallY < 0 ? room.center.x + intoWallX : room.xMin + intoWallX, intoWallY < 0 ? room.yMin + intoWallY : room.center.y, 0);
+        Assert.False(room.Contains((Vector2)at));
+        pool.SpawnBloodEffect(at, Quaternion.Euler(0, 0, sprayAngle));
+        GameObject splash = Assert.Single(pool.GetComponentsInChildren<ParticleSystem>(), p => p.gameObject.activeInHierarchy).gameObject;
+        ParticleSystem spray = splash.GetComponent<ParticleSystem>()!;
+        var drops = new ParticleSystem.Particle[spray.main.maxParticles];
+        int seen = 0;
+        for (int frame = 0; frame < 50; frame++)
+        {
+            scene.Frames(1);
+            int n = spray.GetParticles(drops);
+            seen = Math.Max(seen, n);
+            for (int i = 0; i < n; i++)
+            {
+                Vector2 p = drops[i].position;
+                Assert.True(p.x > room.xMin - 0.05f && p.y > room.yMin - 0.05f, $"a drop at {p} in frame {frame} is inside the wall (the room starts at {room.min})");
+            }
+        }
+        Assert.True(seen > 0, "the splash sprayed nothing");
+    }
 }
