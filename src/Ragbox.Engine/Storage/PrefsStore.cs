@@ -77,6 +77,12 @@ public sealed class PrefsStore
     /// </summary>
     public bool WritingBlocked { get; private set; }
 
+    /// <summary>
+    /// Why the player's latest changes are not on disk: the last save failed (the reason it gave),
+    /// or nothing may be written this run. Null while saving works.
+    /// </summary>
+    public string? SaveProblem => WritingBlocked ? "the unreadable settings file could not be moved aside" : lastFailure;
+
     /// <summary>Test seam: runs after the temporary file is written and flushed, just before it replaces the old file.</summary>
     internal Action? BeforeReplace { get; set; }
 

@@ -92,11 +92,13 @@ public class PlayerPrefsTests
 
         Assert.Single(engine.Log.Lines(LogLevel.Warning), l => l.Contains("Could not save"));
         Assert.True(engine.Prefs.HasUnsavedChanges);
+        Assert.NotNull(PlayerPrefs.SaveProblem);
         Assert.False(File.Exists(folder.PrefsFile + ".tmp"), "a failed save leaves no temporary file behind");
 
         Directory.Delete(folder.PrefsFile);
         PlayerPrefs.Save();
         Assert.Equal(5, StoredGold(folder));
+        Assert.Null(PlayerPrefs.SaveProblem);
     }
 
     [Fact]

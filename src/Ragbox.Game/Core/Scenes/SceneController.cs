@@ -6,6 +6,12 @@ namespace Ragbox.Game;
 /// <summary>The game screen's top bar: the gold label, the upgrade screen button and the home button.</summary>
 public class SceneController : Behaviour
 {
+    /// <summary>Toast when the progress stops reaching the disk (a read-only or full data folder).</summary>
+    public const string SaveFailedMessage = "Progress could not be saved!";
+
+    // The failure already told: one toast when saving starts failing, not one a frame while it goes on.
+    private bool saveFailureTold;
+
     public ButtonClick? homebutton;
 
     /// <summary>The upgrade screen; it pauses play itself when it opens.</summary>
@@ -25,6 +31,13 @@ public class SceneController : Behaviour
             GameManager.Instance.OnUserGoldUpdated.AddListener(OnGoldUpdated);
             OnGoldUpdated(GameManager.Instance.totalGold);
         }
+    }
+
+    protected override void Update()
+    {
+        bool failing = PlayerPrefs.SaveProblem is not null;
+        if (failing && !saveFailureTold) ToastMessage.Log(SaveFailedMessage);
+        saveFailureTold = failing;
     }
 
     protected override void OnDestroy()
