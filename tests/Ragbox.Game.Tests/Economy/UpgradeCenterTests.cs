@@ -1,3 +1,4 @@
+using Ragbox.Content.GameScene;
 using System.Globalization;
 using Ragbox.Engine;
 
@@ -237,6 +238,34 @@ public class UpgradeCenterTests
         Assert.True(room.Panel.activeSelf);
         Key(KeyCode.Escape);
         Assert.False(room.Panel.activeSelf);
+        Assert.False(room.Manager.editMode);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.R)]
+    [InlineData(KeyCode.Delete)]
+    public void The_room_keys_rest_while_the_screen_is_open_so_nothing_plays_restarts_or_is_deleted_behind_it(KeyCode key)
+    {
+        using var room = new EconomyRoom(GameSceneWorld.Loaded());
+        room.Scene.PlaceAt(room.Scene.Item("Land bomb"), 0, new Vector3Int(0, GameSceneLayout.MinRow, 0));
+        room.Press(room.Manager.playPauseButton!);
+        int builds = room.Scene.Builds;
+
+        room.Open();
+        room.Scene.Touch.Host.SetKey(key, true);
+        room.Scene.Frames(1);
+        room.Scene.Touch.Host.SetKey(key, false);
+        room.Scene.Seconds(5f);
+
+        Assert.True(room.Panel.activeSelf);
+        Assert.True(room.Manager.editMode, "the game the screen paused stays paused behind it");
+        Assert.Single(room.Scene.Placed);
+        Assert.Equal(builds, room.Scene.Builds);
+        Assert.Empty(room.Scene.Toasts);
+
+        // Closing the screen resumes the game it paused, as ever.
+        room.Back();
         Assert.False(room.Manager.editMode);
     }
 
