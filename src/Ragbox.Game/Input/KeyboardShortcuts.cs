@@ -33,6 +33,9 @@ public class KeyboardShortcuts : Behaviour
 
     protected override void Update()
     {
+        // Under the loading overlay of a scene change the room is on its way out and no button can be
+        // tapped; its keys rest too, so R cannot spend restarts and Esc cannot start a second load.
+        if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
         // Behind a full-screen ad or the reward prompt the game's buttons cannot be reached, so neither
         // can their keys; Esc on the prompt answers "no thanks", as its cancel button does.
         if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame)
