@@ -242,6 +242,23 @@ public class UpgradeCenterTests
     }
 
     [Theory]
+    [InlineData(521)]
+    [InlineData(0)]
+    [InlineData(1_000_000)]
+    public void The_gold_counter_shows_the_gold_and_nothing_else_behind_it(int gold)
+    {
+        using var room = new EconomyRoom(new GameSceneWorld());
+        room.Open();
+        room.SetGold(gold);
+        room.Scene.Frames(1);
+
+        Transform counter = room.Center.currentGold!.transform.parent!.parent!;
+        string shown = gold.ToString(CultureInfo.InvariantCulture);
+        // Every text drawn in the counter reads the amount: no copy of the amount it was built with stays behind it.
+        Assert.All(counter.GetComponentsInChildren<Text>().Where(t => t.enabled && t.text.Length > 0), t => Assert.Equal(shown, t.text));
+    }
+
+    [Theory]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.R)]
     [InlineData(KeyCode.Delete)]
