@@ -258,6 +258,40 @@ public class UpgradeCenterTests
         Assert.All(counter.GetComponentsInChildren<Text>().Where(t => t.enabled && t.text.Length > 0), t => Assert.Equal(shown, t.text));
     }
 
+    /// <summary>Where the drawn text of <paramref name="label"/> reaches across, centred in its rectangle, at the size best fit chose.</summary>
+    private static (float left, float right) DrawnSpan(Text label)
+    {
+        Rect box = label.rectTransform.GetWorldRect();
+        float width = label.preferredWidth * label.fontSizeUsedForBestFit / label.fontSize * (box.width / label.rectTransform.rect.width);
+        return (box.center.x - width / 2, box.center.x + width / 2);
+    }
+
+    [Theory]
+    [InlineData(521)]
+    [InlineData(99_999)]
+    [InlineData(GameManager.MaxGold)]
+    public void Any_amount_of_gold_up_to_the_cap_stays_between_the_coin_and_the_buttons_of_both_counters(int gold)
+    {
+        using var room = new EconomyRoom(new GameSceneWorld());
+        room.Open();
+        room.SetGold(gold);
+        room.Scene.Frames(1);
+
+        Text top = room.Scene.Scene.ui.topBar.goldVisible!;
+        Text screen = room.Center.currentGold!;
+        Rect topCoin = room.Scene.GoldIcon.GetWorldRect();
+        Rect more = ((RectTransform)room.Manager.addCoinScreenButton!.transform).GetWorldRect();
+        Rect screenCoin = ((RectTransform)screen.transform.parent!.parent!.Find("Coin")!).GetWorldRect();
+        Rect screenPlate = ((RectTransform)screen.transform.parent!.parent!).GetWorldRect();
+
+        (float left, float right) = DrawnSpan(top);
+        Assert.True(left >= topCoin.xMax && right <= more.xMin, $"top bar: {gold} drawn from {left} to {right}, between {topCoin.xMax} and {more.xMin}");
+        (left, right) = DrawnSpan(screen);
+        Assert.True(left >= screenCoin.xMax && right <= screenPlate.xMax, $"upgrade screen: {gold} drawn from {left} to {right}, between {screenCoin.xMax} and {screenPlate.xMax}");
+        // Amounts that fit are drawn at the full size.
+        if (gold < 100_000) Assert.Equal((top.fontSize, screen.fontSize), (top.fontSizeUsedForBestFit, screen.fontSizeUsedForBestFit));
+    }
+
     [Theory]
     [InlineData(KeyCode.Space)]
     [InlineData(KeyCode.R)]
