@@ -37,7 +37,7 @@ public class SaveFailureTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_save_that_starts_failing_in_the_room_is_told_once_with_a_toast(bool savingFails)
+    public void A_save_that_starts_failing_in_the_room_is_told_with_a_toast_and_reminded_now_and_then(bool savingFails)
     {
         using var room = new GameSceneWorld();
         room.Seconds(1.5f);
@@ -54,17 +54,20 @@ public class SaveFailureTests
         }
         Assert.Equal(savingFails ? [SceneController.SaveFailedMessage] : [], seen);
 
-        // While saving keeps failing, more gold does not bring the toast back every second.
+        // While saving keeps failing, more gold does not bring the toast back every second, only a
+        // reminder now and then.
         room.Seconds(ToastMessage.MessageLife + 0.1f);
-        for (int i = 0; i < 3; i++)
+        int shown = 0;
+        bool onScreen = false;
+        for (int f = 0; f < 60 * 25; f++)
         {
-            room.Manager.AddGold(5);
-            for (int f = 0; f < 72; f++)
-            {
-                room.Frames(1);
-                room.Engine.Prefs.Flush();
-                Assert.Empty(room.Toasts);
-            }
+            if (f % 60 == 0) room.Manager.AddGold(5);
+            room.Frames(1);
+            room.Engine.Prefs.Flush();
+            bool now = room.Toasts.Length > 0;
+            if (now && !onScreen) shown++;
+            onScreen = now;
         }
+        Assert.Equal(savingFails ? 2 : 0, shown);
     }
 }

@@ -9,8 +9,11 @@ public class SceneController : Behaviour
     /// <summary>Toast when the progress stops reaching the disk (a read-only or full data folder).</summary>
     public const string SaveFailedMessage = "Progress could not be saved!";
 
-    // The failure already told: one toast when saving starts failing, not one a frame while it goes on.
-    private bool saveFailureTold;
+    /// <summary>Seconds between two reminders while saving keeps failing: a toast is short, one alone is easily missed.</summary>
+    public const float SaveFailedRepeat = 10f;
+
+    // When saving, failing, may be told again: at once when it starts failing, then once per SaveFailedRepeat.
+    private float nextSaveFailureToast;
 
     public ButtonClick? homebutton;
 
@@ -35,9 +38,14 @@ public class SceneController : Behaviour
 
     protected override void Update()
     {
-        bool failing = PlayerPrefs.SaveProblem is not null;
-        if (failing && !saveFailureTold) ToastMessage.Log(SaveFailedMessage);
-        saveFailureTold = failing;
+        if (PlayerPrefs.SaveProblem is null)
+        {
+            nextSaveFailureToast = 0f;
+            return;
+        }
+        if (Time.unscaledTime < nextSaveFailureToast) return;
+        ToastMessage.Log(SaveFailedMessage);
+        nextSaveFailureToast = Time.unscaledTime + SaveFailedRepeat;
     }
 
     protected override void OnDestroy()
