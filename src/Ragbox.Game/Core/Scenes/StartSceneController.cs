@@ -50,9 +50,19 @@ public class StartSceneController : Behaviour
 
     protected override void Update()
     {
+        if (Covered) return;
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
         if (Input.GetKeyDown(KeyCode.M)) ToggleSound();
     }
+
+    /// <summary>
+    /// The loading screen (with the app-open ad it waits for) or a full-screen ad stands in front of
+    /// the home screen: its buttons cannot be reached, so its keys wait too, or Esc would open a quit
+    /// dialog the player only finds when the ad closes.
+    /// </summary>
+    private static bool Covered =>
+        (LoadsceneController.Exists() && LoadsceneController.Instance.loader.Exists() && LoadsceneController.Instance.loader.activeSelf)
+        || (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame);
 
     public void PlaySanbox()
     {
