@@ -120,7 +120,9 @@ public static class UpgradeCenterBuilder
         plate.sprite = EconomyArt.Plate((int)GoldPanelSize.x, (int)GoldPanelSize.y, new Color(0.2f, 0.22f, 0.27f), 24);
         plate.raycastTarget = false;
         UiBuilder.Picture("Coin", gold, GameSceneArt.Icon("coin"), new Vector2(-GoldPanelSize.x / 2 + 50, 0), new Vector2(64, 64));
-        return UiBuilder.Label("GoldLabel", gold, "0", new Vector2(30, 0), new Vector2(230, 80), UiFontScale.Button, TextAnchor.MiddleCenter, EconomyArt.Gold);
+        // No drop shadow: a shadow is a second label that keeps the text it was built with, and the
+        // amount changes with every coin, so a stale "0" would show through behind it.
+        return UiBuilder.ShrinkToFit(UiBuilder.Label("GoldLabel", gold, "0", new Vector2(36, 0), new Vector2(220, 80), UiFontScale.Button, TextAnchor.MiddleCenter, EconomyArt.Gold, shadow: false));
     }
 
     /// <summary>A category column: its title strip and the scrolling list of rows, whose content is returned as the rows' holder.</summary>

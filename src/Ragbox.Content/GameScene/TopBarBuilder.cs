@@ -38,8 +38,10 @@ public static class TopBarBuilder
         gold.gameObject.AddComponent<Image>().sprite = GameSceneArt.Panel("gold", new Color(0.2f, 0.22f, 0.27f));
         RectTransform goldCoin = Element("Coin", gold, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(56, 56));
         goldCoin.gameObject.AddComponent<Image>().sprite = GameSceneArt.Icon("coin");
-        Text goldLabel = Label("GoldLabel", gold, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(170, 60), 40, TextAnchor.MiddleCenter);
+        // Between the coin and the more-gold button; a long amount (the cap has ten digits) is drawn smaller rather than over them.
+        Text goldLabel = Label("GoldLabel", gold, new Vector2(0.5f, 0.5f), new Vector2(4, 0), new Vector2(156, 60), 40, TextAnchor.MiddleCenter);
         goldLabel.color = new Color(1f, 0.85f, 0.3f);
+        UiKit.UiBuilder.ShrinkToFit(goldLabel);
         ButtonClick addCoin = IconButton<ButtonClick>("MoreGoldButton", gold, new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(60, 60), "plus", new Color(0.2f, 0.6f, 0.25f));
 
         // Beside the gold: the mark that the sound is off.

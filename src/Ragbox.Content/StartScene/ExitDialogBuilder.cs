@@ -16,7 +16,7 @@ public static class ExitDialogBuilder
         dim.color = UiPalette.Dim;
 
         RectTransform plate = UiBuilder.Panel("Plate", root, Question, Vector2.zero, HomeLayout.ExitPlate);
-        UiBuilder.Label("Note", plate, "Your gold and unlocks are kept.", new Vector2(0, 40), new Vector2(800, 60), UiFontScale.Body, colour: UiPalette.TextMuted, shadow: false);
+        screen.exitDialogNote = UiBuilder.Label("Note", plate, StartSceneController.ProgressKeptNote, new Vector2(0, 40), new Vector2(800, 60), UiFontScale.Body, colour: UiPalette.TextMuted, shadow: false);
 
         ButtonClick yes = UiBuilder.Button("ExitYes", plate, "Quit", HomeLayout.ExitYes, HomeLayout.DialogButtonSize, UiPalette.Danger, UiIcon.Exit);
         yes.igroneInterAds = true;

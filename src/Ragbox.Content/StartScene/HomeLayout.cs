@@ -25,16 +25,17 @@ public static class HomeLayout
     public static readonly Vector2 Exit = new(360, -340);
     public static readonly Vector2 SmallSize = new(320, 110);
 
+    // The plate's rows stand below its heading, each clear of the next, down to the done button.
     public static readonly Vector2 SettingsPlate = new(880, 820);
-    public static readonly Vector2 SoundLabel = new(-150, 250);
-    public static readonly Vector2 SoundSwitch = new(190, 250);
+    public static readonly Vector2 SoundLabel = new(-150, 220);
+    public static readonly Vector2 SoundSwitch = new(190, 220);
     public static readonly Vector2 SoundSwitchSize = new(240, 110);
-    public static readonly Vector2 AdsLabel = new(-150, 120);
-    public static readonly Vector2 AdsSwitch = new(190, 120);
-    public static readonly Vector2 TutorialReplay = new(0, 0);
+    public static readonly Vector2 AdsLabel = new(-150, 90);
+    public static readonly Vector2 AdsSwitch = new(190, 90);
+    public static readonly Vector2 TutorialReplay = new(0, -30);
     public static readonly Vector2 TutorialReplaySize = new(640, 100);
-    public static readonly Vector2 TutorialReplayNote = new(0, -75);
-    public static readonly Vector2 SettingsVersion = new(0, -150);
+    public static readonly Vector2 TutorialReplayNote = new(0, -108);
+    public static readonly Vector2 SettingsVersion = new(0, -168);
     public static readonly Vector2 SettingsDone = new(0, -270);
 
     public static readonly Vector2 ExitPlate = new(900, 480);

@@ -108,6 +108,18 @@ public static class UiBuilder
     }
 
     /// <summary>
+    /// Lets <paramref name="label"/> be drawn smaller, down to half its size, when its text would
+    /// run out of its rectangle (an amount with many digits); a text that fits keeps its size.
+    /// </summary>
+    public static Text ShrinkToFit(Text label)
+    {
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = label.fontSize / 2;
+        label.resizeTextForBestFit = true;
+        return label;
+    }
+
+    /// <summary>
     /// A painted button with the game's click behaviour: a face in <paramref name="colour"/>, an
     /// optional icon at its left and a label. The scene object is named <paramref name="name"/>,
     /// which is also the name analytics hears.

@@ -17,4 +17,7 @@ public static class PlayerPrefs
 
     /// <summary>Writes pending changes to disk now; the store also saves by itself about once a second after a change, on scene loads and when the application quits.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Why the latest changes could not be written to disk, or null while saving works.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
 }

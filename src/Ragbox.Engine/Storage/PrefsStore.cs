@@ -18,7 +18,9 @@ namespace Ragbox.Engine;
 /// A file that cannot be read for any reason — bad encoding, a kind of value the store never
 /// writes, a value or a file past a sane size, deep nesting — is moved aside under a name of its
 /// own (<c>prefs.json.corrupt</c>, then <c>prefs.json.2.corrupt</c>, …, so earlier ones are kept),
-/// one warning is logged and the game starts from defaults. Neither loading nor saving throws.
+/// one warning is logged and the game starts from defaults. A file that cannot even be opened (its
+/// permissions, another program holding it) is left where it is and not written over that run.
+/// Neither loading nor saving throws.
 /// </remarks>
 public sealed class PrefsStore
 {
@@ -72,10 +74,16 @@ public sealed class PrefsStore
     public bool HasUnsavedChanges => dirty;
 
     /// <summary>
-    /// Set when the file could be neither read nor moved aside: writing over it would destroy what
-    /// may still be the player's progress, so nothing is written this run.
+    /// Set when the file could not be opened, or could be neither read nor moved aside: writing over
+    /// it would destroy what may still be the player's progress, so nothing is written this run.
     /// </summary>
     public bool WritingBlocked { get; private set; }
+
+    /// <summary>
+    /// Why the player's latest changes are not on disk: the last save failed (the reason it gave),
+    /// or nothing may be written this run. Null while saving works.
+    /// </summary>
+    public string? SaveProblem => WritingBlocked ? "the settings file could not be read, so it is not written over" : lastFailure;
 
     /// <summary>Test seam: runs after the temporary file is written and flushed, just before it replaces the old file.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -252,6 +260,14 @@ public sealed class PrefsStore
         {
             if (!File.Exists(path)) return;
             ReadFrom(path);
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            // The file could not be opened (its permissions, another program holding it), which says
+            // nothing against what it holds: it stays where it is, and this run writes nothing over it.
+            entries.Clear();
+            WritingBlocked = true;
+            log.Write(LogLevel.Warning, $"Stored settings {path} could not be opened ({e.Message}); it is left as it is and nothing will be saved this run; starting from defaults");
         }
         catch (Exception e)
         {

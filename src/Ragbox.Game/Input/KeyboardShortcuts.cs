@@ -6,7 +6,7 @@ namespace Ragbox.Game;
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
 /// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
 /// popup, the upgrade screen), else drops the chosen bar entry, else goes home; the arrow keys turn
-/// the upgrade screen's pages; M mutes. A right click in the room drops the chosen entry too. F11
+/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; M mutes. A right click in the room drops the chosen entry too. F11
 /// (fullscreen) and F12 (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
@@ -33,6 +33,9 @@ public class KeyboardShortcuts : Behaviour
 
     protected override void Update()
     {
+        // Under the loading overlay of a scene change the room is on its way out and no button can be
+        // tapped; its keys rest too, so R cannot spend restarts and Esc cannot start a second load.
+        if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
         // Behind a full-screen ad or the reward prompt the game's buttons cannot be reached, so neither
         // can their keys; Esc on the prompt answers "no thanks", as its cancel button does.
         if (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame)
@@ -41,16 +44,21 @@ public class KeyboardShortcuts : Behaviour
             if (Input.GetKeyDown(KeyCode.Escape) && ads.rewardPanel.Exists() && ads.rewardPanel.activeSelf) ads.RewardCancel();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
-        if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
-        if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
-        if (UpgradeOpen && UpgradeCenter.Exists())
+        if (UpgradeOpen)
         {
-            if (Input.GetKeyDown(KeyCode.LeftArrow)) UpgradeCenter.Instance.Prev();
-            if (Input.GetKeyDown(KeyCode.RightArrow)) UpgradeCenter.Instance.Next();
+            // The upgrade screen covers the room as a dialog does: its play, restart and undo buttons
+            // cannot be reached, so neither can their keys, and the game the screen paused stays paused.
+            if (UpgradeCenter.Exists() && Input.GetKeyDown(KeyCode.LeftArrow)) UpgradeCenter.Instance.Prev();
+            if (UpgradeCenter.Exists() && Input.GetKeyDown(KeyCode.RightArrow)) UpgradeCenter.Instance.Next();
         }
-        if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+        else
+        {
+            if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
+            if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
+            if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
+            if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+        }
         if (Input.GetKeyDown(KeyCode.M))
         {
             Mute();

@@ -92,11 +92,13 @@ public class PlayerPrefsTests
 
         Assert.Single(engine.Log.Lines(LogLevel.Warning), l => l.Contains("Could not save"));
         Assert.True(engine.Prefs.HasUnsavedChanges);
+        Assert.NotNull(PlayerPrefs.SaveProblem);
         Assert.False(File.Exists(folder.PrefsFile + ".tmp"), "a failed save leaves no temporary file behind");
 
         Directory.Delete(folder.PrefsFile);
         PlayerPrefs.Save();
         Assert.Equal(5, StoredGold(folder));
+        Assert.Null(PlayerPrefs.SaveProblem);
     }
 
     [Fact]
@@ -176,6 +178,33 @@ public class PlayerPrefsTests
         using Engine after = folder.NewEngine();
         Assert.Equal(3, PlayerPrefs.GetInt("userGold"));
         Assert.Empty(after.Log.Lines(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_healthy_file_that_cannot_be_opened_is_left_as_it_is_and_not_written_over_that_run()
+    {
+        using var folder = new TempFolder();
+        const string progress = "{\"userGold\":4321,\"HAS_GIVE_COIN\":1}";
+        File.WriteAllText(folder.PrefsFile, progress);
+
+        // Held by someone else (a second copy of the game, a backup tool, wrong permissions): it cannot be opened, but nothing is wrong with it.
+        using (new FileStream(folder.PrefsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        using (Engine engine = folder.NewEngine())
+        {
+            Assert.False(PlayerPrefs.HasKey("userGold"));
+            string warning = Assert.Single(engine.Log.Lines(LogLevel.Warning));
+            Assert.Contains(folder.PrefsFile, warning);
+            Assert.NotNull(PlayerPrefs.SaveProblem);
+
+            PlayerPrefs.SetInt("userGold", 500);
+            PlayerPrefs.Save();
+            engine.SendApplicationQuit();
+        }
+
+        Assert.Equal(progress, File.ReadAllText(folder.PrefsFile));
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt"));
+        using Engine next = folder.NewEngine();
+        Assert.Equal(4321, PlayerPrefs.GetInt("userGold"));
     }
 
     [Fact]

@@ -95,4 +95,28 @@ public class GameManagerRestartTests
         Assert.Equal(2, g.ads.requests);
         Assert.True(g.mark.activeSelf);
     }
+
+    [Theory]
+    [InlineData(KeyCode.R)]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.Escape)]
+    public void Keys_pressed_under_the_loading_overlay_of_a_restart_neither_count_another_restart_nor_start_another_load(KeyCode key)
+    {
+        using var room = GameSceneWorld.Loaded();
+        room.Context.Place("Dummy", new Vector3Int(0, 0, 0));
+        room.PressKey(KeyCode.Space);
+        room.PressKey(KeyCode.Space);
+
+        room.PressKey(KeyCode.R);
+        Assert.True(LoadsceneController.Instance.isOnLoading);
+        // Taps cannot reach the buttons under the overlay; presses of their keys must not either.
+        room.PressKey(key);
+        room.PressKey(key);
+        room.Seconds(6f);
+
+        Assert.False(LoadsceneController.Instance.isOnLoading);
+        Assert.Equal(1, LoadsceneController.Instance.reloadCount);
+        Assert.Equal(2, room.Builds);
+        Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+    }
 }

@@ -1,3 +1,4 @@
+using Ragbox.Content.GameScene;
 using System.Globalization;
 using Ragbox.Engine;
 
@@ -237,6 +238,85 @@ public class UpgradeCenterTests
         Assert.True(room.Panel.activeSelf);
         Key(KeyCode.Escape);
         Assert.False(room.Panel.activeSelf);
+        Assert.False(room.Manager.editMode);
+    }
+
+    [Theory]
+    [InlineData(521)]
+    [InlineData(0)]
+    [InlineData(1_000_000)]
+    public void The_gold_counter_shows_the_gold_and_nothing_else_behind_it(int gold)
+    {
+        using var room = new EconomyRoom(new GameSceneWorld());
+        room.Open();
+        room.SetGold(gold);
+        room.Scene.Frames(1);
+
+        Transform counter = room.Center.currentGold!.transform.parent!.parent!;
+        string shown = gold.ToString(CultureInfo.InvariantCulture);
+        // Every text drawn in the counter reads the amount: no copy of the amount it was built with stays behind it.
+        Assert.All(counter.GetComponentsInChildren<Text>().Where(t => t.enabled && t.text.Length > 0), t => Assert.Equal(shown, t.text));
+    }
+
+    /// <summary>Where the drawn text of <paramref name="label"/> reaches across, centred in its rectangle, at the size best fit chose.</summary>
+    private static (float left, float right) DrawnSpan(Text label)
+    {
+        Rect box = label.rectTransform.GetWorldRect();
+        float width = label.preferredWidth * label.fontSizeUsedForBestFit / label.fontSize * (box.width / label.rectTransform.rect.width);
+        return (box.center.x - width / 2, box.center.x + width / 2);
+    }
+
+    [Theory]
+    [InlineData(521)]
+    [InlineData(99_999)]
+    [InlineData(GameManager.MaxGold)]
+    public void Any_amount_of_gold_up_to_the_cap_stays_between_the_coin_and_the_buttons_of_both_counters(int gold)
+    {
+        using var room = new EconomyRoom(new GameSceneWorld());
+        room.Open();
+        room.SetGold(gold);
+        room.Scene.Frames(1);
+
+        Text top = room.Scene.Scene.ui.topBar.goldVisible!;
+        Text screen = room.Center.currentGold!;
+        Rect topCoin = room.Scene.GoldIcon.GetWorldRect();
+        Rect more = ((RectTransform)room.Manager.addCoinScreenButton!.transform).GetWorldRect();
+        Rect screenCoin = ((RectTransform)screen.transform.parent!.parent!.Find("Coin")!).GetWorldRect();
+        Rect screenPlate = ((RectTransform)screen.transform.parent!.parent!).GetWorldRect();
+
+        (float left, float right) = DrawnSpan(top);
+        Assert.True(left >= topCoin.xMax && right <= more.xMin, $"top bar: {gold} drawn from {left} to {right}, between {topCoin.xMax} and {more.xMin}");
+        (left, right) = DrawnSpan(screen);
+        Assert.True(left >= screenCoin.xMax && right <= screenPlate.xMax, $"upgrade screen: {gold} drawn from {left} to {right}, between {screenCoin.xMax} and {screenPlate.xMax}");
+        // Amounts that fit are drawn at the full size.
+        if (gold < 100_000) Assert.Equal((top.fontSize, screen.fontSize), (top.fontSizeUsedForBestFit, screen.fontSizeUsedForBestFit));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.R)]
+    [InlineData(KeyCode.Delete)]
+    public void The_room_keys_rest_while_the_screen_is_open_so_nothing_plays_restarts_or_is_deleted_behind_it(KeyCode key)
+    {
+        using var room = new EconomyRoom(GameSceneWorld.Loaded());
+        room.Scene.PlaceAt(room.Scene.Item("Land bomb"), 0, new Vector3Int(0, GameSceneLayout.MinRow, 0));
+        room.Press(room.Manager.playPauseButton!);
+        int builds = room.Scene.Builds;
+
+        room.Open();
+        room.Scene.Touch.Host.SetKey(key, true);
+        room.Scene.Frames(1);
+        room.Scene.Touch.Host.SetKey(key, false);
+        room.Scene.Seconds(5f);
+
+        Assert.True(room.Panel.activeSelf);
+        Assert.True(room.Manager.editMode, "the game the screen paused stays paused behind it");
+        Assert.Single(room.Scene.Placed);
+        Assert.Equal(builds, room.Scene.Builds);
+        Assert.Empty(room.Scene.Toasts);
+
+        // Closing the screen resumes the game it paused, as ever.
+        room.Back();
         Assert.False(room.Manager.editMode);
     }
 

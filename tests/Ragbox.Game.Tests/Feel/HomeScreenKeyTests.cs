@@ -33,6 +33,23 @@ public class HomeScreenKeyTests
     }
 
     [Fact]
+    public void Esc_and_M_under_the_start_up_ad_leave_the_home_screen_behind_it_alone()
+    {
+        using var home = new HomeScreen(closeStartUpAd: false);
+        for (int i = 0; i < 600 && home.Ads.ShowingFormat is null; i++) home.World.Frames(1);
+        Assert.Equal("APPOPEN", home.Ads.ShowingFormat);
+
+        Press(home, KeyCode.Escape);
+        Press(home, KeyCode.M);
+        home.CloseStartUpAd();
+
+        // The player closing the ad finds the home screen as it was: no quit dialog asked for unseen, the sound as set.
+        Assert.False(home.ExitDialog.activeSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt("mute", 0));
+        Assert.False(home.World.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void M_turns_the_sound_off_and_on_as_the_settings_switch_does_and_says_so()
     {
         using var home = new HomeScreen();

@@ -13,7 +13,8 @@ internal sealed class HomeScreen : IDisposable
 {
     /// <param name="configure">Runs on the new world before the start scene is built.</param>
     /// <param name="firstRun">The room's first-run tutorial still to come; otherwise it counts as seen, as for a returning player.</param>
-    public HomeScreen(int? storedMute = null, Action<GameWorld>? configure = null, bool firstRun = false)
+    /// <param name="closeStartUpAd">The finger closes the app-open ad at once; otherwise the ad is left up for the test to close.</param>
+    public HomeScreen(int? storedMute = null, Action<GameWorld>? configure = null, bool firstRun = false, bool closeStartUpAd = true)
     {
         World = new GameWorld();
         if (!firstRun) PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
@@ -26,6 +27,7 @@ internal sealed class HomeScreen : IDisposable
         ContentScenes.RegisterAll(World.Engine);
         World.Engine.Scenes.Loaded += s => { if (s.buildIndex == SceneIndices.Game) GameLoads++; };
         World.Engine.Scenes.LoadNow(SceneIndices.Start);
+        if (!closeStartUpAd) return;
         CloseStartUpAd();
         // A moment for the screen to settle: the sound manager spaces its clicks from its start.
         World.Seconds(0.25f);

@@ -128,6 +128,26 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void The_settings_plate_keeps_its_heading_rows_and_buttons_apart()
+    {
+        using var home = new HomeScreen();
+        home.Tap(HomeLayout.Settings);
+        Transform plate = home.Settings.transform.Find("Plate")!;
+
+        // Every element of the plate, the note that shows after a tap on the replay button included.
+        var parts = new List<(string name, Rect rect)>();
+        for (int i = 0; i < plate.childCount; i++)
+        {
+            var rt = (RectTransform)plate.GetChild(i);
+            parts.Add((rt.name, rt.GetWorldRect()));
+        }
+        Assert.True(parts.Count >= 9, string.Join(", ", parts.Select(p => p.name)));
+        for (int a = 0; a < parts.Count; a++)
+            for (int b = a + 1; b < parts.Count; b++)
+                Assert.False(parts[a].rect.Overlaps(parts[b].rect), $"{parts[a].name} {parts[a].rect} runs into {parts[b].name} {parts[b].rect}");
+    }
+
+    [Fact]
     public void Exit_asks_first_and_quits_only_on_yes()
     {
         using var home = new HomeScreen();

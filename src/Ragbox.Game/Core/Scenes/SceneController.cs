@@ -6,6 +6,15 @@ namespace Ragbox.Game;
 /// <summary>The game screen's top bar: the gold label, the upgrade screen button and the home button.</summary>
 public class SceneController : Behaviour
 {
+    /// <summary>Toast when the progress stops reaching the disk (a read-only or full data folder).</summary>
+    public const string SaveFailedMessage = "Progress could not be saved!";
+
+    /// <summary>Seconds between two reminders while saving keeps failing: a toast is short, one alone is easily missed.</summary>
+    public const float SaveFailedRepeat = 10f;
+
+    // When saving, failing, may be told again: at once when it starts failing, then once per SaveFailedRepeat.
+    private float nextSaveFailureToast;
+
     public ButtonClick? homebutton;
 
     /// <summary>The upgrade screen; it pauses play itself when it opens.</summary>
@@ -25,6 +34,18 @@ public class SceneController : Behaviour
             GameManager.Instance.OnUserGoldUpdated.AddListener(OnGoldUpdated);
             OnGoldUpdated(GameManager.Instance.totalGold);
         }
+    }
+
+    protected override void Update()
+    {
+        if (PlayerPrefs.SaveProblem is null)
+        {
+            nextSaveFailureToast = 0f;
+            return;
+        }
+        if (Time.unscaledTime < nextSaveFailureToast) return;
+        ToastMessage.Log(SaveFailedMessage);
+        nextSaveFailureToast = Time.unscaledTime + SaveFailedRepeat;
     }
 
     protected override void OnDestroy()

@@ -15,8 +15,17 @@ public class StartSceneController : Behaviour
     /// <summary>Toast shown when Rate finds nothing on the machine to open the store page with.</summary>
     public const string NoBrowserMessage = "No browser could open the store page";
 
+    /// <summary>The quit dialog's note while the player's progress is safely on disk.</summary>
+    public const string ProgressKeptNote = "Your gold and unlocks are kept.";
+
+    /// <summary>The quit dialog's note when the latest progress could not be written (a read-only or full disk).</summary>
+    public const string ProgressNotSavedNote = "Your latest gold and unlocks could not be saved!";
+
     /// <summary>The "really quit?" dialog; its confirm button calls <see cref="QuitGame"/>.</summary>
     public GameObject? exitDialogPanel;
+
+    /// <summary>The dialog's line about the player's progress: kept, or not saved.</summary>
+    public Text? exitDialogNote;
 
     /// <summary>The settings panel.</summary>
     public GameObject? settingPanel;
@@ -41,9 +50,19 @@ public class StartSceneController : Behaviour
 
     protected override void Update()
     {
+        if (Covered) return;
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
         if (Input.GetKeyDown(KeyCode.M)) ToggleSound();
     }
+
+    /// <summary>
+    /// The loading screen (with the app-open ad it waits for) or a full-screen ad stands in front of
+    /// the home screen: its buttons cannot be reached, so its keys wait too, or Esc would open a quit
+    /// dialog the player only finds when the ad closes.
+    /// </summary>
+    private static bool Covered =>
+        (LoadsceneController.Exists() && LoadsceneController.Instance.loader.Exists() && LoadsceneController.Instance.loader.activeSelf)
+        || (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame);
 
     public void PlaySanbox()
     {
@@ -60,8 +79,14 @@ public class StartSceneController : Behaviour
         if (!opened) ToastMessage.Log(NoBrowserMessage);
     });
 
+    /// <summary>
+    /// Opens the quit dialog. The store is saved first, so the dialog's note tells the truth about
+    /// the progress: a save that cannot be written would otherwise be lost without a word on quitting.
+    /// </summary>
     public void ExitClicked()
     {
+        PlayerPrefs.Save();
+        if (exitDialogNote.Exists()) exitDialogNote.text = PlayerPrefs.SaveProblem is null ? ProgressKeptNote : ProgressNotSavedNote;
         if (exitDialogPanel.Exists()) exitDialogPanel.SetActive(true);
     }
 
