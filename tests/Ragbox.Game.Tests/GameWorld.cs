@@ -53,6 +53,13 @@ public sealed class GameWorld : IDisposable
         Engine = Create();
     }
 
+    /// <summary>Ends the world without quitting (nothing is saved, as when the process is killed) and starts a new one over the same data folder.</summary>
+    public void CrashAndStart()
+    {
+        Engine.Dispose();
+        Engine = Create();
+    }
+
     public void Dispose()
     {
         Engine.Dispose();

@@ -8,6 +8,10 @@ namespace Ragbox.Content.StartScene;
 /// </summary>
 public static class HomeLayout
 {
+    /// <summary>The line about saved progress that could not be taken up, over the title.</summary>
+    public static readonly Vector2 StoreNotice = new(0, 462);
+    public static readonly Vector2 StoreNoticeSize = new(1200, 112);
+
     public static readonly Vector2 Title = new(0, 300);
     public static readonly Vector2 Subtitle = new(0, 175);
 

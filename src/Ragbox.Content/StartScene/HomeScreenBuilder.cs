@@ -50,6 +50,8 @@ public static class HomeScreenBuilder
         screen.exitButton = UiBuilder.Button("ExitButton", root, "Exit", HomeLayout.Exit, HomeLayout.SmallSize, UiPalette.Danger, UiIcon.Exit, fontSize: UiFontScale.Body);
         GiveSound(screen.exitButton, MySound.click);
 
+        BuildStoreNotice(root);
+
         // Panels last: they draw over the buttons and take the taps first.
         screen.settingPanel = SettingsPanelBuilder.Build(root, mixer).gameObject;
         screen.exitDialogPanel = ExitDialogBuilder.Build(root, screen);
@@ -57,6 +59,17 @@ public static class HomeScreenBuilder
         GameScene.ToastBuilder.Build(bottom: true);
         canvas.gameObject.AddComponent<ScreenshotNotice>();
         return screen;
+    }
+
+    /// <summary>The plate at the top that tells the player their saved progress could not be taken up; hidden otherwise.</summary>
+    private static void BuildStoreNotice(Transform root)
+    {
+        RectTransform plate = UiBuilder.Element("StoreNotice", root, HomeLayout.StoreNotice, HomeLayout.StoreNoticeSize);
+        var back = plate.gameObject.AddComponent<Image>();
+        back.sprite = Economy.EconomyArt.Plate((int)HomeLayout.StoreNoticeSize.x, (int)HomeLayout.StoreNoticeSize.y, UiPalette.Danger, 18);
+        back.raycastTarget = false;
+        var notice = plate.gameObject.AddComponent<StoreNotice>();
+        notice.text = UiBuilder.Label("Text", plate, "", Vector2.zero, HomeLayout.StoreNoticeSize - new Vector2(40, 8), UiFontScale.Caption, shadow: false);
     }
 
     /// <summary>Gives a home-screen button its sound from the start screen's sound manager.</summary>

@@ -18,6 +18,19 @@ public static class PlayerPrefs
     /// <summary>Writes pending changes to disk now; the store also saves by itself about once a second after a change, on scene loads and when the application quits.</summary>
     public static void Save() => Store.Save();
 
+    /// <summary>Where an unreadable store file found at start-up was moved aside to; null when none was.</summary>
+    public static string? MovedAsideTo => Store.MovedAsideTo;
+
+    /// <summary>The stored file could not be taken up and is left as it is: nothing is written this run.</summary>
+    public static bool WritingBlocked => Store.WritingBlocked;
+
+    /// <summary>The player has been told this run about a stored file that could not be taken up.</summary>
+    public static bool LoadProblemTold
+    {
+        get => Store.LoadProblemTold;
+        set => Store.LoadProblemTold = value;
+    }
+
     /// <summary>Why the latest changes could not be written to disk, or null while saving works.</summary>
     public static string? SaveProblem => Store.SaveProblem;
 }

@@ -85,6 +85,12 @@ public sealed class PrefsStore
     /// </summary>
     public string? SaveProblem => WritingBlocked ? "the settings file could not be read, so it is not written over" : lastFailure;
 
+    /// <summary>Where an unreadable file found at start-up was moved aside to this run; null when none was.</summary>
+    public string? MovedAsideTo { get; private set; }
+
+    /// <summary>The player has been told this run that the stored progress could not be taken up (moved aside, or left unopened).</summary>
+    public bool LoadProblemTold { get; set; }
+
     /// <summary>Test seam: runs after the temporary file is written and flushed, just before it replaces the old file.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -319,6 +325,7 @@ public sealed class PrefsStore
         {
             string aside = BackupName(path);
             File.Move(path, aside, overwrite: true);
+            MovedAsideTo = aside;
             outcome = $"moved aside to {aside}";
         }
         catch (Exception moveFailure)

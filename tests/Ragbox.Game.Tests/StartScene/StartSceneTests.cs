@@ -78,6 +78,35 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void A_damaged_save_set_aside_at_start_up_is_told_on_the_home_screen_until_the_player_leaves_it()
+    {
+        using var home = new HomeScreen(configure: w =>
+        {
+            File.WriteAllText(Path.Combine(w.DataDirectory, PrefsStore.FileName), "{\"userGold\": 4321");
+            w.CrashAndStart();
+        });
+        Text notice = Assert.Single(Object.FindObjectsOfType<StoreNotice>(includeInactive: true)).text!;
+        Assert.True(notice.gameObject.activeInHierarchy);
+        Assert.Contains("prefs.json.corrupt", notice.text);
+        Assert.True(File.Exists(Path.Combine(home.World.DataDirectory, "prefs.json.corrupt")));
+
+        home.Tap(HomeLayout.Play);
+        home.World.Seconds(4.5f);
+        Object.FindObjectOfType<SceneController>()!.homebutton!.button!.onClick.Invoke();
+        home.World.Seconds(4.5f);
+        Assert.Equal(SceneIndices.Start, SceneManager.GetActiveScene().buildIndex);
+        Assert.DoesNotContain(Object.FindObjectsOfType<RectTransform>(), t => t.name == "StoreNotice" && t.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_healthy_save_shows_no_notice_on_the_home_screen()
+    {
+        using var home = new HomeScreen(storedMute: 0);
+        Assert.DoesNotContain(Object.FindObjectsOfType<RectTransform>(), t => t.name == "StoreNotice" && t.gameObject.activeInHierarchy);
+        Assert.Null(StoreNotice.Message());
+    }
+
+    [Fact]
     public void Going_home_again_rebuilds_the_home_screen_around_the_one_loader_and_keeps_the_mute()
     {
         using var home = new HomeScreen(storedMute: 1);
