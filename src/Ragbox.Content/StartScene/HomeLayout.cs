@@ -26,16 +26,17 @@ public static class HomeLayout
     public static readonly Vector2 SmallSize = new(320, 110);
 
     public static readonly Vector2 SettingsPlate = new(880, 820);
-    public static readonly Vector2 SoundLabel = new(-150, 250);
-    public static readonly Vector2 SoundSwitch = new(190, 250);
+    // The rows start well under the plate's heading, which is drawn 80 below its top edge.
+    public static readonly Vector2 SoundLabel = new(-150, 210);
+    public static readonly Vector2 SoundSwitch = new(190, 210);
     public static readonly Vector2 SoundSwitchSize = new(240, 110);
-    public static readonly Vector2 AdsLabel = new(-150, 120);
-    public static readonly Vector2 AdsSwitch = new(190, 120);
-    public static readonly Vector2 TutorialReplay = new(0, 0);
+    public static readonly Vector2 AdsLabel = new(-150, 80);
+    public static readonly Vector2 AdsSwitch = new(190, 80);
+    public static readonly Vector2 TutorialReplay = new(0, -40);
     public static readonly Vector2 TutorialReplaySize = new(640, 100);
-    public static readonly Vector2 TutorialReplayNote = new(0, -75);
-    public static readonly Vector2 SettingsVersion = new(0, -150);
-    public static readonly Vector2 SettingsDone = new(0, -270);
+    public static readonly Vector2 TutorialReplayNote = new(0, -115);
+    public static readonly Vector2 SettingsVersion = new(0, -190);
+    public static readonly Vector2 SettingsDone = new(0, -310);
 
     public static readonly Vector2 ExitPlate = new(900, 480);
     public static readonly Vector2 ExitYes = new(-200, -100);
