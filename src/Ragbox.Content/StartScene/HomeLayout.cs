@@ -29,18 +29,18 @@ public static class HomeLayout
     public static readonly Vector2 Exit = new(360, -340);
     public static readonly Vector2 SmallSize = new(320, 110);
 
-    // The plate's rows stand below its heading, each clear of the next, down to the done button.
+    // The plate's rows stand well under its heading (drawn 80 below its top edge), each clear of the next, down to the done button.
     public static readonly Vector2 SettingsPlate = new(880, 820);
-    public static readonly Vector2 SoundLabel = new(-150, 220);
-    public static readonly Vector2 SoundSwitch = new(190, 220);
+    public static readonly Vector2 SoundLabel = new(-150, 210);
+    public static readonly Vector2 SoundSwitch = new(190, 210);
     public static readonly Vector2 SoundSwitchSize = new(240, 110);
-    public static readonly Vector2 AdsLabel = new(-150, 90);
-    public static readonly Vector2 AdsSwitch = new(190, 90);
-    public static readonly Vector2 TutorialReplay = new(0, -30);
+    public static readonly Vector2 AdsLabel = new(-150, 80);
+    public static readonly Vector2 AdsSwitch = new(190, 80);
+    public static readonly Vector2 TutorialReplay = new(0, -40);
     public static readonly Vector2 TutorialReplaySize = new(640, 100);
-    public static readonly Vector2 TutorialReplayNote = new(0, -108);
-    public static readonly Vector2 SettingsVersion = new(0, -168);
-    public static readonly Vector2 SettingsDone = new(0, -270);
+    public static readonly Vector2 TutorialReplayNote = new(0, -115);
+    public static readonly Vector2 SettingsVersion = new(0, -190);
+    public static readonly Vector2 SettingsDone = new(0, -310);
 
     public static readonly Vector2 ExitPlate = new(900, 480);
     public static readonly Vector2 ExitYes = new(-200, -100);

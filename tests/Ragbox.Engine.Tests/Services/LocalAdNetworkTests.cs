@@ -230,6 +230,59 @@ public class LocalAdNetworkTests
         Assert.True(left.x >= 1920 - LocalAdNetwork.BannerStripWidth - 0.5f, $"banner's left edge at {left.x}");
     }
 
+    public static TheoryData<string, int, int> FormatsAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string format in new[] { "APPOPEN", "INTER", "REWARDED" })
+            foreach ((int w, int h) in new[] { (1920, 1080), (1600, 900), (1600, 600), (1920, 720), (800, 600), (900, 900), (2560, 1080) })
+                data.Add(format, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FormatsAndWindows))]
+    public void A_full_screen_ad_keeps_its_pieces_on_screen_and_apart_on_every_window_shape(string format, int width, int height)
+    {
+        using var net = new Net(s => { s.AppOpen.LoadSeconds = 0; s.Interstitial.LoadSeconds = 0; s.Rewarded.LoadSeconds = 0; });
+        net.world.Engine.UI.SetScreenSize(width, height);
+        (IFullScreenAds ads, string unit) = format switch
+        {
+            "APPOPEN" => (net.Ads.AppOpen, net.keys.AppOpenAdUnitId),
+            "INTER" => (net.Ads.Interstitial, net.keys.InterstitialAdUnitId),
+            _ => (net.Ads.Rewarded, net.keys.RewardedAdUnitId),
+        };
+        ads.Load(unit);
+        net.world.Frames(2);
+        ads.Show(unit);
+        net.world.Frames(2);
+        Assert.Equal(format, net.Local.ShowingFormat);
+
+        Transform root = net.Local.Showing!.Root.transform;
+        var pieces = new List<(string name, Rect at)>();
+        foreach (string name in new[] { "AdLabel", "Picture", "Headline", "Body", "CallToAction", "Countdown", "Close" })
+        {
+            RectTransform rt = Find(root, name) ?? throw new InvalidOperationException($"no {name} in the ad");
+            if (rt.gameObject.activeInHierarchy) pieces.Add((name, rt.GetWorldRect()));
+        }
+        foreach ((string name, Rect at) in pieces)
+            Assert.True(at.xMin >= -0.5f && at.yMin >= -0.5f && at.xMax <= width + 0.5f && at.yMax <= height + 0.5f,
+                $"{name} at {at} runs off the {width} × {height} window");
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+                Assert.False(pieces[i].at.Overlaps(pieces[j].at), $"{pieces[i].name} at {pieces[i].at} lies on {pieces[j].name} at {pieces[j].at} ({width} × {height})");
+    }
+
+    private static RectTransform? Find(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            Transform child = parent.GetChild(i);
+            if (child.name == name && child is RectTransform rt) return rt;
+            if (Find(child, name) is { } below) return below;
+        }
+        return null;
+    }
+
     private static void Tap(Net net, Vector2 at)
     {
         net.world.Engine.InputHost.TouchDown(0, at);

@@ -156,6 +156,46 @@ public class StartSceneTests
         Assert.Equal(1, PlayerPrefs.GetInt("mute"));
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 600)]
+    [InlineData(800, 600)]
+    [InlineData(900, 900)]
+    public void The_settings_plate_keeps_its_heading_rows_note_and_buttons_apart_and_inside_it(int width, int height)
+    {
+        using var home = new HomeScreen();
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.Screen.SettingClicked();
+        home.World.Frames(2);
+        // With the tutorial asked for again the note under its button shows too: the fullest the plate gets.
+        home.Settings.GetComponentInChildren<TutorialReplayButton>()!.replayButton!.button!.onClick.Invoke();
+        home.World.Frames(2);
+
+        Transform plate = home.Settings.transform.Find("Plate")!;
+        Rect inside = ((RectTransform)plate).GetWorldRect();
+        var pieces = new List<(string name, Rect at)>();
+        for (int i = 0; i < plate.childCount; i++)
+        {
+            Transform piece = plate.GetChild(i);
+            if (!piece.gameObject.activeInHierarchy) continue;
+            Rect box = ((RectTransform)piece).GetWorldRect();
+            // A label is as tall as its drawn lines, not its holder; a switch or button is its whole face.
+            if (piece.GetComponent<ButtonClick>() is null && piece.Find("Text")?.GetComponent<Text>() is { } label)
+            {
+                float drawn = label.preferredHeight * box.height / label.rectTransform.rect.height;
+                box = new Rect(box.x, box.center.y - drawn / 2, box.width, drawn);
+            }
+            pieces.Add((piece.name, box));
+        }
+        Assert.True(pieces.Count >= 9, $"only {pieces.Count} pieces on the plate");
+        foreach ((string name, Rect at) in pieces)
+            Assert.True(at.xMin >= inside.xMin && at.yMin >= inside.yMin && at.xMax <= inside.xMax && at.yMax <= inside.yMax,
+                $"{name} at {at} leaves the plate at {inside}");
+        for (int i = 0; i < pieces.Count; i++)
+            for (int j = i + 1; j < pieces.Count; j++)
+                Assert.False(pieces[i].at.Overlaps(pieces[j].at), $"{pieces[i].name} at {pieces[i].at} lies on {pieces[j].name} at {pieces[j].at}");
+    }
+
     [Fact]
     public void The_settings_plate_keeps_its_heading_rows_and_buttons_apart()
     {

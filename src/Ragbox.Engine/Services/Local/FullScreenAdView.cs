@@ -19,11 +19,22 @@ internal sealed class FullScreenAdView
 
     public static readonly Vector2 CloseSize = new(104, 104);
 
+    /// <summary>How far the creative reaches above and below the middle of the screen, reference units (the picture's top, the call to action's bottom).</summary>
+    private const float ContentHalfHeight = 437f;
+
+    /// <summary>The band along the top kept for the ad label, the countdown and the close button, reference units.</summary>
+    private const float TopBand = 100f;
+
+    /// <summary>The creative's widest piece (the headline and body rows), reference units.</summary>
+    private const float ContentWidth = 1400f;
+
     private readonly FullScreenKind kind;
     private readonly double countdownEnd;
     private readonly Text countdown;
     private readonly GameObject close;
     private readonly GameObject countdownBadge;
+    private readonly RectTransform content;
+    private readonly Canvas canvas;
 
     public FullScreenAdView(FullScreenKind kind, AdCreative creative, double now, float countdownSeconds, Action onClose, Action onCallToAction)
     {
@@ -37,11 +48,14 @@ internal sealed class FullScreenAdView
         ServiceUi.Label("AdLabel", root, new Vector2(0, 1), new Vector2(230, -60), new Vector2(400, 50),
             "Ad · local test network", 26, ServiceUi.Muted, TextAnchor.MiddleLeft);
 
+        // The creative is one block about the middle of the screen, so a short window can shrink it as a whole.
+        canvas = Root.GetComponent<Canvas>()!;
+        content = ServiceUi.Element("Creative", root, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(ContentWidth, 2 * ContentHalfHeight));
         Texture2D picture = AdArt.Picture(creative, 1120, 586);
-        ServiceUi.Picture("Picture", root, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(1120, 586), Sprite.Create(picture, 100f));
-        ServiceUi.Label("Headline", root, new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(1400, 70), creative.Headline, 54, ServiceUi.Ink);
-        ServiceUi.Label("Body", root, new Vector2(0.5f, 0.5f), new Vector2(0, -268), new Vector2(1400, 50), $"{creative.Product} — {creative.Body}", 30, ServiceUi.Muted);
-        ServiceUi.Button("CallToAction", root, new Vector2(0.5f, 0.5f), new Vector2(0, -382), new Vector2(460, 110), creative.CallToAction, 40,
+        ServiceUi.Picture("Picture", content, new Vector2(0.5f, 0.5f), new Vector2(0, 140), new Vector2(1120, 586), Sprite.Create(picture, 100f));
+        ServiceUi.Label("Headline", content, new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(ContentWidth, 70), creative.Headline, 54, ServiceUi.Ink);
+        ServiceUi.Label("Body", content, new Vector2(0.5f, 0.5f), new Vector2(0, -268), new Vector2(ContentWidth, 50), $"{creative.Product} — {creative.Body}", 30, ServiceUi.Muted);
+        ServiceUi.Button("CallToAction", content, new Vector2(0.5f, 0.5f), new Vector2(0, -382), new Vector2(460, 110), creative.CallToAction, 40,
             creative.Light, creative.Dark, onCallToAction);
 
         RectTransform badge = ServiceUi.Element("Countdown", root, new Vector2(1, 1), CloseOffset, CloseSize);
@@ -71,6 +85,7 @@ internal sealed class FullScreenAdView
 
     public void Refresh(double now)
     {
+        FitCreative();
         int left = (int)Math.Ceiling(Math.Max(0, countdownEnd - now) - 1e-9);
         switch (kind)
         {
@@ -89,4 +104,20 @@ internal sealed class FullScreenAdView
     }
 
     public void Close() => Object.Destroy(Root);
+
+    /// <summary>
+    /// On a short window (1600 × 600, a window dragged flat) the creative would reach up into the
+    /// top band, the rewarded countdown lying on its picture, and down to the bottom edge; it is
+    /// shrunk about the middle until it clears the band above and keeps as much room below. A
+    /// window that has the room keeps it at full size. Worked out every frame, so a resize follows.
+    /// </summary>
+    private void FitCreative()
+    {
+        float scale = canvas.scaleFactor;
+        Vector2 screen = canvas.pixelRect.size;
+        float height = screen.y / scale, width = screen.x / scale;
+        float fit = MathF.Min(1f, MathF.Min((height / 2 - TopBand) / ContentHalfHeight, (width - 40f) / ContentWidth));
+        fit = MathF.Max(fit, 0.3f);
+        content.localScale = new Vector3(fit, fit, 1f);
+    }
 }
