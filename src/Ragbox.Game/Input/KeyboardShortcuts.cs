@@ -6,8 +6,9 @@ namespace Ragbox.Game;
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
 /// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
 /// popup, the upgrade screen), else drops the chosen bar entry, else goes home; the arrow keys turn
-/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; M mutes. A right click in the room drops the chosen entry too. F11
-/// (fullscreen) and F12 (screenshot) are the window's own keys, in every screen.
+/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; M
+/// mutes. A right click in the room drops the chosen entry too. F11 (fullscreen) and F12
+/// (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
 /// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a

@@ -118,6 +118,6 @@ internal sealed class FullScreenAdView
         float height = screen.y / scale, width = screen.x / scale;
         float fit = MathF.Min(1f, MathF.Min((height / 2 - TopBand) / ContentHalfHeight, (width - 40f) / ContentWidth));
         fit = MathF.Max(fit, 0.3f);
-        content.localScale = new Vector3(fit, fit, 1f);
+        if (content.localScale.x != fit) content.localScale = new Vector3(fit, fit, 1f);
     }
 }
