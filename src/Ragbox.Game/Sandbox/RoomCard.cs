@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ragbox.Engine;
 
 namespace Ragbox.Game;
@@ -29,7 +30,7 @@ public class RoomCard : Behaviour
     public void Show(RoomEntry entry, Sprite? picture)
     {
         SetPicture(picture);
-        if (title.Exists()) title.text = entry.title;
+        if (title.Exists()) ShowTitle(title, entry.title);
         if (note.Exists())
         {
             int count = entry.layout?.items.Count ?? 0;
@@ -39,6 +40,36 @@ public class RoomCard : Behaviour
         }
         if (deleteButton.Exists()) deleteButton.gameObject.SetActive(RoomLibrary.Undeletable(entry) is null);
         SetHighlighted(false);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="name"/> on the title line. A name too wide for the line even at its
+    /// smallest size ("WWWW…" of the longest a name may be) is cut at a whole character and ends
+    /// in "…", so it never runs over the card's edges or into the next card.
+    /// </summary>
+    private static void ShowTitle(Text label, string name)
+    {
+        label.text = name;
+        float room = label.rectTransform.rect.width;
+        if (room <= 0 || WidthAtSmallest(label) <= room) return;
+        int[] starts = StringInfo.ParseCombiningCharacters(name);
+        for (int keep = starts.Length - 1; keep > 0; keep--)
+        {
+            label.text = name[..starts[keep]].TrimEnd() + "\u2026";
+            if (WidthAtSmallest(label) <= room) return;
+        }
+        label.text = "\u2026";
+    }
+
+    /// <summary>Width of the label's text on one line at the smallest size best fit may shrink it to.</summary>
+    private static float WidthAtSmallest(Text label)
+    {
+        if (!label.resizeTextForBestFit) return label.preferredWidth;
+        int size = label.fontSize;
+        label.fontSize = Math.Min(label.resizeTextMinSize, label.resizeTextMaxSize);
+        float width = label.preferredWidth;
+        label.fontSize = size;
+        return width;
     }
 
     public void SetPicture(Sprite? picture)

@@ -153,6 +153,34 @@ public class SavedRoomTests
         Assert.Contains("over the limit of characters: Dummy, Zombie", room.Sandbox.notice.Current);
     }
 
+    [Theory]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", true)]
+    [InlineData("MMMMMMMMMM MMMMMMMMMM MMMMMMMMMM", true)]
+    [InlineData("Saw pit", false)]
+    public void A_card_title_stays_inside_its_card_however_wide_the_name_and_a_cut_one_ends_in_an_ellipsis(string name, bool cut)
+    {
+        using var room = GameSceneWorld.Loaded();
+        // Measured as the game's font measures them: W and M are about as wide as the font is tall.
+        room.Engine.UI.measureText = (s, size) => s.Sum(c => c is 'W' or 'M' ? size * 0.95f : size * 0.55f);
+        WriteRoomFile(room, "wide.json", RoomFile.Write(new RoomLayout(name, new[] { new PlacedItemRecord(1, 0, localization.center, DummyCell) })));
+
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        RoomsPanel panel = room.Sandbox.rooms;
+        int index = panel.Entries.ToList().FindIndex(e => e.title == name);
+        Assert.True(index >= 0);
+        Text title = panel.listContent!.GetComponentsInChildren<RoomCard>()[index].title!;
+
+        float drawn = title.preferredWidth * title.fontSizeUsedForBestFit / title.fontSize;
+        Assert.True(drawn <= title.rectTransform.rect.width + 0.01f, $"\"{title.text}\" is drawn {drawn} wide in a line {title.rectTransform.rect.width} wide");
+        if (cut)
+        {
+            Assert.EndsWith("\u2026", title.text);
+            Assert.StartsWith(title.text[..^1], name);
+        }
+        else Assert.Equal(name, title.text);
+    }
+
     [Fact]
     public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
     {
