@@ -44,6 +44,9 @@ public sealed class RandomPlayScenario : Scenario
 
     public override bool IsSoak => true;
 
+    // Its taps freeze, slow and thaw the room as a player's would; they keep to real time.
+    public override bool KeepsToGameTime => false;
+
     public override void Setup(ScenarioContext s) { }
 
     public override void Step(ScenarioContext s, int frame)

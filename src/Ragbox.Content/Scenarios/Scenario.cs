@@ -62,6 +62,13 @@ public abstract class Scenario
     /// </summary>
     public virtual bool IsSoak => false;
 
+    /// <summary>
+    /// The script moves on with game time: a frozen room holds it, a slowed one paces it. A
+    /// scenario whose finger stands for the player's own hand keeps to real time instead, as the
+    /// player's taps do, so a freeze it tapped itself does not stop it for good.
+    /// </summary>
+    public virtual bool KeepsToGameTime => true;
+
     /// <summary>Runs once, in the first frame every object of the scene has started.</summary>
     public abstract void Setup(ScenarioContext s);
 

@@ -49,7 +49,7 @@ public sealed class ScenarioDirector : Behaviour
             scenario.Setup(context);
             return;
         }
-        if (!GameTimeForAFrame()) return;
+        if (scenario.KeepsToGameTime && !GameTimeForAFrame()) return;
         frame++;
         if (frame == scenario.PlayFrame && scenario.Plays) context.Play();
         scenario.Step(context, frame);

@@ -93,6 +93,28 @@ public class MeleeLifeTests
         Assert.Equal(share, view.fill!.transform.localScale.x, 4);
     }
 
+    [Theory]
+    [InlineData("morningstar0_top", PlayMode.Dungeon, 1)]
+    [InlineData("morningstar1_top", PlayMode.Dungeon, 1)]
+    [InlineData("morningstar0_top", PlayMode.Sanbox, 0)]
+    public void A_swinging_morning_star_pays_a_point_of_health_for_each_body_part_its_weight_strikes(string template, PlayMode mode, int cost)
+    {
+        using var rig = new MeleeRig(mode);
+        GameObject variant = rig.Spawn(template);
+        ItemController star = variant.GetComponentInChildren<ItemController>()!;
+        ConnectTriggerAttack weight = variant.GetComponentInChildren<ConnectTriggerAttack>()!;
+        int full = star.health;
+        rig.Play();
+        // Out of its hatch and swinging.
+        rig.Seconds(4);
+
+        BodyPath part = rig.Part(weight.transform.position, size: 0.3f, mass: 1e5f);
+        rig.Frames(3);
+        Assert.True(MeleeRig.Health(part) < 100);
+        Assert.Equal(full - cost, star.health);
+        Assert.Equal(full - cost, star.healVisible!._currentValue);
+    }
+
     [Fact]
     public void Under_the_sandbox_rule_the_bar_of_a_melee_item_stays_hidden_and_uses_cost_nothing()
     {

@@ -95,6 +95,33 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
         Assert.Empty(w.Errors);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void Random_play_keeps_tapping_in_a_frozen_or_slowed_room_as_a_player_would(bool freeze, int speedPresses)
+    {
+        using var w = GameSceneWorld.Scenario("random-play");
+        ScenarioRun run = w.Run!;
+        ScenarioDirector script = run.Director;
+        TimeController clock = TimeController.Instance;
+        for (int i = 0; i < speedPresses; i++) clock.CycleSpeed();
+        if (freeze) clock.ToggleFreeze();
+        Assert.True(Time.timeScale < 1f);
+
+        int frame = script.frame, downs = 0;
+        for (int f = 0; f < 60 * 20; f++)
+        {
+            // The finger may thaw the room or change its speed itself; the test keeps it as it set it.
+            if (clock.frozen != freeze) clock.ToggleFreeze();
+            while (clock.speedIndex != speedPresses) clock.CycleSpeed();
+            bool wasDown = script.Finger is not null;
+            run.Tick();
+            if (!wasDown && script.Finger is not null) downs++;
+        }
+        Assert.Equal(frame + 60 * 20, script.frame);
+        Assert.InRange(downs, 20, 20 * 4);
+    }
+
     [Fact]
     public void The_home_tour_switches_sound_off_and_on_again_and_ends_in_the_room()
     {

@@ -32,7 +32,7 @@ public static class MorningStarTemplates
                 MoringstarController1 controller = star.AddComponent<MoringstarController1>();
                 controller.healVisible = bar;
                 (GameObject weight, _) = SwingingWeight(root, star, 0.32f, 7f);
-                weight.AddComponent<ConnectTriggerAttack>();
+                StrikeWears(weight, controller);
                 break;
             }
             case 1:
@@ -44,6 +44,13 @@ public static class MorningStarTemplates
         }
         return root;
     }
+
+    /// <summary>
+    /// The weight's attack trigger; each body part it strikes is one use of the star, so under the
+    /// Dungeon rule the swinging stars wear out as the others do.
+    /// </summary>
+    private static void StrikeWears(GameObject weight, ItemController star) =>
+        weight.AddComponent<ConnectTriggerAttack>().OnActive += star.Active;
 
     private static void BuildTwinRope(GameObject star, ItemHeathVisible bar)
     {
@@ -57,7 +64,7 @@ public static class MorningStarTemplates
         Rigidbody2D right = Anchor(star, "AnchorRight", new Vector2(-1.2f, 0.1f));
         Rigidbody2D left = Anchor(star, "AnchorLeft", new Vector2(1.2f, 0.1f));
         GameObject weight = Weight(star, new Vector2(0, 1.9f), 0.36f, 8f);
-        weight.AddComponent<ConnectTriggerAttack>();
+        StrikeWears(weight, controller);
         DistanceJoint2D rightRope = Rope(weight, right);
         DistanceJoint2D leftRope = Rope(weight, left);
         controller.joins = new[] { rightRope, leftRope };
