@@ -38,6 +38,8 @@ internal sealed class Host : IDisposable
     /// <summary>Set by <see cref="TraceGoldVariable"/>: every change of the player's gold is printed, for scripts that watch a run.</summary>
     private readonly bool traceGold = Environment.GetEnvironmentVariable(TraceGoldVariable) == "1";
     private int tracedGold = int.MinValue;
+    /// <summary>The memory settle after which the native heap was last trimmed.</summary>
+    private int trimmedAtSettle;
 
     /// <summary>Environment variable that makes the run print "gold N" whenever the gold it shows changes.</summary>
     public const string TraceGoldVariable = "RAGBOX_TRACE_GOLD";
@@ -78,6 +80,7 @@ internal sealed class Host : IDisposable
 
         // The home screen's pictures are painted on workers while the window opens.
         if (firstScene == Ragbox.Game.SceneIndices.Start) Ragbox.Content.StartScene.StartSceneArt.PaintAhead();
+        NativeHeap.KeepLargeBlocksApart();
         OpenWindow();
         renderer = new Renderer(engine, Log) { ShowDebugShapes = options.DebugDraw };
         input = new InputMapper(script);
@@ -109,7 +112,14 @@ internal sealed class Host : IDisposable
             double tickMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats.Add(Math.Max(0, tickMs - windowMsThisFrame), drawMsThisFrame);
             audio?.Update();
+            if (engine.Settles != trimmedAtSettle)
+            {
+                trimmedAtSettle = engine.Settles;
+                NativeHeap.Trim();
+            }
             if (traceGold) TraceGold();
+            if (MemoryTrace.Enabled && renderer is not null)
+                MemoryTrace.MaybeWrite(frame, engine.Scenes.Active.name, renderer.Textures, audio?.ClipCount ?? 0, audio?.ClipBytes ?? 0);
             frame++;
         }
 

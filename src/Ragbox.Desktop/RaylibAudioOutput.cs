@@ -34,6 +34,20 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public int VoiceCount => voices.Count;
 
+    public int ClipCount => clips.Count + retired.Count;
+
+    /// <summary>Bytes of the uploaded clips' samples (32-bit floats), retired ones included.</summary>
+    public long ClipBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (Clip c in clips.Values) n += 4L * c.sound.FrameCount * c.sound.Stream.Channels;
+            foreach (Sound s in retired) n += 4L * s.FrameCount * s.Stream.Channels;
+            return n;
+        }
+    }
+
     public void Start(AudioVoice voice)
     {
         Sound clipSound = Upload(voice.clip);

@@ -17,6 +17,12 @@ public static class SpriteFactory
     public static Sprite Cached(string key, Func<Sprite> paint) =>
         shared.GetOrAdd(key, _ => new Lazy<Sprite>(paint, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
+    /// <summary>The shared sprites painted so far, biggest texture first: for the memory trace of a soak run.</summary>
+    public static IEnumerable<(string key, int width, int height, bool packed)> SharedPainted() =>
+        shared.Where(e => e.Value.IsValueCreated)
+            .Select(e => (e.Key, e.Value.Value.texture.width, e.Value.Value.texture.height, e.Value.Value.texture.isPacked))
+            .OrderByDescending(e => (long)e.width * e.height);
+
     /// <summary>
     /// Paints a <paramref name="width"/> × <paramref name="height"/> texture with <paramref name="paint"/>
     /// and wraps it in a sprite of <paramref name="pixelsPerUnit"/> pixels per world unit, pivot
@@ -30,6 +36,30 @@ public static class SpriteFactory
         paint(painter);
         Sprite sprite = painter.ToSprite(pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
         sprite.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        return sprite;
+    }
+
+    /// <summary>Columns between a stretchable plate's two ends: the part an image repeats across its width.</summary>
+    public const int StretchColumns = 4;
+
+    /// <summary>
+    /// Paints a plate <paramref name="height"/> tall that an interface image stretches sideways to any
+    /// width: only its two ends, <paramref name="ends"/> pixels each, and a few columns between are
+    /// painted, and the ends are the sprite's border. Fit for art whose columns between its ends are
+    /// all alike (rounded plates lit from above); <paramref name="paint"/> paints the narrow texture
+    /// (<see cref="Painter.width"/> is its width). A plate of 1380 × 940 costs 4 MB painted whole, 0.3 MB so.
+    /// </summary>
+    public static Sprite PaintStretchable(string name, int height, float pixelsPerUnit, int ends, Action<Painter> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        if (ends < 1) throw new ArgumentOutOfRangeException(nameof(ends), $"{name}: ends of {ends} px");
+        int width = 2 * ends + StretchColumns;
+        var painter = new Painter(width, height, name);
+        paint(painter);
+        Texture2D texture = painter.Apply();
+        texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        Sprite sprite = Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit, new SpriteBorder(ends, 0, ends, 0));
+        sprite.name = name;
         return sprite;
     }
 

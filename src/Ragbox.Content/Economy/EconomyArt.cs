@@ -85,12 +85,24 @@ public static class EconomyArt
         }));
 
     /// <summary>A plate of <paramref name="colour"/> of any size, for rows, columns and dialog cards.</summary>
-    public static Sprite Plate(int width, int height, Color colour, float corner = 20f) => Cached($"plate_{colour}_{width}x{height}_{corner}", () =>
-        SpriteFactory.Paint("plate", width, height, UiPainter.PixelsPerUnit, p =>
-        {
-            p.FillRoundedRect(new Rect(2, 2, width - 4, height - 4), corner, Paint.Linear(new Vector2(0, height), new Vector2(0, 0), Painter.Shade(colour, 0.06f), Painter.Shade(colour, -0.1f)));
-            p.Outline(UiPalette.PanelEdge.WithAlpha(0.8f), 2f);
-        }));
+    /// <remarks>Its columns between the rounded ends are all alike, so a wide one is a narrow strip the image stretches.</remarks>
+    public static Sprite Plate(int width, int height, Color colour, float corner = 20f)
+    {
+        int ends = PlateEnds(corner);
+        if (width <= 2 * ends + SpriteFactory.StretchColumns)
+            return Cached($"plate_{colour}_{width}x{height}_{corner}", () => SpriteFactory.Paint("plate", width, height, UiPainter.PixelsPerUnit, p => PaintPlate(p, colour, corner)));
+        return Cached($"plate_{colour}_×{height}_{corner}", () => SpriteFactory.PaintStretchable("plate", height, UiPainter.PixelsPerUnit, ends, p => PaintPlate(p, colour, corner)));
+    }
+
+    /// <summary>How far a plate's rounded ends reach in from each side: the rim's 2 px, the radius, and their smoothing.</summary>
+    internal static int PlateEnds(float corner) => (int)MathF.Ceiling(corner) + 5;
+
+    internal static void PaintPlate(Painter p, Color colour, float corner)
+    {
+        int height = p.height;
+        p.FillRoundedRect(new Rect(2, 2, p.width - 4, height - 4), corner, Paint.Linear(new Vector2(0, height), new Vector2(0, 0), Painter.Shade(colour, 0.06f), Painter.Shade(colour, -0.1f)));
+        p.Outline(UiPalette.PanelEdge.WithAlpha(0.8f), 2f);
+    }
 
     /// <summary>A sunburst of soft rays behind the unlocked item; it turns slowly.</summary>
     public static Sprite Rays { get; } = Cached("rays", () => SpriteFactory.Paint("rays", 256, 256, UiPainter.PixelsPerUnit, p =>

@@ -60,7 +60,10 @@ public static class RoomThumbnail
             Rect box = Box(record, area, icon, item.categories == ItemCategories.Character);
             p.Stamp(icon, new Rect((box.x - world.x) * scale, (box.y - world.y) * scale, box.width * scale, box.height * scale));
         }
-        return p.ToSprite(100f, new Vector2(0.5f, 0.5f));
+        Sprite sprite = p.ToSprite(100f, new Vector2(0.5f, 0.5f));
+        // Only drawn from here on: 8-bit pixels, a quarter of the painter's floats.
+        sprite.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        return sprite;
     }
 
     /// <summary>Where the item's icon goes, in world units: its footprint's middle, pushed against the wall it is mounted on.</summary>

@@ -6,7 +6,8 @@ namespace Ragbox.Content.UiKit;
 /// <summary>
 /// Paints the interface's pictures: button faces in their three looks, panels and icons. Images
 /// are drawn stretched, so each face is painted at the size it is shown (reference pixels) and its
-/// rounded corners stay round.
+/// rounded corners stay round; wide panels are the exception, painted narrow with their ends as
+/// the sprite's border, which the image keeps at its size.
 /// </summary>
 public static class UiPainter
 {
@@ -23,17 +24,30 @@ public static class UiPainter
             Face($"Button {width}x{height} selected", width, height, colour, pressed: false, selected: true));
     }
 
-    /// <summary>A panel: a rounded, softly lit plate with a dark rim.</summary>
+    /// <summary>
+    /// A panel: a rounded, softly lit plate with a dark rim. Lit from above, its columns between the
+    /// rounded ends are all alike, so a wide one is painted as a narrow strip that the image
+    /// stretches (every width of one height shares it).
+    /// </summary>
     public static Sprite Panel(int width, int height, Color fill, float cornerRadius = 28f)
     {
         CheckSize(width, height);
-        return Shared($"Panel {width}x{height} {fill} {cornerRadius}", () => SpriteFactory.Paint($"Panel {width}x{height}", width, height, PixelsPerUnit, p =>
-        {
-            var r = new Rect(3, 3, width - 6, height - 6);
-            p.FillRoundedRect(r, cornerRadius, Paint.Linear(new Vector2(0, height), new Vector2(0, 0), Painter.Shade(fill, 0.10f), Painter.Shade(fill, -0.18f)));
-            p.StrokeRoundedRect(new Rect(9, 9, width - 18, height - 18), cornerRadius - 6, 2f, Painter.Shade(fill, 0.22f).WithAlpha(0.6f));
-            p.Outline(UiPalette.PanelEdge, 3f);
-        }));
+        int ends = PanelEnds(cornerRadius);
+        if (width <= 2 * ends + SpriteFactory.StretchColumns)
+            return Shared($"Panel {width}x{height} {fill} {cornerRadius}", () => SpriteFactory.Paint($"Panel {width}x{height}", width, height, PixelsPerUnit, p => PaintPanel(p, fill, cornerRadius)));
+        return Shared($"Panel ×{height} {fill} {cornerRadius}", () => SpriteFactory.PaintStretchable($"Panel ×{height}", height, PixelsPerUnit, ends, p => PaintPanel(p, fill, cornerRadius)));
+    }
+
+    /// <summary>How far a panel's rounded ends reach in from each side: the rim's 3 px, the radius, and their smoothing.</summary>
+    internal static int PanelEnds(float cornerRadius) => (int)MathF.Ceiling(cornerRadius) + 6;
+
+    internal static void PaintPanel(Painter p, Color fill, float cornerRadius)
+    {
+        int w = p.width, height = p.height;
+        var r = new Rect(3, 3, w - 6, height - 6);
+        p.FillRoundedRect(r, cornerRadius, Paint.Linear(new Vector2(0, height), new Vector2(0, 0), Painter.Shade(fill, 0.10f), Painter.Shade(fill, -0.18f)));
+        p.StrokeRoundedRect(new Rect(9, 9, w - 18, height - 18), cornerRadius - 6, 2f, Painter.Shade(fill, 0.22f).WithAlpha(0.6f));
+        p.Outline(UiPalette.PanelEdge, 3f);
     }
 
     /// <summary>A plain square of colour; tinted by the image it sits on.</summary>
@@ -98,26 +112,45 @@ public static class UiPainter
 
     private static Sprite Face(string name, int width, int height, Color colour, bool pressed, bool selected)
     {
-        return Shared($"{name} {colour}", () => SpriteFactory.Paint(name, width, height, PixelsPerUnit, p =>
-        {
-            float lip = MathF.Max(4f, height * 0.09f);
-            float radius = MathF.Min(height * 0.32f, 30f);
-            float inset = selected ? 7f : 3f;
-            // The face rests on a darker lip; held down, it sinks onto it and darkens.
-            float bodyBottom = pressed ? inset + lip * 0.35f : inset + lip;
-            var lipRect = new Rect(inset, inset, width - 2 * inset, height - 2 * inset - lip);
-            var body = new Rect(inset, bodyBottom, width - 2 * inset, height - inset - bodyBottom - (pressed ? lip * 0.65f : 0f));
-            Color top = Painter.Shade(colour, pressed ? -0.05f : 0.16f);
-            Color bottom = Painter.Shade(colour, pressed ? -0.28f : -0.12f);
-            p.FillRoundedRect(lipRect, radius, Painter.Shade(colour, -0.5f));
-            p.FillRoundedRect(body, radius, Paint.Linear(new Vector2(0, body.yMax), new Vector2(0, body.y), top, bottom));
-            // A gloss band across the upper half catches the light.
-            var gloss = new Rect(body.x + radius * 0.5f, body.y + body.height * 0.55f, body.width - radius, body.height * 0.36f);
-            p.FillRoundedRect(gloss, radius * 0.6f, Paint.Linear(new Vector2(0, gloss.yMax), new Vector2(0, gloss.y),
-                Color.white.WithAlpha(pressed ? 0.10f : 0.24f), Color.white.WithAlpha(0f)));
-            p.Outline(new Color(0.05f, 0.06f, 0.1f, 0.9f), 2.5f);
-            if (selected) p.StrokeRoundedRect(new Rect(3, 3, width - 6, height - 6), radius + 3, 4f, UiPalette.Highlight);
-        }));
+        int ends = FaceEnds(height, selected);
+        if (width <= 2 * ends + SpriteFactory.StretchColumns)
+            return Shared($"{name} {colour}", () => SpriteFactory.Paint(name, width, height, PixelsPerUnit, p => PaintFace(p, colour, pressed, selected)));
+        string stretchName = name.Replace($"{width}x{height}", $"×{height}");
+        return Shared($"{stretchName} {colour}", () => SpriteFactory.PaintStretchable(stretchName, height, PixelsPerUnit, ends, p => PaintFace(p, colour, pressed, selected)));
+    }
+
+    private static float FaceRadius(int height) => MathF.Min(height * 0.32f, 30f);
+
+    private static float FaceInset(bool selected) => selected ? 7f : 3f;
+
+    /// <summary>
+    /// How far a button face's rounded ends reach in from each side: lit from above, its columns
+    /// between them are all alike. The gloss's ends reach furthest (inset + 1.1 radius), the
+    /// selection ring's a little less; two pixels more for the smoothing.
+    /// </summary>
+    internal static int FaceEnds(int height, bool selected) =>
+        (int)MathF.Ceiling(MathF.Max(FaceInset(selected) + FaceRadius(height) * 1.1f, 8f + FaceRadius(height))) + 2;
+
+    internal static void PaintFace(Painter p, Color colour, bool pressed, bool selected)
+    {
+        int w = p.width, height = p.height;
+        float lip = MathF.Max(4f, height * 0.09f);
+        float radius = FaceRadius(height);
+        float inset = FaceInset(selected);
+        // The face rests on a darker lip; held down, it sinks onto it and darkens.
+        float bodyBottom = pressed ? inset + lip * 0.35f : inset + lip;
+        var lipRect = new Rect(inset, inset, w - 2 * inset, height - 2 * inset - lip);
+        var body = new Rect(inset, bodyBottom, w - 2 * inset, height - inset - bodyBottom - (pressed ? lip * 0.65f : 0f));
+        Color top = Painter.Shade(colour, pressed ? -0.05f : 0.16f);
+        Color bottom = Painter.Shade(colour, pressed ? -0.28f : -0.12f);
+        p.FillRoundedRect(lipRect, radius, Painter.Shade(colour, -0.5f));
+        p.FillRoundedRect(body, radius, Paint.Linear(new Vector2(0, body.yMax), new Vector2(0, body.y), top, bottom));
+        // A gloss band across the upper half catches the light.
+        var gloss = new Rect(body.x + radius * 0.5f, body.y + body.height * 0.55f, body.width - radius, body.height * 0.36f);
+        p.FillRoundedRect(gloss, radius * 0.6f, Paint.Linear(new Vector2(0, gloss.yMax), new Vector2(0, gloss.y),
+            Color.white.WithAlpha(pressed ? 0.10f : 0.24f), Color.white.WithAlpha(0f)));
+        p.Outline(new Color(0.05f, 0.06f, 0.1f, 0.9f), 2.5f);
+        if (selected) p.StrokeRoundedRect(new Rect(3, 3, w - 6, height - 6), radius + 3, 4f, UiPalette.Highlight);
     }
 
     /// <summary>Interface pictures never change once painted, so every screen and world shares each one.</summary>

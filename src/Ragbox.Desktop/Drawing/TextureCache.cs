@@ -29,6 +29,20 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>The textures with a GPU copy now, biggest first: for the memory trace of a soak run.</summary>
+    public IEnumerable<EngineTexture> Held() => entries.Keys.OrderByDescending(t => (long)t.width * t.height);
+
+    /// <summary>Bytes of the GPU copies held now (four a texel).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (Entry e in entries.Values) n += 4L * e.gpu.Width * e.gpu.Height;
+            return n;
+        }
+    }
+
     /// <summary>Uploads counted since start; the bench reads it to see re-uploads stay rare.</summary>
     public int Uploads { get; private set; }
 
@@ -87,10 +101,17 @@ internal sealed class TextureCache : IDisposable
     {
         // Rows go up bottom row first, as the engine stores them, so texture v = 0 is the picture's
         // bottom edge and world-space quads need no flip.
-        int n = texture.width * texture.height * 4;
-        if (staging.Length < n) staging = new byte[n];
-        texture.CopyRgba32(staging);
-        fixed (byte* p = staging) Raylib.UpdateTexture(gpu, p);
+        // Packed art goes up from its own bytes; only float pixels (textures the game paints into,
+        // mostly small) pass through the staging buffer.
+        ReadOnlySpan<byte> packed = texture.PackedRgba32;
+        if (packed.IsEmpty)
+        {
+            int n = texture.width * texture.height * 4;
+            if (staging.Length < n) staging = new byte[n];
+            texture.CopyRgba32(staging);
+            packed = staging;
+        }
+        fixed (byte* p = packed) Raylib.UpdateTexture(gpu, p);
         Uploads++;
     }
 

@@ -105,6 +105,9 @@ public sealed class Texture2D : Object
         Pack(floats, into);
     }
 
+    /// <summary>The 8-bit RGBA pixels of a packed texture, as <see cref="CopyRgba32"/> writes them; empty while it is not packed.</summary>
+    public ReadOnlySpan<byte> PackedRgba32 => floats is null ? packed.AsSpan(0, width * height * 4) : default;
+
     public void SetPixels(Color[] colors)
     {
         if (colors.Length != width * height)

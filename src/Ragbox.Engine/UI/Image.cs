@@ -21,7 +21,11 @@ public class Image : Graphic
     /// <summary>Shown instead of <see cref="sprite"/> while set.</summary>
     public Sprite? overrideSprite { get; set; }
 
-    /// <summary>Sliced and tiled images are drawn stretched, like simple ones.</summary>
+    /// <summary>
+    /// A sprite with a border is drawn sliced in a simple or sliced image: its border keeps its size
+    /// and only the middle stretches (the border is what says a sprite is meant to stretch). Tiled
+    /// images, and sprites without a border, are drawn stretched.
+    /// </summary>
     public Type type { get; set; } = Type.Simple;
 
     public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
@@ -76,6 +80,11 @@ public class Image : Graphic
             uvMin = new Vector2(s.rect.x / tw, s.rect.y / th);
             uvMax = new Vector2(s.rect.xMax / tw, s.rect.yMax / th);
         }
+        if (s is not null && !s.border.IsNone && !preserveAspect && type is Type.Simple or Type.Sliced)
+        {
+            AddSliced(command, r, s, uvMin, uvMax, c);
+            return;
+        }
         if (type != Type.Filled || fill >= 1f)
         {
             AddQuad(command, r.min, r.max, uvMin, uvMax, c);
@@ -102,6 +111,42 @@ public class Image : Graphic
                 AddRadial(command, r, uvMin, uvMax, c);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Nine quads: the corners at the border's size (shrunk alike on a rectangle too small for
+    /// them), the edges stretched along one axis, the middle along both.
+    /// </summary>
+    private void AddSliced(UIDrawCommand command, Rect r, Sprite s, Vector2 uvMin, Vector2 uvMax, Color c)
+    {
+        SpriteBorder b = s.border;
+        float k = (canvas?.referencePixelsPerUnit ?? 100f) / s.pixelsPerUnit;
+        float left = b.left * k, right = b.right * k, bottom = b.bottom * k, top = b.top * k;
+        if (left + right > r.width && left + right > 0)
+        {
+            float f = r.width / (left + right);
+            left *= f;
+            right *= f;
+        }
+        if (bottom + top > r.height && bottom + top > 0)
+        {
+            float f = r.height / (bottom + top);
+            bottom *= f;
+            top *= f;
+        }
+        float tw = s.texture.width, th = s.texture.height;
+        Span<float> xs = [r.xMin, r.xMin + left, r.xMax - right, r.xMax];
+        Span<float> ys = [r.yMin, r.yMin + bottom, r.yMax - top, r.yMax];
+        Span<float> us = [uvMin.x, uvMin.x + b.left / tw, uvMax.x - b.right / tw, uvMax.x];
+        Span<float> vs = [uvMin.y, uvMin.y + b.bottom / th, uvMax.y - b.top / th, uvMax.y];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1 && !fillCenter) continue;
+                if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0) continue;
+                AddQuad(command, new Vector2(xs[col], ys[row]), new Vector2(xs[col + 1], ys[row + 1]),
+                    new Vector2(us[col], vs[row]), new Vector2(us[col + 1], vs[row + 1]), c);
+            }
     }
 
     /// <summary>A pie of the rectangle from the origin side's middle, swept by the fill amount (radial 90 and 180 are drawn as 360).</summary>

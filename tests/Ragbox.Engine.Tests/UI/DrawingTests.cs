@@ -64,4 +64,26 @@ public class DrawingTests
         Assert.Null(commands[2].clip);
         Assert.Equal(new[] { ("Gold ", Color.white), ("250", Color.FromBytes(255, 215, 0)) }, commands[2].textRuns.Select(r => (r.text, r.color)));
     }
+
+    [Theory]
+    [InlineData(200f, new[] { 860f, 868f, 1052f, 1060f }, new[] { 0f, 0.4f, 0.6f, 1f })]
+    // Narrower than its two ends: they shrink alike and meet, and nothing is left to stretch.
+    [InlineData(10f, new[] { 955f, 960f, 960f, 965f }, new[] { 0f, 0.4f, 0.6f, 1f })]
+    public void A_bordered_sprite_keeps_its_ends_at_their_size_and_stretches_only_the_middle(float width, float[] xs, float[] us)
+    {
+        using var ui = new UiWorld();
+        var texture = new Texture2D(20, 10);
+        Sprite plate = Sprite.Create(texture, new Rect(0, 0, 20, 10), new Vector2(0.5f, 0.5f), 100f, new SpriteBorder(8, 0, 8, 0));
+        Image image = ui.Panel("plate", Vector2.zero, new Vector2(width, 100));
+        image.sprite = plate;
+        var commands = new List<UIDrawCommand>();
+
+        ui.Engine.UI.CollectDrawCommands(commands);
+
+        // Where each column of the picture lands: the ends' 8 texels at 8 units, the middle wherever is left.
+        List<UIVertex> v = commands.Single().vertices;
+        Assert.Equal(xs.Zip(us, (x, u) => (x, u)), v.Select(p => (MathF.Round(p.position.x, 3), MathF.Round(p.uv.x, 3))).Distinct().Order());
+        Assert.Equal(width * 100, Area(v), 1);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, new Rect(0, 0, 20, 10), Vector2.zero, 100f, new SpriteBorder(12, 0, 12, 0)));
+    }
 }

@@ -107,7 +107,8 @@ internal sealed class ServicePainter
     {
         var t = new Texture2D(Width, Height) { name = name, filterMode = FilterMode.Bilinear };
         t.SetPixels(px);
-        t.Apply();
+        // Ad art is only drawn once painted: 8-bit pixels, a quarter of the floats.
+        t.Apply(updateMipmaps: false, makeNoLongerReadable: true);
         return t;
     }
 
