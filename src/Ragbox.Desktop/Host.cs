@@ -40,6 +40,10 @@ internal sealed class Host : IDisposable
     private int tracedGold = int.MinValue;
     /// <summary>The memory settle after which the native heap was last trimmed.</summary>
     private int trimmedAtSettle;
+    /// <summary>Texture bytes the window had let go of at the last trim.</summary>
+    private long trimmedAtReleased;
+    /// <summary>Texture bytes let go of since the last trim that make the next one worth it.</summary>
+    private const long TrimAfterReleasedBytes = 2L * 1024 * 1024;
 
     /// <summary>Environment variable that makes the run print "gold N" whenever the gold it shows changes.</summary>
     public const string TraceGoldVariable = "RAGBOX_TRACE_GOLD";
@@ -80,7 +84,6 @@ internal sealed class Host : IDisposable
 
         // The home screen's pictures are painted on workers while the window opens.
         if (firstScene == Ragbox.Game.SceneIndices.Start) Ragbox.Content.StartScene.StartSceneArt.PaintAhead();
-        NativeHeap.KeepLargeBlocksApart();
         OpenWindow();
         renderer = new Renderer(engine, Log) { ShowDebugShapes = options.DebugDraw };
         input = new InputMapper(script);
@@ -112,11 +115,7 @@ internal sealed class Host : IDisposable
             double tickMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             stats.Add(Math.Max(0, tickMs - windowMsThisFrame), drawMsThisFrame);
             audio?.Update();
-            if (engine.Settles != trimmedAtSettle)
-            {
-                trimmedAtSettle = engine.Settles;
-                NativeHeap.Trim();
-            }
+            TrimNativeHeapIfDue();
             if (traceGold) TraceGold();
             if (MemoryTrace.Enabled && renderer is not null)
                 MemoryTrace.MaybeWrite(frame, engine.Scenes.Active.name, renderer.Textures, audio?.ClipCount ?? 0, audio?.ClipBytes ?? 0);
@@ -241,6 +240,18 @@ internal sealed class Host : IDisposable
             Raylib.EndDrawing();
             windowMsThisFrame = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+    }
+
+    /// <summary>After a scene load's settle, or once the window has dropped a few MB of textures.</summary>
+    private void TrimNativeHeapIfDue()
+    {
+        long released = renderer?.Textures.ReleasedBytes ?? 0;
+        if (engine.Settles == trimmedAtSettle && released - trimmedAtReleased < TrimAfterReleasedBytes) return;
+        trimmedAtSettle = engine.Settles;
+        trimmedAtReleased = released;
+        long start = Stopwatch.GetTimestamp();
+        NativeHeap.Trim();
+        if (MemoryTrace.Enabled) Console.Out.WriteLine($"memory trim at frame {frame}: {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms");
     }
 
     private void Log(string line) => engine.Log.Write(LogLevel.Info, line);

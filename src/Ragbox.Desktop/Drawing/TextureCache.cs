@@ -43,6 +43,9 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Bytes of GPU copies let go of since start (textures destroyed or long undrawn).</summary>
+    public long ReleasedBytes { get; private set; }
+
     /// <summary>Uploads counted since start; the bench reads it to see re-uploads stay rare.</summary>
     public int Uploads { get; private set; }
 
@@ -79,6 +82,7 @@ internal sealed class TextureCache : IDisposable
             if (texture.IsDestroyed || frame - e.lastUsedFrame > IdleFrames) doomed.Add(texture);
         foreach (EngineTexture t in doomed)
         {
+            ReleasedBytes += 4L * entries[t].gpu.Width * entries[t].gpu.Height;
             Raylib.UnloadTexture(entries[t].gpu);
             entries.Remove(t);
         }
