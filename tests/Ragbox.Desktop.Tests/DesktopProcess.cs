@@ -44,14 +44,16 @@ internal static class DesktopProcess
         return null;
     }
 
-    public static Result Run(string[] wrapper, IEnumerable<string> args, TimeSpan timeout) =>
-        RunCommand([.. wrapper, "dotnet", ExecutablePath(), .. args], timeout);
+    public static Result Run(string[] wrapper, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string>? variables = null) =>
+        RunCommand([.. wrapper, "dotnet", ExecutablePath(), .. args], timeout, variables: variables);
 
     /// <summary>
     /// Runs <paramref name="command"/> in <paramref name="workingDirectory"/> (null: this one), with
-    /// the variables <paramref name="removeVariables"/> picks taken out of its environment.
+    /// the variables <paramref name="removeVariables"/> picks taken out of its environment and
+    /// <paramref name="variables"/> set in it.
     /// </summary>
-    public static Result RunCommand(string[] command, TimeSpan timeout, string? workingDirectory = null, Func<string, bool>? removeVariables = null)
+    public static Result RunCommand(string[] command, TimeSpan timeout, string? workingDirectory = null, Func<string, bool>? removeVariables = null,
+        IReadOnlyDictionary<string, string>? variables = null)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.FileName = command[0];
@@ -59,6 +61,7 @@ internal static class DesktopProcess
         if (workingDirectory is not null) start.WorkingDirectory = workingDirectory;
         if (removeVariables is not null)
             foreach (string name in start.Environment.Keys.Where(removeVariables).ToList()) start.Environment.Remove(name);
+        foreach (var (name, value) in variables ?? new Dictionary<string, string>()) start.Environment[name] = value;
 
         using Process p = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {command[0]}");
         Task<string> output = p.StandardOutput.ReadToEndAsync();

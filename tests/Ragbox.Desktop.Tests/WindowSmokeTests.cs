@@ -45,6 +45,32 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_memory_traced_run_says_where_its_memory_sits_and_trims_the_C_heap_after_each_load()
+    {
+        string[]? wrapper = DesktopProcess.DisplayWrapper(out string reason);
+        if (wrapper is null) Assert.Skip(reason);
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), "{\"HAS_SHOW_TUTORIAL\":1}");
+
+        // The home tour loads the home screen, then the room (play is pressed at frame 195).
+        var run = DesktopProcess.Run(wrapper, ["--frames", "620", "--scenario", "home-tour", "--window", "960x540", "--data-dir", DataDir],
+            TimeSpan.FromMinutes(2), new Dictionary<string, string> { [MemoryTrace.Variable] = "1" });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        string[] lines = run.Output.Split('\n');
+        string[] figures = lines.Where(l => l.StartsWith("memory frame ")).ToArray();
+        Assert.Equal(["memory frame 0 ", "memory frame 600 "], figures.Select(l => l[..(l.IndexOf(" scene") + 1)]));
+        Assert.Contains("scene Game rss ", figures[1]);
+        foreach (string l in figures)
+        {
+            double rss = double.Parse(l.Split(' ')[Array.IndexOf(l.Split(' '), "rss") + 1], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(rss > 20, $"no resident set in: {l}");
+        }
+        // One trim behind each load's settle: the tour's start screen, then the room.
+        Assert.True(lines.Count(l => l.StartsWith("memory trim at frame ")) >= 2, run.Output);
+    }
+
+    [Fact]
     public void A_SIGTERM_during_play_saves_the_gold_and_exits_cleanly()
     {
         using VirtualDisplay? display = VirtualDisplay.Open(out string reason);
