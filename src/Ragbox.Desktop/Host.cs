@@ -40,6 +40,8 @@ internal sealed class Host : IDisposable
     private int tracedGold = int.MinValue;
     /// <summary>The memory settle after which the native heap was last trimmed.</summary>
     private int trimmedAtSettle;
+    /// <summary>The trim under way on a pool thread, if any.</summary>
+    private Task? trimming;
     /// <summary>Texture bytes the window had let go of at the last trim.</summary>
     private long trimmedAtReleased;
     /// <summary>Texture bytes let go of since the last trim that make the next one worth it.</summary>
@@ -247,11 +249,17 @@ internal sealed class Host : IDisposable
     {
         long released = renderer?.Textures.ReleasedBytes ?? 0;
         if (engine.Settles == trimmedAtSettle && released - trimmedAtReleased < TrimAfterReleasedBytes) return;
+        if (trimming is { IsCompleted: false }) return;
         trimmedAtSettle = engine.Settles;
         trimmedAtReleased = released;
-        long start = Stopwatch.GetTimestamp();
-        NativeHeap.Trim();
-        if (MemoryTrace.Enabled) Console.Out.WriteLine($"memory trim at frame {frame}: {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms");
+        // A trim walks the whole heap (1–3 ms): a pool thread does it, so no frame waits for it.
+        int at = frame;
+        trimming = Task.Run(() =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            NativeHeap.Trim();
+            if (MemoryTrace.Enabled) Console.Out.WriteLine($"memory trim at frame {at}: {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms");
+        });
     }
 
     private void Log(string line) => engine.Log.Write(LogLevel.Info, line);
