@@ -43,7 +43,7 @@ internal static class MemoryTrace
         }
         Console.Out.WriteLine(
             $"memory frame {frame} scene {scene} rss {Mb(Environment.WorkingSet)} gc-heap {Mb(gc.HeapSizeBytes)} gc-committed {Mb(gc.TotalCommittedBytes)} " +
-            $"gc-fragmented {Mb(gc.FragmentedBytes)} loh {Mb(gc.GenerationInfo[3].SizeAfterBytes)}{native} textures {textures.Count} ({Mb(textures.Bytes)}) clips {clips} ({Mb(clipBytes)})");
+            $"gc-fragmented {Mb(gc.FragmentedBytes)} gc-paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms loh {Mb(gc.GenerationInfo[3].SizeAfterBytes)}{native} textures {textures.Count} ({Mb(textures.Bytes)}) clips {clips} ({Mb(clipBytes)})");
         if (frame % (EveryFrames * 2) == 0)
         {
             var art = Ragbox.Content.Art.SpriteFactory.SharedPainted().ToList();

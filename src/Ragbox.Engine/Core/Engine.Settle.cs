@@ -13,9 +13,17 @@ public sealed partial class Engine
     /// started: what the load made is moved out of the young generations in one go, with what the
     /// old scene left behind collected, instead of being carried through collections in play.
     /// </summary>
-    internal void SettleAfterLoad()
+    internal void SettleAfterLoad() => SettleSoon();
+
+    /// <summary>
+    /// Asks for the memory to settle at the end of the next frame, after something painted large
+    /// pictures outside a load (a full-screen ad): their painters' floats are let go of at once
+    /// instead of lingering until the collector next looks at the large objects, which on a
+    /// screen that makes little else can be never.
+    /// </summary>
+    internal void SettleSoon()
     {
-        if (Options.SettleMemory) settleCountdown = 2;
+        if (Options.SettleMemory && settleCountdown == 0) settleCountdown = 2;
     }
 
     private void SettleIfDue()

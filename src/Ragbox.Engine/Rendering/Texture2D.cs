@@ -51,6 +51,20 @@ public sealed class Texture2D : Object
         name = "Texture";
     }
 
+    /// <summary>A texture made packed from <paramref name="pixels"/> (bottom row first), never holding floats of its own.</summary>
+    internal static Texture2D Packed(int width, int height, Color[] pixels, string name)
+    {
+        var t = new Texture2D(1, 1) { name = name };
+        if (pixels.Length != width * height)
+            throw new ArgumentException($"{name}: {pixels.Length} pixels given for a {width}×{height} texture", nameof(pixels));
+        t.width = width;
+        t.height = height;
+        t.floats = null;
+        t.packed = new byte[pixels.Length * 4];
+        Pack(pixels, t.packed);
+        return t;
+    }
+
     /// <summary>A texture asking for a pixel format; pixels are RGBA floats whatever the format.</summary>
     public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(width, height)
     {

@@ -76,6 +76,8 @@ internal sealed class FullScreenAdView
             countdown.fontSize = 34;
         }
         Refresh(now);
+        // The creative's picture left its painter's 10 MB of floats behind.
+        Engine.Current.SettleSoon();
     }
 
     public GameObject Root { get; }

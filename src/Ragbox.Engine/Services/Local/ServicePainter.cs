@@ -105,10 +105,11 @@ internal sealed class ServicePainter
 
     public Texture2D ToTexture(string name)
     {
-        var t = new Texture2D(Width, Height) { name = name, filterMode = FilterMode.Bilinear };
-        t.SetPixels(px);
-        // Ad art is only drawn once painted: 8-bit pixels, a quarter of the floats.
-        t.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        // Ad art is only drawn once painted: 8-bit pixels, a quarter of the floats, packed
+        // straight from the painter's so no second float copy is made.
+        Texture2D t = Texture2D.Packed(Width, Height, px, name);
+        t.filterMode = FilterMode.Bilinear;
+        t.Apply();
         return t;
     }
 
