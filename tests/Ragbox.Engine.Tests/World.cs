@@ -5,7 +5,7 @@ namespace Ragbox.Engine.Tests;
 /// <summary>A fresh world on the test's thread, quiet on the console.</summary>
 public sealed class World : IDisposable
 {
-    public World(int seed = 1) { Engine = new Engine(new EngineOptions { Seed = seed, LogToConsole = false }); }
+    public World(int seed = 1, bool settleMemory = false) { Engine = new Engine(new EngineOptions { Seed = seed, LogToConsole = false, SettleMemory = settleMemory }); }
 
     public Engine Engine { get; }
 

@@ -7,12 +7,13 @@ public class LocalAdNetworkTests
     /// <summary>A world whose local network has started with the build's key, every format's events written down as they arrive.</summary>
     private sealed class Net : IDisposable
     {
-        public readonly World world = new();
+        public readonly World world;
         public readonly List<string> events = new();
         public readonly AdCredentials keys;
 
-        public Net(Action<LocalServiceSettings>? configure = null)
+        public Net(Action<LocalServiceSettings>? configure = null, bool settleMemory = false)
         {
+            world = new World(settleMemory: settleMemory);
             var settings = new LocalServiceSettings { Seed = 3, SdkInitSeconds = 0 };
             configure?.Invoke(settings);
             Services.ServiceSettings = settings;
@@ -68,6 +69,26 @@ public class LocalAdNetworkTests
         Assert.Equal(new[] { "INTER loaded", "INTER displayed", "INTER revenue 0.25", "INTER hidden" }, net.events);
         Assert.Null(net.Local.ShowingFormat);
         Assert.False(net.Ads.Interstitial.IsReady(unit));
+    }
+
+    [Fact]
+    public void A_shown_ad_keeps_its_picture_packed_and_settles_the_memory_its_painting_left_once_it_is_up()
+    {
+        using var net = new Net(s => s.Interstitial.LoadSeconds = 0.1f, settleMemory: true);
+        string unit = net.keys.InterstitialAdUnitId;
+        net.Ads.Interstitial.Load(unit);
+        net.Seconds(0.2f);
+        int before = net.world.Engine.Settles;
+
+        net.Ads.Interstitial.Show(unit, "menu");
+        net.world.Frames(3);
+
+        Assert.Equal(before + 1, net.world.Engine.Settles);
+        Image picture = Object.FindObjectsOfType<Image>().Single(i => i.name == "Picture");
+        Assert.True(picture.sprite!.texture.isPacked);
+        Assert.Equal((1120, 586), (picture.sprite.texture.width, picture.sprite.texture.height));
+        net.world.Frames(60);
+        Assert.Equal(before + 1, net.world.Engine.Settles);
     }
 
     [Fact]
