@@ -8,7 +8,11 @@ namespace Ragbox.Content.Scenarios;
 /// placed items, the bin, play and pause, restart, the upgrade screen, the home screen and back).
 /// It keeps the game busy with everything at once for as long as a long session, so whatever the
 /// game holds on to and never lets go shows as memory that grows; the window is watched with it.
-/// The finger's moves come from their own seeded source, so every run makes the same ones.
+/// The finger's moves come from their own seeded source, so every run makes the same ones. Two
+/// things it does as a player would rather than blindly: it closes a full-screen ad about half
+/// the times it could (a blind finger finds the small close button so rarely that one ad could hold
+/// the run on it for minutes), and it never presses the quit dialog's Quit, which would end the
+/// run before its time.
 /// </summary>
 public sealed class RandomPlayScenario : Scenario
 {
@@ -64,7 +68,8 @@ public sealed class RandomPlayScenario : Scenario
                 break;
             case Gesture.LongDrag:
                 if (t < HoldFrames) { s.PressFraction(from); return; }
-                if (t < HoldFrames + DragFrames) { s.PressFraction(Vector2.Lerp(from, to, (t - HoldFrames) / (float)DragFrames)); return; }
+                // The drag's last frame is at its end point, where it lets go.
+                if (t < HoldFrames + DragFrames) { s.PressFraction(Vector2.Lerp(from, to, (t - HoldFrames) / (float)(DragFrames - 1))); return; }
                 break;
         }
         s.Release();
@@ -79,7 +84,36 @@ public sealed class RandomPlayScenario : Scenario
         gesture = moves.NextDouble() < 0.75 ? Gesture.Tap : Gesture.LongDrag;
         from = Anywhere();
         to = Anywhere();
+        if (Engine.Engine.Current.Services.Ads is LocalAdNetwork { ShowingFormat: not null } && moves.NextDouble() < AdCloseShare)
+        {
+            gesture = Gesture.Tap;
+            Vector2 close = LocalAdNetwork.CloseButtonAt(Screen.width, Screen.height);
+            from = new Vector2(close.x / Screen.width, close.y / Screen.height);
+        }
+        while (OnQuit(from) || (gesture == Gesture.LongDrag && OnQuit(to)))
+        {
+            from = Anywhere();
+            to = Anywhere();
+        }
     }
+
+    /// <summary>Share of gestures, while a full-screen ad shows, that go to its close button.</summary>
+    private const double AdCloseShare = 0.5;
+
+    private readonly Vector3[] corners = new Vector3[4];
+
+    /// <summary>Whether <paramref name="fraction"/> of the window lies on the quit dialog's Quit button, when it is open.</summary>
+    private bool OnQuit(Vector2 fraction)
+    {
+        GameObject? quit = GameObject.Find(QuitButton);
+        if (quit is null || !quit.activeInHierarchy || quit.GetComponent<RectTransform>() is not { } rt) return false;
+        rt.GetWorldCorners(corners);
+        Vector2 at = new(fraction.x * Screen.width, fraction.y * Screen.height);
+        return at.x >= corners[0].x && at.x <= corners[2].x && at.y >= corners[0].y && at.y <= corners[2].y;
+    }
+
+    /// <summary>The quit dialog's Quit button.</summary>
+    private const string QuitButton = "ExitYes";
 
     /// <summary>Share of gestures that start in the window's lowest quarter, where the room's bar and tabs are.</summary>
     private const double BarShare = 0.35;

@@ -96,6 +96,45 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Random_play_closes_a_full_screen_ad_as_a_player_would_and_never_presses_Quit(bool adUp)
+    {
+        using var home = new Ragbox.Game.Tests.StartScene.HomeScreen(closeStartUpAd: !adUp);
+        if (adUp) for (int i = 0; i < 600 && home.Ads.ShowingFormat is null; i++) home.World.Frames(1);
+        else home.Tap(Ragbox.Content.StartScene.HomeLayout.Exit);
+        Assert.Equal(adUp, home.Ads.ShowingFormat is not null);
+        Rect quit = GameObject.Find("ExitYes") is { } yes ? yes.GetComponent<RectTransform>()!.GetWorldRect() : default;
+        Assert.Equal(!adUp, quit.width > 0);
+        Vector2 close = LocalAdNetwork.CloseButtonAt(Screen.width, Screen.height);
+
+        // The finger's own moves, frame after frame, on the screen as it stands.
+        var finger = new RandomPlayScenario();
+        var s = new ScenarioContext(null);
+        int gestures = 0, onClose = 0, onQuit = 0;
+        Vector2? was = null;
+        for (int f = 0; f < 60 * 60 * 4; f++)
+        {
+            finger.Step(s, f);
+            // A button answers a press that starts on it and lets go on it; a drag across it does nothing.
+            if (s.finger is { } at && was is null)
+            {
+                gestures++;
+                if (Vector2.Distance(at, close) < 1f) onClose++;
+                if (quit.Contains(at)) onQuit++;
+            }
+            if (s.finger is null && was is { } last && quit.Contains(last)) onQuit++;
+            was = s.finger;
+        }
+
+        Assert.InRange(gestures, 200, 1000);
+        Assert.Equal(0, onQuit);
+        // About half the gestures go to an ad's close button while one shows; none while none does.
+        if (adUp) Assert.InRange(onClose, gestures * 0.35, gestures * 0.65);
+        else Assert.Equal(0, onClose);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]
     public void Random_play_keeps_tapping_in_a_frozen_or_slowed_room_as_a_player_would(bool freeze, int speedPresses)
