@@ -8,11 +8,11 @@ namespace Ragbox.Content.Scenarios;
 /// placed items, the bin, play and pause, restart, the upgrade screen, the home screen and back).
 /// It keeps the game busy with everything at once for as long as a long session, so whatever the
 /// game holds on to and never lets go shows as memory that grows; the window is watched with it.
-/// The finger's moves come from their own seeded source, so every run makes the same ones. Two
-/// things it does as a player would rather than blindly: it closes a full-screen ad about half
-/// the times it could (a blind finger finds the small close button so rarely that one ad could hold
-/// the run on it for minutes), and it never presses the quit dialog's Quit, which would end the
-/// run before its time.
+/// The finger's moves come from their own seeded source, so every run makes the same ones. Three
+/// things it does as a player would rather than blindly: about half the times it could, it closes
+/// a full-screen ad and taps the tutorial's step (a blind finger finds the small close button or
+/// step ring so rarely that one ad or one tutorial could hold the run for minutes), and it never
+/// presses the quit dialog's Quit, which would end the run before its time.
 /// </summary>
 public sealed class RandomPlayScenario : Scenario
 {
@@ -84,11 +84,10 @@ public sealed class RandomPlayScenario : Scenario
         gesture = moves.NextDouble() < 0.75 ? Gesture.Tap : Gesture.LongDrag;
         from = Anywhere();
         to = Anywhere();
-        if (Engine.Engine.Current.Services.Ads is LocalAdNetwork { ShowingFormat: not null } && moves.NextDouble() < AdCloseShare)
+        if (Asked() is { } asked && moves.NextDouble() < AskedShare)
         {
             gesture = Gesture.Tap;
-            Vector2 close = LocalAdNetwork.CloseButtonAt(Screen.width, Screen.height);
-            from = new Vector2(close.x / Screen.width, close.y / Screen.height);
+            from = new Vector2(asked.x / Screen.width, asked.y / Screen.height);
         }
         while (OnQuit(from) || (gesture == Gesture.LongDrag && OnQuit(to)))
         {
@@ -97,8 +96,21 @@ public sealed class RandomPlayScenario : Scenario
         }
     }
 
-    /// <summary>Share of gestures, while a full-screen ad shows, that go to its close button.</summary>
-    private const double AdCloseShare = 0.5;
+    /// <summary>Share of gestures, while a full-screen ad or the tutorial shows, that go where it asks.</summary>
+    private const double AskedShare = 0.5;
+
+    /// <summary>Where the screen asks for a tap (screen pixels): a full-screen ad's close button, the tutorial's step; null when it asks nothing.</summary>
+    private Vector2? Asked()
+    {
+        if (Engine.Engine.Current.Services.Ads is LocalAdNetwork { ShowingFormat: not null })
+            return LocalAdNetwork.CloseButtonAt(Screen.width, Screen.height);
+        if (!Ragbox.Game.TutorialController.Exists()) return null;
+        var tutorial = Ragbox.Game.TutorialController.Instance;
+        if (!tutorial.isRunning || tutorial.currentStep >= tutorial.totalButtons.Count) return null;
+        if (tutorial.totalButtons[tutorial.currentStep] is not { activeInHierarchy: true } step || step.GetComponent<RectTransform>() is not { } rt) return null;
+        rt.GetWorldCorners(corners);
+        return new Vector2((corners[0].x + corners[2].x) / 2, (corners[0].y + corners[2].y) / 2);
+    }
 
     private readonly Vector3[] corners = new Vector3[4];
 

@@ -95,6 +95,40 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
         Assert.Empty(w.Errors);
     }
 
+    /// <summary>Steps the random finger alone for <paramref name="frames"/>: how many gestures it began, and how many began inside <paramref name="box"/> (screen pixels).</summary>
+    private static (int gestures, int inside) FingerStarts(int frames, Rect box)
+    {
+        var finger = new RandomPlayScenario();
+        var s = new ScenarioContext(null);
+        int gestures = 0, inside = 0;
+        Vector2? was = null;
+        for (int f = 0; f < frames; f++)
+        {
+            finger.Step(s, f);
+            if (s.finger is { } at && was is null)
+            {
+                gestures++;
+                if (box.Contains(at)) inside++;
+            }
+            was = s.finger;
+        }
+        return (gestures, inside);
+    }
+
+    [Fact]
+    public void Random_play_taps_the_tutorials_step_about_half_the_time_as_a_player_would()
+    {
+        using var room = new GameSceneWorld(firstRun: true);
+        TutorialController tutorial = TutorialController.Instance;
+        Assert.True(tutorial.isRunning);
+        Rect step = tutorial.totalButtons[tutorial.currentStep].GetComponent<RectTransform>()!.GetWorldRect();
+
+        var (gestures, onStep) = FingerStarts(60 * 60 * 4, step);
+
+        Assert.InRange(gestures, 200, 1000);
+        Assert.InRange(onStep, gestures * 0.35, gestures * 0.65);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
