@@ -95,12 +95,15 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
         Assert.Empty(w.Errors);
     }
 
-    /// <summary>Steps the random finger alone for <paramref name="frames"/>: how many gestures it began, and how many began inside <paramref name="box"/> (screen pixels).</summary>
-    private static (int gestures, int inside) FingerStarts(int frames, Rect box)
+    /// <summary>
+    /// Steps the random finger alone for <paramref name="frames"/>: how many gestures it began, how
+    /// many began inside <paramref name="box"/> (screen pixels) and how many let go inside it.
+    /// </summary>
+    private static (int gestures, int startsInside, int endsInside) FingerGestures(int frames, Rect box)
     {
         var finger = new RandomPlayScenario();
         var s = new ScenarioContext(null);
-        int gestures = 0, inside = 0;
+        int gestures = 0, starts = 0, ends = 0;
         Vector2? was = null;
         for (int f = 0; f < frames; f++)
         {
@@ -108,11 +111,12 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
             if (s.finger is { } at && was is null)
             {
                 gestures++;
-                if (box.Contains(at)) inside++;
+                if (box.Contains(at)) starts++;
             }
+            if (s.finger is null && was is { } last && box.Contains(last)) ends++;
             was = s.finger;
         }
-        return (gestures, inside);
+        return (gestures, starts, ends);
     }
 
     [Fact]
@@ -123,7 +127,7 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
         Assert.True(tutorial.isRunning);
         Rect step = tutorial.totalButtons[tutorial.currentStep].GetComponent<RectTransform>()!.GetWorldRect();
 
-        var (gestures, onStep) = FingerStarts(60 * 60 * 4, step);
+        var (gestures, onStep, _) = FingerGestures(60 * 60 * 4, step);
 
         Assert.InRange(gestures, 200, 1000);
         Assert.InRange(onStep, gestures * 0.35, gestures * 0.65);
@@ -142,27 +146,14 @@ public sealed class ScenarioTests(ScenarioTests.Runs runs) : IClassFixture<Scena
         Assert.Equal(!adUp, quit.width > 0);
         Vector2 close = LocalAdNetwork.CloseButtonAt(Screen.width, Screen.height);
 
-        // The finger's own moves, frame after frame, on the screen as it stands.
-        var finger = new RandomPlayScenario();
-        var s = new ScenarioContext(null);
-        int gestures = 0, onClose = 0, onQuit = 0;
-        Vector2? was = null;
-        for (int f = 0; f < 60 * 60 * 4; f++)
-        {
-            finger.Step(s, f);
-            // A button answers a press that starts on it and lets go on it; a drag across it does nothing.
-            if (s.finger is { } at && was is null)
-            {
-                gestures++;
-                if (Vector2.Distance(at, close) < 1f) onClose++;
-                if (quit.Contains(at)) onQuit++;
-            }
-            if (s.finger is null && was is { } last && quit.Contains(last)) onQuit++;
-            was = s.finger;
-        }
+        // The finger's own moves, frame after frame, on the screen as it stands. A button answers a
+        // press that starts on it and lets go on it; a drag across it does nothing.
+        const int frames = 60 * 60 * 4;
+        var (gestures, onClose, _) = FingerGestures(frames, new Rect(close.x - 1, close.y - 1, 2, 2));
+        var (_, quitPresses, quitReleases) = FingerGestures(frames, quit);
 
         Assert.InRange(gestures, 200, 1000);
-        Assert.Equal(0, onQuit);
+        Assert.Equal((0, 0), (quitPresses, quitReleases));
         // About half the gestures go to an ad's close button while one shows; none while none does.
         if (adUp) Assert.InRange(onClose, gestures * 0.35, gestures * 0.65);
         else Assert.Equal(0, onClose);
