@@ -106,7 +106,8 @@ public class NativeAdsItem : Behaviour
         texture.Reinitialize(newWidth, newHeight, texture.format, false);
         texture.filterMode = FilterMode.Bilinear;
         texture.ReadPixels(new Rect(0, 0, newWidth, newHeight), 0, 0);
-        texture.Apply();
+        // The slot only draws the picture from here on: 8-bit pixels, a quarter of the floats.
+        texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
         RenderTexture.active = before;
         RenderTexture.ReleaseTemporary(target);
         return texture;

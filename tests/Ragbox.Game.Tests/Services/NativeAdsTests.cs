@@ -99,6 +99,8 @@ public class NativeAdsTests
         Assert.Equal((shownWidth, shownHeight), (shown.width, shown.height));
         // Scaled, not cropped: the left half stays yellow-free, the right half yellow.
         Assert.True(shown.GetPixel(1, shownHeight / 2).g < 0.1f && shown.GetPixel(shownWidth - 2, shownHeight / 2).g > 0.9f);
+        // A scaled picture is only drawn from then on, so it is kept packed; one shown as it came is left as it was.
+        Assert.Equal(shownWidth != width, shown.isPacked);
     }
 
     [Theory]
