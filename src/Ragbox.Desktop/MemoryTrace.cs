@@ -5,7 +5,8 @@ namespace Ragbox.Desktop;
 /// <summary>
 /// A line every ten seconds of frames telling where the process's memory sits: resident set, the
 /// collector's heap and what it holds back, the native heap's used and free-but-kept bytes, and the
-/// GPU copies of textures. Turned on by <see cref="Variable"/>, for soak runs that watch a window.
+/// GPU copies of textures; every twenty seconds also the biggest shared pictures and the biggest
+/// textures drawn. Turned on by <see cref="Variable"/>, for soak runs that watch a window.
 /// </summary>
 internal static class MemoryTrace
 {
