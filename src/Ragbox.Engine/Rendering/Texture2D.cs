@@ -51,17 +51,18 @@ public sealed class Texture2D : Object
         name = "Texture";
     }
 
-    /// <summary>A texture made packed from <paramref name="pixels"/> (bottom row first), never holding floats of its own.</summary>
+    /// <summary>A texture made packed from the first width × height of <paramref name="pixels"/> (bottom row first), never holding floats of its own.</summary>
     internal static Texture2D Packed(int width, int height, Color[] pixels, string name)
     {
         var t = new Texture2D(1, 1) { name = name };
-        if (pixels.Length != width * height)
+        int n = width * height;
+        if (pixels.Length < n)
             throw new ArgumentException($"{name}: {pixels.Length} pixels given for a {width}×{height} texture", nameof(pixels));
         t.width = width;
         t.height = height;
         t.floats = null;
-        t.packed = new byte[pixels.Length * 4];
-        Pack(pixels, t.packed);
+        t.packed = new byte[n * 4];
+        Pack(pixels.AsSpan(0, n), t.packed);
         return t;
     }
 
@@ -188,7 +189,7 @@ public sealed class Texture2D : Object
         floats = null;
     }
 
-    private static void Pack(Color[] from, Span<byte> into)
+    private static void Pack(ReadOnlySpan<Color> from, Span<byte> into)
     {
         for (int i = 0, j = 0; i < from.Length; i++, j += 4)
         {

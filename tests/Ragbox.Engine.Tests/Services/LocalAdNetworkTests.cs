@@ -92,6 +92,20 @@ public class LocalAdNetworkTests
     }
 
     [Fact]
+    public async Task A_picture_painted_in_the_pixels_a_bigger_one_left_behind_comes_out_as_one_painted_fresh()
+    {
+        // A plate is a rounded shape on a clear ground: what a picture before it left must not show.
+        static byte[] Plate() => AdArt.Plate(420, 80, 40, new Color(1, 1, 1, 0.12f)).texture.PackedRgba32.ToArray();
+        byte[] fresh = await Task.Run(Plate);
+
+        AdArt.Picture(AdCreative.All[0], 600, 320);
+        byte[] after = Plate();
+
+        Assert.Equal(420 * 80 * 4, after.Length);
+        Assert.True(fresh.AsSpan().SequenceEqual(after), "the plate differs from one painted fresh");
+    }
+
+    [Fact]
     public void A_rewarded_ad_pays_its_reward_only_when_watched_to_the_end_but_its_impression_either_way()
     {
         using var net = new Net(s => { s.Rewarded.LoadSeconds = 0; s.Rewarded.CountdownSeconds = 6f; s.Rewarded.RevenueSeconds = 6f; });

@@ -3,18 +3,38 @@ namespace Ragbox.Engine;
 /// <summary>
 /// Paints the local services' pictures (ad creatives, banner faces, dialog plates) into a
 /// texture. Shapes are given as point tests and drawn with 4 × 4 samples per pixel, so every edge
-/// is smooth whatever the shape; colours blend over what is already painted.
+/// is smooth whatever the shape; colours blend over what is already painted. A painter is used
+/// once, on one thread at a time: <see cref="ToTexture"/> packs what it painted into the texture
+/// and its float pixels go back for the next painter.
 /// </summary>
 internal sealed class ServicePainter
 {
     private const int Samples = 4;
+
+    /// <summary>
+    /// Float pixels of large pictures, kept for the next painter on this thread: a native ad paints
+    /// 12 MB of them at every load (every ten seconds or so), which would otherwise pile up as large
+    /// objects the collector takes back only at its next full collection.
+    /// </summary>
+    [ThreadStatic] private static Color[]? spare;
+
+    /// <summary>Pictures from this many pixels on are painted in the kept pixels (smaller ones are not large objects).</summary>
+    private const int SparePixels = 85_000 / 16;
+
     private readonly Color[] px;
 
     public ServicePainter(int width, int height)
     {
         Width = width;
         Height = height;
-        px = new Color[width * height];
+        int n = width * height;
+        if (n >= SparePixels && spare is { } kept && kept.Length >= n)
+        {
+            px = kept;
+            spare = null;
+            Array.Clear(px, 0, n);
+        }
+        else px = new Color[n];
     }
 
     public int Width { get; }
@@ -110,6 +130,7 @@ internal sealed class ServicePainter
         Texture2D t = Texture2D.Packed(Width, Height, px, name);
         t.filterMode = FilterMode.Bilinear;
         t.Apply();
+        if (px.Length >= SparePixels && (spare is null || spare.Length < px.Length)) spare = px;
         return t;
     }
 
