@@ -108,20 +108,15 @@ public sealed class RandomPlayScenario : Scenario
         var tutorial = Ragbox.Game.TutorialController.Instance;
         if (!tutorial.isRunning || tutorial.currentStep >= tutorial.totalButtons.Count) return null;
         if (tutorial.totalButtons[tutorial.currentStep] is not { activeInHierarchy: true } step || step.GetComponent<RectTransform>() is not { } rt) return null;
-        rt.GetWorldCorners(corners);
-        return new Vector2((corners[0].x + corners[2].x) / 2, (corners[0].y + corners[2].y) / 2);
+        return rt.GetWorldRect().center;
     }
-
-    private readonly Vector3[] corners = new Vector3[4];
 
     /// <summary>Whether <paramref name="fraction"/> of the window lies on the quit dialog's Quit button, when it is open.</summary>
     private bool OnQuit(Vector2 fraction)
     {
         GameObject? quit = GameObject.Find(QuitButton);
         if (quit is null || !quit.activeInHierarchy || quit.GetComponent<RectTransform>() is not { } rt) return false;
-        rt.GetWorldCorners(corners);
-        Vector2 at = new(fraction.x * Screen.width, fraction.y * Screen.height);
-        return at.x >= corners[0].x && at.x <= corners[2].x && at.y >= corners[0].y && at.y <= corners[2].y;
+        return rt.GetWorldRect().Contains(new Vector2(fraction.x * Screen.width, fraction.y * Screen.height));
     }
 
     /// <summary>The quit dialog's Quit button.</summary>
