@@ -15,6 +15,15 @@ public static class SelectionBarBuilder
     /// <summary>The tabs, left to right, in <see cref="ItemCategories"/> order.</summary>
     private static readonly string[] TabNames = { "Characters", "Melee", "Ranged", "Explosives", "Machines" };
 
+    /// <summary>Gap left of the first tab, between tabs, and above the row, canvas units.</summary>
+    private const float TabMargin = 20f, TabGap = 12f, TabTop = 8f;
+
+    /// <summary>Right edge of the last tab, from the bar's left edge, canvas units.</summary>
+    public static float TabsRight => TabMargin + TabNames.Length * (TabSize.x + TabGap) - TabGap;
+
+    /// <summary>Middle of the tab row, up from the bar's bottom edge, canvas units.</summary>
+    public static float TabRowMiddle => BarHeight - TabTop - TabSize.y / 2;
+
     public static (SelectBarController bar, TrashBin trash) Build(Transform canvas)
     {
         RectTransform barRect = Stretch("SelectBar", canvas, Vector2.zero, new Vector2(1, 0), BarHeight, new Vector2(0.5f, 0));
@@ -64,7 +73,7 @@ public static class SelectionBarBuilder
 
     private static UISelectedButtton Tab(RectTransform group, int i)
     {
-        RectTransform tabRect = Element("Tab" + TabNames[i], group, new Vector2(0, 1), new Vector2(20 + TabSize.x / 2 + i * (TabSize.x + 12), -TabSize.y / 2 - 8), TabSize);
+        RectTransform tabRect = Element("Tab" + TabNames[i], group, new Vector2(0, 1), new Vector2(TabMargin + TabSize.x / 2 + i * (TabSize.x + TabGap), -TabSize.y / 2 - TabTop), TabSize);
         var image = tabRect.gameObject.AddComponent<Image>();
         image.sprite = GameSceneArt.Panel("tab", new Color(0.28f, 0.31f, 0.37f));
         tabRect.gameObject.AddComponent<Button>().targetGraphic = image;

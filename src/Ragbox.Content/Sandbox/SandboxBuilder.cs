@@ -118,12 +118,15 @@ public static class SandboxBuilder
         return button;
     }
 
-    /// <summary>The badge over the room's lower left corner, just above the selection bar.</summary>
+    /// <summary>
+    /// The badge in the selection bar's tab row, right of the tabs, where it covers neither the room
+    /// nor a button; on a window too narrow for what it says there, over the room's lower left corner.
+    /// </summary>
     private static SandboxStatus StatusBadge(Transform canvas, GameObject managers, TimeController time, PlayAreaCamera view)
     {
         RectTransform badge = Element("SandboxStatus", canvas, Vector2.zero, Vector2.zero, new Vector2(640, 46));
-        badge.pivot = Vector2.zero;
-        badge.anchoredPosition = new Vector2(24, BarHeight + 12);
+        badge.pivot = new Vector2(0, 0.5f);
+        badge.anchoredPosition = new Vector2(SelectionBarBuilder.TabsRight + 28, SelectionBarBuilder.TabRowMiddle);
         // A plain plate: the badge's width follows its text, and a painted one would stretch.
         var back = badge.gameObject.AddComponent<Image>();
         back.color = new Color(0.06f, 0.08f, 0.12f, 0.82f);
@@ -134,6 +137,8 @@ public static class SandboxBuilder
 
         var status = Manager<SandboxStatus>(managers, "SandboxStatus");
         status.badge = badge.gameObject;
+        status.place = badge.anchoredPosition;
+        status.narrowPlace = new Vector2(24, BarHeight + 12 + badge.sizeDelta.y / 2);
         status.label = label;
         status.time = time;
         status.view = view;

@@ -17,6 +17,9 @@ public class SandboxStatus : Behaviour
     /// <summary>Room left and right of the text inside the badge, canvas units; the badge fits its text.</summary>
     public float padding = 18f;
 
+    /// <summary>Where the badge sits (its anchored position), and where it goes instead when it would run past the canvas's right edge there.</summary>
+    public Vector2 place, narrowPlace;
+
     /// <summary>What the badge says now; empty while it is hidden.</summary>
     public string Current { get; private set; } = "";
 
@@ -40,7 +43,12 @@ public class SandboxStatus : Behaviour
         Current = string.Join("   ", parts);
         if (label.Exists()) label.text = Current;
         if (label.Exists() && badge.Exists() && badge.transform is RectTransform box && parts.Count > 0)
-            box.sizeDelta = new Vector2(label.preferredWidth + 2 * padding, box.sizeDelta.y);
+        {
+            float width = label.preferredWidth + 2 * padding;
+            box.sizeDelta = new Vector2(width, box.sizeDelta.y);
+            float room = box.parent is RectTransform canvas ? canvas.rect.width : float.MaxValue;
+            box.anchoredPosition = place.x + width <= room ? place : narrowPlace;
+        }
         if (badge.Exists() && badge.activeSelf != (parts.Count > 0)) badge.SetActive(parts.Count > 0);
     }
 }

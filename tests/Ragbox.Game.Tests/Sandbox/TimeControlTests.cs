@@ -112,6 +112,30 @@ public class TimeControlTests
         Assert.False(time.frozen);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 0)]
+    [InlineData(1920, 1080, 3)]
+    [InlineData(1024, 768, 0)]
+    [InlineData(1024, 768, 3)]
+    public void The_frozen_badge_sits_right_of_the_tabs_and_over_the_room_only_when_the_window_is_too_narrow(int width, int height, int zoomPresses)
+    {
+        using var room = GameSceneWorld.Loaded();
+        room.SetWindowSize(width, height);
+        room.Frames(2);
+        room.PressKey(KeyCode.F);
+        for (int i = 0; i < zoomPresses; i++) room.PressKey(KeyCode.Equals);
+        room.Frames(1);
+
+        Rect badge = ((RectTransform)room.Sandbox.status.badge!.transform).GetWorldRect();
+        Rect lastTab = Object.FindObjectsOfType<RectTransform>().Single(r => r.name == "TabMachines").GetWorldRect();
+        Assert.True(badge.xMin >= 0 && badge.xMax <= width && badge.yMin >= 0 && badge.yMax <= height, $"the badge {badge} leaves the {width}x{height} window");
+        bool besideTabs = badge.xMin > lastTab.xMax && badge.center.y > lastTab.yMin && badge.center.y < lastTab.yMax;
+        // The narrow window has no room beside the tabs once the zoom is named too; then the badge sits above the bar.
+        bool narrow = width == 1024 && zoomPresses > 0;
+        Assert.True(besideTabs != narrow, $"{width}x{height}, zoom presses {zoomPresses}: badge {badge}, last tab {lastTab}");
+        if (narrow) Assert.True(badge.yMin > lastTab.yMax, $"the badge {badge} covers the tab row {lastTab}");
+    }
+
     [Fact]
     public void In_a_frozen_room_a_quick_tap_places_and_a_long_press_picks_an_item_up()
     {
