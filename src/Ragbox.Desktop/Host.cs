@@ -120,7 +120,7 @@ internal sealed class Host : IDisposable
             TrimNativeHeapIfDue();
             if (traceGold) TraceGold();
             if (MemoryTrace.Enabled && renderer is not null)
-                MemoryTrace.MaybeWrite(frame, engine.Scenes.Active.name, renderer.Textures, audio?.ClipCount ?? 0, audio?.ClipBytes ?? 0);
+                MemoryTrace.MaybeWrite(frame, engine.Scenes.Active.name, engine.Sweeps, engine.Settles, renderer.Textures, audio?.ClipCount ?? 0, audio?.ClipBytes ?? 0);
             frame++;
         }
 

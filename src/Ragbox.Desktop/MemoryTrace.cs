@@ -27,7 +27,7 @@ internal static class MemoryTrace
 
     private static bool mallinfoMissing;
 
-    public static void MaybeWrite(int frame, string scene, Drawing.TextureCache textures, int clips, long clipBytes)
+    public static void MaybeWrite(int frame, string scene, int sweeps, int settles, Drawing.TextureCache textures, int clips, long clipBytes)
     {
         if (!Enabled || frame % EveryFrames != 0) return;
         GCMemoryInfo gc = GC.GetGCMemoryInfo();
@@ -44,7 +44,7 @@ internal static class MemoryTrace
         }
         Console.Out.WriteLine(
             $"memory frame {frame} scene {scene} rss {Mb(Environment.WorkingSet)} gc-heap {Mb(gc.HeapSizeBytes)} gc-committed {Mb(gc.TotalCommittedBytes)} " +
-            $"gc-fragmented {Mb(gc.FragmentedBytes)} gc-paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms loh {Mb(gc.GenerationInfo[3].SizeAfterBytes)}{native} textures {textures.Count} ({Mb(textures.Bytes)}) clips {clips} ({Mb(clipBytes)})");
+            $"gc-fragmented {Mb(gc.FragmentedBytes)} gc-paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms loh {Mb(gc.GenerationInfo[3].SizeAfterBytes)}{native} textures {textures.Count} ({Mb(textures.Bytes)}) clips {clips} ({Mb(clipBytes)}) gc-full {GC.CollectionCount(2)} settles {settles} sweeps {sweeps}");
         if (frame % (EveryFrames * 2) == 0)
         {
             var art = Ragbox.Content.Art.SpriteFactory.SharedPainted().ToList();

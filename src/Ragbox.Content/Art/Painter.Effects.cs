@@ -48,7 +48,7 @@ public sealed partial class Painter
         float[] distance = DistanceToSilhouette();
         BlendMode mode = Mode;
         Mode = BlendMode.Behind;
-        for (int i = 0; i < px.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             // Distances run between pixel centres; the silhouette's edge lies half a pixel beyond
             // the centre of its outermost pixel.
@@ -85,7 +85,7 @@ public sealed partial class Painter
     /// <summary>Per-pixel grain: brightness varies by up to ±<paramref name="amount"/>. Same seed, same grain.</summary>
     public Painter Grain(float amount, int seed)
     {
-        for (int i = 0; i < px.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             if (px[i].a <= 0f) continue;
             float n = Hash01(i % width, i / width, seed) * 2f - 1f;
@@ -98,8 +98,8 @@ public sealed partial class Painter
 
     private float[] AlphaSnapshot()
     {
-        var a = new float[px.Length];
-        for (int i = 0; i < px.Length; i++) a[i] = px[i].a;
+        var a = new float[count];
+        for (int i = 0; i < count; i++) a[i] = px[i].a;
         return a;
     }
 
@@ -117,7 +117,7 @@ public sealed partial class Painter
     /// </summary>
     private float[] DistanceToSilhouette()
     {
-        int n = px.Length;
+        int n = count;
         var sx = new int[n];
         var sy = new int[n];
         var dist = new float[n];

@@ -10,7 +10,12 @@ namespace Ragbox.Content.Art;
 /// </summary>
 public sealed partial class Painter
 {
+    /// <summary>The pixels painted, row by row from the bottom; only the first <see cref="count"/> are the picture's (kept pixels may be longer).</summary>
     private readonly Color[] px;
+
+    private readonly int count;
+
+    private readonly Texture2D? target;
 
     /// <summary>A painter on a new transparent texture.</summary>
     public Painter(int width, int height, string name = "Painted")
@@ -21,15 +26,31 @@ public sealed partial class Painter
     /// <summary>A painter on an existing texture (its pixels are edited in place).</summary>
     public Painter(Texture2D target)
     {
-        texture = target ?? throw new ArgumentNullException(nameof(target));
+        this.target = target ?? throw new ArgumentNullException(nameof(target));
         px = target.RawPixels;
         width = target.width;
         height = target.height;
+        count = width * height;
+        name = target.name;
     }
 
-    public Texture2D texture { get; }
+    /// <summary>A painter on transparent <paramref name="pixels"/> (at least width × height) that become a texture only when packed (<see cref="ToPackedSprite"/>).</summary>
+    internal Painter(Color[] pixels, int width, int height, string name)
+    {
+        px = pixels;
+        this.width = width;
+        this.height = height;
+        count = width * height;
+        this.name = name;
+    }
+
+    /// <summary>The texture painted into; a painter on loose pixels has none until it is packed.</summary>
+    public Texture2D texture => target ?? throw new InvalidOperationException($"{name}: this painter paints loose pixels, packed into a texture only at the end");
+
     public int width { get; }
     public int height { get; }
+
+    private readonly string name;
 
     /// <summary>How the following shapes are composited.</summary>
     public BlendMode Mode { get; set; } = BlendMode.Normal;
@@ -46,7 +67,16 @@ public sealed partial class Painter
     /// <summary>Sets every pixel, ignoring the blend mode.</summary>
     public Painter Clear(Color colour)
     {
-        Array.Fill(px, colour);
+        Array.Fill(px, colour, 0, count);
+        return this;
+    }
+
+    /// <summary>Sets every pixel from <paramref name="pixels"/> (the picture's size, bottom row first), ignoring the blend mode.</summary>
+    public Painter Load(ReadOnlySpan<Color> pixels)
+    {
+        if (pixels.Length != count)
+            throw new ArgumentException($"{name}: {pixels.Length} pixels given for a {width}×{height} picture", nameof(pixels));
+        pixels.CopyTo(px);
         return this;
     }
 
@@ -71,8 +101,24 @@ public sealed partial class Painter
         return sprite;
     }
 
+    /// <summary>A sprite over a new texture packed from the painted pixels (see <see cref="Texture2D.Packed"/>); for painters on loose pixels.</summary>
+    internal Sprite ToPackedSprite(float pixelsPerUnit, Vector2 pivot, SpriteBorder border = default)
+    {
+        Texture2D packed = Texture2D.Packed(width, height, px, name);
+        packed.Apply();
+        Sprite sprite = Sprite.Create(packed, new Rect(0, 0, width, height), pivot, pixelsPerUnit, border);
+        sprite.name = name;
+        return sprite;
+    }
+
     /// <summary>The painted colour at a pixel (clamped to the texture).</summary>
     public Color Get(int x, int y) => px[Math.Clamp(y, 0, height - 1) * width + Math.Clamp(x, 0, width - 1)];
+
+    /// <summary>Sets one pixel, ignoring the blend mode; pixels outside the picture are left alone.</summary>
+    public void Set(int x, int y, Color c)
+    {
+        if ((uint)x < (uint)width && (uint)y < (uint)height) px[y * width + x] = c;
+    }
 
     // ---- raster core -------------------------------------------------------------------------
 

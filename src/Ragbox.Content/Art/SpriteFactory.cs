@@ -32,10 +32,23 @@ public static class SpriteFactory
     public static Sprite Paint(string name, int width, int height, float pixelsPerUnit, Action<Painter> paint, Vector2? pivot = null)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        var painter = new Painter(width, height, name);
+        return PaintPacked(name, width, height, paint, p => p.ToPackedSprite(pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f)), PixelScratch.Shared);
+    }
+
+    /// <summary>
+    /// Paints in kept float pixels (the program's, <see cref="PixelScratch.Shared"/>) and packs the
+    /// result into a new texture, so a large picture leaves no freed floats behind. Sizes are
+    /// checked as a new texture checks them.
+    /// </summary>
+    internal static Sprite PaintPacked(string name, int width, int height, Action<Painter> paint, Func<Painter, Sprite> pack, PixelScratch scratch)
+    {
+        if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{name}: texture size {width}×{height} is out of range");
+        Color[] pixels = scratch.Take(width * height);
+        var painter = new Painter(pixels, width, height, name);
         paint(painter);
-        Sprite sprite = painter.ToSprite(pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
-        sprite.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+        Sprite sprite = pack(painter);
+        scratch.Give(pixels);
         return sprite;
     }
 
@@ -54,13 +67,7 @@ public static class SpriteFactory
         ArgumentNullException.ThrowIfNull(paint);
         if (ends < 1) throw new ArgumentOutOfRangeException(nameof(ends), $"{name}: ends of {ends} px");
         int width = 2 * ends + StretchColumns;
-        var painter = new Painter(width, height, name);
-        paint(painter);
-        Texture2D texture = painter.Apply();
-        texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
-        Sprite sprite = Sprite.Create(texture, new Rect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit, new SpriteBorder(ends, 0, ends, 0));
-        sprite.name = name;
-        return sprite;
+        return PaintPacked(name, width, height, paint, p => p.ToPackedSprite(pixelsPerUnit, new Vector2(0.5f, 0.5f), new SpriteBorder(ends, 0, ends, 0)), PixelScratch.Shared);
     }
 
     /// <summary>The size in texture pixels that a sprite of <paramref name="worldSize"/> needs at <paramref name="pixelsPerUnit"/> (at least 1).</summary>

@@ -45,25 +45,23 @@ public static class RoomThumbnail
     {
         Rect world = RoomRect;
         float scale = Width / world.width;
-        var texture = new Texture2D(Width, Height) { name = "room_thumbnail" };
-        texture.SetPixels(emptyRoom.Value);
-        var p = new Painter(texture);
-
-        foreach (PlacedItemRecord record in room.items)
+        Color[] empty = emptyRoom.Value;
+        // Only drawn once painted: packed to 8-bit pixels, a quarter of the painter's floats.
+        return SpriteFactory.Paint("room_thumbnail", Width, Height, 100f, p =>
         {
-            ItemObject? item = catalogue.Find(record.itemID);
-            if (item is null || record.level < 0 || record.level >= item.Levels.Length) continue;
-            LevelItem level = item.Levels[record.level];
-            if (level.sprt is not { } icon) continue;
-            Localization? variant = Array.Find(level.Localizations, l => l.position == record.side) ?? level.Localizations.FirstOrDefault();
-            Vector2 area = variant?.requireArea ?? Vector2.one;
-            Rect box = Box(record, area, icon, item.categories == ItemCategories.Character);
-            p.Stamp(icon, new Rect((box.x - world.x) * scale, (box.y - world.y) * scale, box.width * scale, box.height * scale));
-        }
-        Sprite sprite = p.ToSprite(100f, new Vector2(0.5f, 0.5f));
-        // Only drawn from here on: 8-bit pixels, a quarter of the painter's floats.
-        sprite.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
-        return sprite;
+            p.Load(empty);
+            foreach (PlacedItemRecord record in room.items)
+            {
+                ItemObject? item = catalogue.Find(record.itemID);
+                if (item is null || record.level < 0 || record.level >= item.Levels.Length) continue;
+                LevelItem level = item.Levels[record.level];
+                if (level.sprt is not { } icon) continue;
+                Localization? variant = Array.Find(level.Localizations, l => l.position == record.side) ?? level.Localizations.FirstOrDefault();
+                Vector2 area = variant?.requireArea ?? Vector2.one;
+                Rect box = Box(record, area, icon, item.categories == ItemCategories.Character);
+                p.Stamp(icon, new Rect((box.x - world.x) * scale, (box.y - world.y) * scale, box.width * scale, box.height * scale));
+            }
+        });
     }
 
     /// <summary>Where the item's icon goes, in world units: its footprint's middle, pushed against the wall it is mounted on.</summary>

@@ -140,6 +140,7 @@ public sealed partial class Engine : IDisposable
         Compact();
         EndFrameStorage();
         SettleIfDue();
+        SweepIfDue();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>

@@ -48,11 +48,12 @@ public sealed class Texture2D : Object
         this.width = width;
         this.height = height;
         floats = new Color[width * height];
+        Engine.NoteLargePixels(16L * floats.Length);
         name = "Texture";
     }
 
     /// <summary>A texture made packed from the first width × height of <paramref name="pixels"/> (bottom row first), never holding floats of its own.</summary>
-    internal static Texture2D Packed(int width, int height, Color[] pixels, string name)
+    public static Texture2D Packed(int width, int height, Color[] pixels, string name)
     {
         var t = new Texture2D(1, 1) { name = name };
         int n = width * height;
@@ -62,6 +63,7 @@ public sealed class Texture2D : Object
         t.height = height;
         t.floats = null;
         t.packed = new byte[n * 4];
+        Engine.NoteLargePixels(t.packed.Length);
         Pack(pixels.AsSpan(0, n), t.packed);
         return t;
     }
@@ -130,6 +132,7 @@ public sealed class Texture2D : Object
         if (floats is null)
         {
             floats = new Color[colors.Length];
+            Engine.NoteLargePixels(16L * floats.Length);
             packed = null;
         }
         Array.Copy(colors, floats, floats.Length);
@@ -185,6 +188,7 @@ public sealed class Texture2D : Object
         version++;
         if (!makeNoLongerReadable || floats is null) return;
         packed = new byte[floats.Length * 4];
+        Engine.NoteLargePixels(packed.Length);
         Pack(floats, packed);
         floats = null;
     }
@@ -208,6 +212,7 @@ public sealed class Texture2D : Object
     {
         byte[] from = packed!;
         var colors = new Color[width * height];
+        Engine.NoteLargePixels(16L * colors.Length);
         for (int i = 0, j = 0; i < colors.Length; i++, j += 4)
             colors[i] = new Color(from[j] / 255f, from[j + 1] / 255f, from[j + 2] / 255f, from[j + 3] / 255f);
         return colors;
@@ -250,6 +255,7 @@ public sealed class Texture2D : Object
         width = newWidth;
         height = newHeight;
         floats = new Color[newWidth * newHeight];
+        Engine.NoteLargePixels(16L * floats.Length);
         packed = null;
         version++;
         return true;

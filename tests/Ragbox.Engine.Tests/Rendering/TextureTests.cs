@@ -115,4 +115,33 @@ public class TextureTests
         Assert.Equal(Color.green, tex.GetPixel(0, 0));
         Assert.Contains(world.Engine.Log.Lines(LogLevel.Error), l => l.Contains("ReadPixels"));
     }
+
+    [Fact]
+    public void Kept_paint_pixels_go_to_the_next_large_picture_cleared_and_only_the_largest_handed_back_is_kept()
+    {
+        var scratch = new PixelScratch();
+        int large = PixelScratch.LargeFrom * 2;
+        Color[] first = scratch.Take(large);
+        Array.Fill(first, Color.red);
+        scratch.Give(first);
+
+        // The next large picture paints in the same pixels, cleared as far as it reaches.
+        Color[] again = scratch.Take(large - 10);
+        Assert.Same(first, again);
+        Assert.All(again.Take(large - 10), c => Assert.Equal(new Color(0, 0, 0, 0), c));
+        // While they are out, another painter gets pixels of its own.
+        Assert.NotSame(first, scratch.Take(large));
+        scratch.Give(again);
+
+        // A smaller array handed back leaves the bigger one kept; small pictures never use them;
+        // pixels beyond the most kept are not kept; a picture too big for the kept ones gets new
+        // ones, and those are kept after it.
+        scratch.Give(new Color[PixelScratch.LargeFrom]);
+        scratch.Give(new Color[PixelScratch.MostKept + 1]);
+        Assert.NotSame(first, scratch.Take(PixelScratch.LargeFrom - 1));
+        Color[] bigger = scratch.Take(large * 2);
+        Assert.NotSame(first, bigger);
+        scratch.Give(bigger);
+        Assert.Same(bigger, scratch.Take(large));
+    }
 }

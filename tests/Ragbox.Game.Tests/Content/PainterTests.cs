@@ -143,6 +143,31 @@ public class PainterTests
     }
 
     [Fact]
+    public void Large_art_painted_in_pixels_a_bigger_picture_left_comes_out_as_art_painted_on_a_fresh_texture()
+    {
+        using var engine = new Engine.Engine(new EngineOptions { LogToConsole = false });
+        // A shape on a clear ground, with outlines, grain and shading that walk every pixel: what
+        // the earlier picture left in the longer kept pixels must show nowhere.
+        static void Badge(Painter p) => p
+            .FillRoundedRect(new Rect(30, 20, 240, 120), 30, Paint.Linear(new Vector2(0, 160), Vector2.zero, Red, Color.white))
+            .Outline(Color.black, 3).Grain(0.05f, 7).ShadeEdges(0.3f, 0.3f, 4);
+        var fresh = new Painter(300, 160, "badge");
+        Badge(fresh);
+        fresh.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
+
+        var scratch = new PixelScratch();
+        SpriteFactory.PaintPacked("wall", 500, 400, p => p.Fill(Red).Grain(0.2f, 3), p => p.ToPackedSprite(100, new Vector2(0.5f, 0.5f)), scratch);
+        Color[] kept = scratch.Take(PixelScratch.LargeFrom);
+        scratch.Give(kept);
+        Sprite badge = SpriteFactory.PaintPacked("badge", 300, 160, Badge, p => p.ToPackedSprite(100, new Vector2(0.5f, 0.5f)), scratch);
+
+        Assert.Same(kept, scratch.Take(PixelScratch.LargeFrom));
+        Assert.True(badge.texture.isPacked);
+        Assert.Equal((300, 160, "badge"), (badge.texture.width, badge.texture.height, badge.name));
+        Assert.True(fresh.texture.PackedRgba32.SequenceEqual(badge.texture.PackedRgba32), "the badge differs from one painted on a fresh texture");
+    }
+
+    [Fact]
     public void Shapes_come_out_the_same_when_far_pixels_are_passed_over_and_big_boxes_split_across_threads()
     {
         var shapes = new (string name, Action<Painter> paint)[]

@@ -161,18 +161,18 @@ public static class Sprayer
     /// <summary>Lays <paramref name="sprite"/>'s pixels over the painting with their alpha, its lower-left corner at (<paramref name="x0"/>, <paramref name="y0"/>).</summary>
     public static void Stamp(Painter p, Sprite sprite, int x0, int y0)
     {
-        Texture2D from = sprite.texture, to = p.texture;
+        Texture2D from = sprite.texture;
         Rect r = sprite.rect;
         for (int y = 0; y < (int)r.height; y++)
             for (int x = 0; x < (int)r.width; x++)
             {
                 int tx = x0 + x, ty = y0 + y;
-                if (tx < 0 || ty < 0 || tx >= to.width || ty >= to.height) continue;
+                if (tx < 0 || ty < 0 || tx >= p.width || ty >= p.height) continue;
                 Color c = from.GetPixel((int)r.x + x, (int)r.y + y);
                 if (c.a <= 0) continue;
-                Color d = to.GetPixel(tx, ty);
+                Color d = p.Get(tx, ty);
                 float a = c.a + d.a * (1 - c.a);
-                to.SetPixel(tx, ty, new Color((c.r * c.a + d.r * d.a * (1 - c.a)) / a, (c.g * c.a + d.g * d.a * (1 - c.a)) / a, (c.b * c.a + d.b * d.a * (1 - c.a)) / a, a));
+                p.Set(tx, ty, new Color((c.r * c.a + d.r * d.a * (1 - c.a)) / a, (c.g * c.a + d.g * d.a * (1 - c.a)) / a, (c.b * c.a + d.b * d.a * (1 - c.a)) / a, a));
             }
     }
 

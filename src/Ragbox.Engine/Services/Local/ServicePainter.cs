@@ -11,30 +11,15 @@ internal sealed class ServicePainter
 {
     private const int Samples = 4;
 
-    /// <summary>
-    /// Float pixels of large pictures, kept for the next painter on this thread: a native ad paints
-    /// 12 MB of them at every load (every ten seconds or so), which would otherwise pile up as large
-    /// objects the collector takes back only at its next full collection.
-    /// </summary>
-    [ThreadStatic] private static Color[]? spare;
-
-    /// <summary>Pictures from this many pixels on are painted in the kept pixels (smaller ones are not large objects).</summary>
-    private const int SparePixels = 85_000 / 16;
-
     private readonly Color[] px;
 
     public ServicePainter(int width, int height)
     {
         Width = width;
         Height = height;
-        int n = width * height;
-        if (n >= SparePixels && spare is { } kept && kept.Length >= n)
-        {
-            px = kept;
-            spare = null;
-            Array.Clear(px, 0, n);
-        }
-        else px = new Color[n];
+        // A native ad paints 12 MB of float pixels at every load (every ten seconds or so): large
+        // pictures are painted in the program's kept pixels, handed back once packed.
+        px = PixelScratch.Shared.Take(width * height);
     }
 
     public int Width { get; }
@@ -130,7 +115,7 @@ internal sealed class ServicePainter
         Texture2D t = Texture2D.Packed(Width, Height, px, name);
         t.filterMode = FilterMode.Bilinear;
         t.Apply();
-        if (px.Length >= SparePixels && (spare is null || spare.Length < px.Length)) spare = px;
+        PixelScratch.Shared.Give(px);
         return t;
     }
 
