@@ -32,7 +32,9 @@ public sealed partial class Engine
         // Painting a scene's art leaves its large float pixel arrays freed in the large-object heap,
         // which is never compacted by itself, and the collector keeps the space it freed for later
         // for a long while: at a load both go back to the system at once. A collection moves what it
-        // keeps up one generation, so a second one takes the newest objects to the oldest.
+        // keeps up one generation, so a second one takes the newest objects to the oldest. The
+        // pixels kept for large paintings go too: the next one, maybe minutes away, makes its own.
+        PixelScratch.Shared.Drop();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.Collect(1, GCCollectionMode.Forced, blocking: true, compacting: true);
         Settles++;

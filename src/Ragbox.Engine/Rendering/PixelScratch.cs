@@ -37,6 +37,9 @@ public sealed class PixelScratch
         return new Color[pixels];
     }
 
+    /// <summary>Lets go of the kept pixels, for a moment when the memory settles and no large painting is due.</summary>
+    public void Drop() => Interlocked.Exchange(ref kept, null);
+
     /// <summary>Hands pixels back once their picture is packed; they are kept if they are the largest handed back so far, within <see cref="MostKept"/>.</summary>
     public void Give(Color[] pixels)
     {
