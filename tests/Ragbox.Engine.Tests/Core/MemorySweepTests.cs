@@ -37,4 +37,19 @@ public class MemorySweepTests
         plain.Frames(2);
         Assert.Equal(0, plain.Engine.Sweeps);
     }
+
+    [Fact]
+    public void Settling_the_memory_lets_go_of_the_pixels_kept_for_large_paintings()
+    {
+        using var world = new World(settleMemory: true);
+        var kept = new Color[PixelScratch.LargeFrom * 3];
+        PixelScratch.Shared.Give(kept);
+        int settles = world.Engine.Settles;
+
+        world.Engine.SettleSoon();
+        world.Frames(3);
+
+        Assert.Equal(settles + 1, world.Engine.Settles);
+        Assert.NotSame(kept, PixelScratch.Shared.Take(kept.Length));
+    }
 }
