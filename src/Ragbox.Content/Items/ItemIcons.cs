@@ -41,7 +41,9 @@ public static class ItemIcons
         }
         icon.SetPixels(pixels);
         for (int i = 0; i < level; i++) DrawPip(icon, 10 + i * 13, 10);
-        icon.Apply();
+        // Only drawn from here on (and read, for room cards and the grab outline): 8-bit pixels,
+        // a quarter of the floats; every icon of the catalogue stays in memory for the whole session.
+        icon.Apply(updateMipmaps: false, makeNoLongerReadable: true);
         Sprite sprite = Sprite.Create(icon, new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), Size);
         sprite.name = name;
         return sprite;

@@ -68,6 +68,19 @@ public sealed class Texture2D : Object
         return t;
     }
 
+    /// <summary>A packed texture over <paramref name="rgba"/> itself (width × height × 4 bytes, bottom row first), which the caller no longer writes.</summary>
+    internal static Texture2D WrapPacked(int width, int height, byte[] rgba, string name)
+    {
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"{name}: {rgba.Length} bytes given for a {width}×{height} texture", nameof(rgba));
+        var t = new Texture2D(1, 1) { name = name };
+        t.width = width;
+        t.height = height;
+        t.floats = null;
+        t.packed = rgba;
+        return t;
+    }
+
     /// <summary>A texture asking for a pixel format; pixels are RGBA floats whatever the format.</summary>
     public Texture2D(int width, int height, TextureFormat textureFormat, bool mipChain) : this(width, height)
     {
@@ -205,7 +218,7 @@ public sealed class Texture2D : Object
         }
     }
 
-    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
+    internal static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     /// <summary>The packed pixels as floats, in a fresh array.</summary>
     private Color[] Unpack()

@@ -92,9 +92,9 @@ public class LocalAdNetworkTests
     }
 
     [Fact]
-    public async Task A_picture_painted_in_the_pixels_a_bigger_one_left_behind_comes_out_as_one_painted_fresh()
+    public async Task A_picture_painted_after_a_large_one_comes_out_as_one_painted_first()
     {
-        // A plate is a rounded shape on a clear ground: what a picture before it left must not show.
+        // A plate is a rounded shape on a clear ground: what a picture before it painted must not show.
         static byte[] Plate() => AdArt.Plate(420, 80, 40, new Color(1, 1, 1, 0.12f)).texture.PackedRgba32.ToArray();
         byte[] fresh = await Task.Run(Plate);
 
@@ -103,6 +103,35 @@ public class LocalAdNetworkTests
 
         Assert.Equal(420 * 80 * 4, after.Length);
         Assert.True(fresh.AsSpan().SequenceEqual(after), "the plate differs from one painted fresh");
+    }
+
+    [Fact]
+    public void The_ad_painter_blends_in_8_bit_pixels_that_become_the_texture_itself()
+    {
+        using var world = new World();
+        Color top = new(0.9f, 0.2f, 0.1f), bottom = new(0.1f, 0.3f, 0.8f), dot = new(1f, 1f, 0f, 0.5f);
+        var painter = new ServicePainter(200, 100);
+        painter.Gradient(top, bottom);
+        painter.Circle(100, 50, 20, dot);
+        painter.RoundCorners(30);
+        Texture2D t = painter.ToTexture("test");
+
+        Assert.True(t.isPacked);
+        Assert.Equal((200, 100), (t.width, t.height));
+        static void Near(Color expected, Color actual)
+        {
+            foreach ((float e, float a) in new[] { (expected.r, actual.r), (expected.g, actual.g), (expected.b, actual.b), (expected.a, actual.a) })
+                Assert.True(MathF.Abs(e - a) <= 1.5f / 255f, $"expected {expected}, got {actual}");
+        }
+        // The gradient runs from the bottom row up (the edge rows are half cleared by the round corners).
+        Near(Color.Lerp(bottom, top, 0.01f), t.GetPixel(100, 1));
+        Near(Color.Lerp(bottom, top, 0.98f), t.GetPixel(100, 98));
+        // Half the dot's yellow over the gradient's middle, opaque.
+        Color middle = Color.Lerp(bottom, top, 50f / 100f);
+        Near(new Color((1 + middle.r) / 2, (1 + middle.g) / 2, middle.b / 2, 1f), t.GetPixel(100, 50));
+        Assert.Equal(0f, t.GetPixel(0, 0).a);
+        // The texture holds the painter's own pixels; the painter is done with.
+        Assert.Throws<InvalidOperationException>(() => painter.ToTexture("again"));
     }
 
     [Fact]

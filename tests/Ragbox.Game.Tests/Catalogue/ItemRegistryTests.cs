@@ -43,6 +43,8 @@ public class ItemRegistryTests
         Assert.All(catalogue.All.SelectMany(i => i.Levels), level =>
         {
             Assert.NotNull(level.sprt);
+            // Icons stay in memory all session and are only drawn and read: kept as 8-bit pixels.
+            Assert.True(level.sprt!.texture.isPacked, $"{level.sprt.name} is kept as float pixels");
             Assert.All(level.Localizations, v => Assert.NotNull(v.prefap));
         });
     }

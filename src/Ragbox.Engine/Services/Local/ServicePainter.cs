@@ -3,23 +3,25 @@ namespace Ragbox.Engine;
 /// <summary>
 /// Paints the local services' pictures (ad creatives, banner faces, dialog plates) into a
 /// texture. Shapes are given as point tests and drawn with 4 × 4 samples per pixel, so every edge
-/// is smooth whatever the shape; colours blend over what is already painted. A painter is used
-/// once, on one thread at a time: <see cref="ToTexture"/> packs what it painted into the texture
-/// and its float pixels go back for the next painter.
+/// is smooth whatever the shape; colours blend over what is already painted. The pixels are kept
+/// as 8-bit RGBA from the start, the texture's own: a native ad's 1200 × 628 picture is 3 MB so,
+/// where float pixels would be 12 MB more at every load. A painter is used once, on one thread at
+/// a time, and <see cref="ToTexture"/> hands its pixels to the texture.
 /// </summary>
 internal sealed class ServicePainter
 {
     private const int Samples = 4;
 
-    private readonly Color[] px;
+    private const float ByteToUnit = 1f / 255f;
+
+    private byte[]? px;
 
     public ServicePainter(int width, int height)
     {
         Width = width;
         Height = height;
-        // A native ad paints 12 MB of float pixels at every load (every ten seconds or so): large
-        // pictures are painted in the program's kept pixels, handed back once packed.
-        px = PixelScratch.Shared.Take(width * height);
+        px = new byte[checked(width * height * 4)];
+        Engine.NoteLargePixels(px.Length);
     }
 
     public int Width { get; }
@@ -32,7 +34,7 @@ internal sealed class ServicePainter
             for (int x = 0; x < Width; x++)
             {
                 float t = Math.Clamp((y + tilt * x * Height / (float)Width) / (Height * (1 + Math.Abs(tilt))), 0f, 1f);
-                px[y * Width + x] = Color.Lerp(bottom, top, t);
+                Set(y * Width + x, Color.Lerp(bottom, top, t));
             }
     }
 
@@ -102,35 +104,52 @@ internal sealed class ServicePainter
                 float dy = Math.Max(Math.Max(radius - (y + 0.5f), y + 0.5f - (Height - radius)), 0);
                 float over = MathF.Sqrt(dx * dx + dy * dy) - radius;
                 if (over <= -1) continue;
-                Color c = px[y * Width + x];
+                Color c = Get(y * Width + x);
                 c.a *= Math.Clamp(-over, 0f, 1f);
-                px[y * Width + x] = c;
+                Set(y * Width + x, c);
             }
     }
 
+    /// <summary>The picture as a packed texture, which takes the painter's pixels: the painter is done with.</summary>
     public Texture2D ToTexture(string name)
     {
-        // Ad art is only drawn once painted: 8-bit pixels, a quarter of the floats, packed
-        // straight from the painter's so no second float copy is made.
-        Texture2D t = Texture2D.Packed(Width, Height, px, name);
+        byte[] pixels = px ?? throw new InvalidOperationException($"{name}: this painter's picture was already handed to a texture");
+        px = null;
+        Texture2D t = Texture2D.WrapPacked(Width, Height, pixels, name);
         t.filterMode = FilterMode.Bilinear;
         t.Apply();
-        PixelScratch.Shared.Give(px);
         return t;
     }
 
     public Sprite ToSprite(string name) => Sprite.Create(ToTexture(name), 100f);
 
+    private Color Get(int i)
+    {
+        byte[] p = px!;
+        int j = i * 4;
+        return new Color(p[j] * ByteToUnit, p[j + 1] * ByteToUnit, p[j + 2] * ByteToUnit, p[j + 3] * ByteToUnit);
+    }
+
+    private void Set(int i, Color c)
+    {
+        byte[] p = px!;
+        int j = i * 4;
+        p[j] = Texture2D.ToByte(c.r);
+        p[j + 1] = Texture2D.ToByte(c.g);
+        p[j + 2] = Texture2D.ToByte(c.b);
+        p[j + 3] = Texture2D.ToByte(c.a);
+    }
+
     private void Blend(int x, int y, Color c, float coverage)
     {
         float a = c.a * coverage;
-        Color d = px[y * Width + x];
+        Color d = Get(y * Width + x);
         float outA = a + d.a * (1 - a);
         if (outA <= 0) return;
-        px[y * Width + x] = new Color(
+        Set(y * Width + x, new Color(
             (c.r * a + d.r * d.a * (1 - a)) / outA,
             (c.g * a + d.g * d.a * (1 - a)) / outA,
             (c.b * a + d.b * d.a * (1 - a)) / outA,
-            outA);
+            outA));
     }
 }
