@@ -1,10 +1,11 @@
 namespace Ragbox.Engine;
 
 /// <summary>
-/// Float pixels for painting a large picture that is packed to 8 bits once painted (menu art, ad
-/// pictures, room walls). One such array is kept for the whole program (<see cref="Shared"/>) and handed to the next
-/// large painting, so painting a 10 MB picture does not leave 10 MB of freed large objects behind
-/// each time, piling up until the collector's next full collection. Thread-safe: a painting that
+/// Float pixels for painting a large picture that is packed to 8 bits once painted (the home
+/// screen's backdrop, the room's walls, plates, room cards). One such array is kept for the whole
+/// program (<see cref="Shared"/>) and handed to the next large painting, so painting a 10 MB picture
+/// does not leave 10 MB of freed large objects behind each time, piling up until the collector's
+/// next full collection. Thread-safe: a painting that
 /// finds the kept array taken (another thread paints) gets a fresh one.
 /// </summary>
 public sealed class PixelScratch
