@@ -32,7 +32,7 @@ public static class SpriteFactory
     public static Sprite Paint(string name, int width, int height, float pixelsPerUnit, Action<Painter> paint, Vector2? pivot = null)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        return PaintPacked(name, width, height, paint, p => p.ToPackedSprite(pixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f)), PixelScratch.Shared);
+        return PaintPacked(name, width, height, pixelsPerUnit, paint, PixelScratch.Shared, pivot ?? new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>
@@ -40,14 +40,14 @@ public static class SpriteFactory
     /// result into a new texture, so a large picture leaves no freed floats behind. Sizes are
     /// checked as a new texture checks them.
     /// </summary>
-    internal static Sprite PaintPacked(string name, int width, int height, Action<Painter> paint, Func<Painter, Sprite> pack, PixelScratch scratch)
+    internal static Sprite PaintPacked(string name, int width, int height, float pixelsPerUnit, Action<Painter> paint, PixelScratch scratch, Vector2 pivot, SpriteBorder border = default)
     {
         if (width <= 0 || height <= 0 || width > 8192 || height > 8192)
             throw new ArgumentOutOfRangeException(nameof(width), $"{name}: texture size {width}×{height} is out of range");
         Color[] pixels = scratch.Take(width * height);
         var painter = new Painter(pixels, width, height, name);
         paint(painter);
-        Sprite sprite = pack(painter);
+        Sprite sprite = painter.ToPackedSprite(pixelsPerUnit, pivot, border);
         scratch.Give(pixels);
         return sprite;
     }
@@ -67,7 +67,7 @@ public static class SpriteFactory
         ArgumentNullException.ThrowIfNull(paint);
         if (ends < 1) throw new ArgumentOutOfRangeException(nameof(ends), $"{name}: ends of {ends} px");
         int width = 2 * ends + StretchColumns;
-        return PaintPacked(name, width, height, paint, p => p.ToPackedSprite(pixelsPerUnit, new Vector2(0.5f, 0.5f), new SpriteBorder(ends, 0, ends, 0)), PixelScratch.Shared);
+        return PaintPacked(name, width, height, pixelsPerUnit, paint, PixelScratch.Shared, new Vector2(0.5f, 0.5f), new SpriteBorder(ends, 0, ends, 0));
     }
 
     /// <summary>The size in texture pixels that a sprite of <paramref name="worldSize"/> needs at <paramref name="pixelsPerUnit"/> (at least 1).</summary>

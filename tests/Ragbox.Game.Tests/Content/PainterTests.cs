@@ -156,10 +156,10 @@ public class PainterTests
         fresh.texture.Apply(updateMipmaps: false, makeNoLongerReadable: true);
 
         var scratch = new PixelScratch();
-        SpriteFactory.PaintPacked("wall", 500, 400, p => p.Fill(Red).Grain(0.2f, 3), p => p.ToPackedSprite(100, new Vector2(0.5f, 0.5f)), scratch);
+        SpriteFactory.PaintPacked("wall", 500, 400, 100, p => p.Fill(Red).Grain(0.2f, 3), scratch, new Vector2(0.5f, 0.5f));
         Color[] kept = scratch.Take(PixelScratch.LargeFrom);
         scratch.Give(kept);
-        Sprite badge = SpriteFactory.PaintPacked("badge", 300, 160, Badge, p => p.ToPackedSprite(100, new Vector2(0.5f, 0.5f)), scratch);
+        Sprite badge = SpriteFactory.PaintPacked("badge", 300, 160, 100, Badge, scratch, new Vector2(0.5f, 0.5f));
 
         Assert.Same(kept, scratch.Take(PixelScratch.LargeFrom));
         Assert.True(badge.texture.isPacked);
