@@ -59,7 +59,7 @@ internal sealed class GameProcess : IDisposable
 
     public void Terminate()
     {
-        if (kill(process.Id, SIGTERM) != 0) throw new InvalidOperationException($"kill(SIGTERM) failed for {process.Id}");
+        if (!Terminate(process.Id)) throw new InvalidOperationException($"kill(SIGTERM) failed for {process.Id}");
     }
 
     /// <summary>The exit code, once the process has ended within <paramref name="limit"/>.</summary>
@@ -91,6 +91,12 @@ internal sealed class GameProcess : IDisposable
     }
 
     private const int SIGTERM = 15;
+
+    /// <summary>Asks process <paramref name="pid"/> to end (SIGTERM); false when the signal could not be sent.</summary>
+    public static bool Terminate(int pid) => kill(pid, SIGTERM) == 0;
+
+    /// <summary>Whether process <paramref name="pid"/> is running (signal 0 only checks).</summary>
+    public static bool IsRunning(int pid) => kill(pid, 0) == 0;
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int sig);

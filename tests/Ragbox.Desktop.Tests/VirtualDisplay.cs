@@ -28,7 +28,7 @@ internal sealed class VirtualDisplay : IDisposable
         {
             for (int n = 100 + Environment.ProcessId % 300, tries = 0; tries < 40; n++, tries++)
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
+                if (InUse(n)) continue;
                 var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (string a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
                 Process p = Process.Start(start)!;
@@ -47,10 +47,27 @@ internal sealed class VirtualDisplay : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Whether display <paramref name="n"/> belongs to a running server. A lock file naming a process
+    /// that is gone is a stale one (a server killed outright leaves it behind): Xvfb takes it over.
+    /// </summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || GameProcess.IsRunning(pid);
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
     public void Dispose()
     {
         if (server is null) return;
-        if (!server.HasExited) server.Kill();
+        // Asked to end, the server takes its lock file and socket away; killed outright it leaves both.
+        if (!server.HasExited && !(GameProcess.Terminate(server.Id) && server.WaitForExit(3000))) server.Kill();
         server.WaitForExit(5000);
         server.Dispose();
     }
