@@ -3,7 +3,7 @@ using Ragbox.Engine;
 
 namespace Ragbox.Game;
 
-/// <summary>A badge over the room's corner that says when the room is not as usual: frozen, slowed or zoomed, and the key that undoes it.</summary>
+/// <summary>A badge beside the tabs (over the room's corner on a narrow window) that says when the room is not as usual: frozen, slowed or zoomed, and the key that undoes it.</summary>
 public class SandboxStatus : Behaviour
 {
     public GameObject? badge;
