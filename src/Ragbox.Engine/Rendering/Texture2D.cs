@@ -37,8 +37,7 @@ public sealed class Texture2D : Object
     private Color Read(int i)
     {
         if (floats is not null) return floats[i];
-        int j = i * 4;
-        return new Color(packed![j] / 255f, packed[j + 1] / 255f, packed[j + 2] / 255f, packed[j + 3] / 255f);
+        return PackedAt(packed!, i);
     }
 
     public Texture2D(int width, int height)
@@ -55,17 +54,13 @@ public sealed class Texture2D : Object
     /// <summary>A texture made packed from the first width × height of <paramref name="pixels"/> (bottom row first), never holding floats of its own.</summary>
     public static Texture2D Packed(int width, int height, Color[] pixels, string name)
     {
-        var t = new Texture2D(1, 1) { name = name };
         int n = width * height;
         if (pixels.Length < n)
             throw new ArgumentException($"{name}: {pixels.Length} pixels given for a {width}×{height} texture", nameof(pixels));
-        t.width = width;
-        t.height = height;
-        t.floats = null;
-        t.packed = new byte[n * 4];
-        Engine.NoteLargePixels(t.packed.Length);
-        Pack(pixels.AsSpan(0, n), t.packed);
-        return t;
+        var rgba = new byte[n * 4];
+        Engine.NoteLargePixels(rgba.Length);
+        Pack(pixels.AsSpan(0, n), rgba);
+        return WrapPacked(width, height, rgba, name);
     }
 
     /// <summary>A packed texture over <paramref name="rgba"/> itself (width × height × 4 bytes, bottom row first), which the caller no longer writes.</summary>
@@ -208,17 +203,27 @@ public sealed class Texture2D : Object
 
     private static void Pack(ReadOnlySpan<Color> from, Span<byte> into)
     {
-        for (int i = 0, j = 0; i < from.Length; i++, j += 4)
-        {
-            Color c = from[i];
-            into[j] = ToByte(c.r);
-            into[j + 1] = ToByte(c.g);
-            into[j + 2] = ToByte(c.b);
-            into[j + 3] = ToByte(c.a);
-        }
+        for (int i = 0; i < from.Length; i++) PackAt(into, i, from[i]);
     }
 
-    internal static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
+    /// <summary>Pixel <paramref name="i"/> of 8-bit RGBA pixels.</summary>
+    internal static Color PackedAt(ReadOnlySpan<byte> rgba, int i)
+    {
+        int j = i * 4;
+        return new Color(rgba[j] / 255f, rgba[j + 1] / 255f, rgba[j + 2] / 255f, rgba[j + 3] / 255f);
+    }
+
+    /// <summary>Writes <paramref name="c"/> as pixel <paramref name="i"/> of 8-bit RGBA pixels, each channel rounded.</summary>
+    internal static void PackAt(Span<byte> rgba, int i, Color c)
+    {
+        int j = i * 4;
+        rgba[j] = ToByte(c.r);
+        rgba[j + 1] = ToByte(c.g);
+        rgba[j + 2] = ToByte(c.b);
+        rgba[j + 3] = ToByte(c.a);
+    }
+
+    private static byte ToByte(float v) => v <= 0 ? (byte)0 : v >= 1 ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     /// <summary>The packed pixels as floats, in a fresh array.</summary>
     private Color[] Unpack()
@@ -226,8 +231,7 @@ public sealed class Texture2D : Object
         byte[] from = packed!;
         var colors = new Color[width * height];
         Engine.NoteLargePixels(16L * colors.Length);
-        for (int i = 0, j = 0; i < colors.Length; i++, j += 4)
-            colors[i] = new Color(from[j] / 255f, from[j + 1] / 255f, from[j + 2] / 255f, from[j + 3] / 255f);
+        for (int i = 0; i < colors.Length; i++) colors[i] = PackedAt(from, i);
         return colors;
     }
 

@@ -12,8 +12,6 @@ internal sealed class ServicePainter
 {
     private const int Samples = 4;
 
-    private const float ByteToUnit = 1f / 255f;
-
     private byte[]? px;
 
     public ServicePainter(int width, int height)
@@ -123,22 +121,9 @@ internal sealed class ServicePainter
 
     public Sprite ToSprite(string name) => Sprite.Create(ToTexture(name), 100f);
 
-    private Color Get(int i)
-    {
-        byte[] p = px!;
-        int j = i * 4;
-        return new Color(p[j] * ByteToUnit, p[j + 1] * ByteToUnit, p[j + 2] * ByteToUnit, p[j + 3] * ByteToUnit);
-    }
+    private Color Get(int i) => Texture2D.PackedAt(px!, i);
 
-    private void Set(int i, Color c)
-    {
-        byte[] p = px!;
-        int j = i * 4;
-        p[j] = Texture2D.ToByte(c.r);
-        p[j + 1] = Texture2D.ToByte(c.g);
-        p[j + 2] = Texture2D.ToByte(c.b);
-        p[j + 3] = Texture2D.ToByte(c.a);
-    }
+    private void Set(int i, Color c) => Texture2D.PackAt(px!, i, c);
 
     private void Blend(int x, int y, Color c, float coverage)
     {
