@@ -29,7 +29,7 @@ internal sealed partial class PhysicsWorld
     public PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new AWorld(new AVec(0, -9.81f));
+        world = new AWorld(new PairFinder()) { Gravity = new AVec(0, -9.81f) };
         Array.Fill(layerCollides, -1);
         ContactManager cm = world.ContactManager;
         cm.BeginContact = OnBeginContact;
