@@ -155,6 +155,7 @@ public static class ArsenalBench
         int mostBodies = 0, mostParticles = 0, spikes = 0;
         long particleSeconds = 0;
         var aether = new AetherClock(engine);
+        var bareClock = new AetherClock();
         int logLines = 0;
         engine.Log.Written += _ => logLines++;
         int[] collectionsAtStart = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
@@ -198,9 +199,15 @@ public static class ArsenalBench
             if (!withBare) continue;
             PhysicsMirror mirror = PhysicsMirror.Capture(engineSweeps: false);
             mostBodies = Math.Max(mostBodies, mirror.Bodies);
-            sw.Restart();
-            for (int s = 0; s < steps; s++) mirror.Step(Time.fixedDeltaTime);
-            bareMs += sw.Elapsed.TotalMilliseconds;
+            bareClock.Watch(mirror);
+            for (int s = 0; s < steps; s++)
+            {
+                // Timed step by step around the same calls as in one run, so the clock's reads are not in it.
+                sw.Restart();
+                mirror.Step(Time.fixedDeltaTime);
+                bareMs += sw.Elapsed.TotalMilliseconds;
+                bareClock.Read();
+            }
             mirror = PhysicsMirror.Capture(engineSweeps: true);
             sw.Restart();
             for (int s = 0; s < steps; s++) mirror.Step(Time.fixedDeltaTime);
@@ -214,6 +221,7 @@ public static class ArsenalBench
         Console.WriteLine(string.Create(Inv,
             $"  round {round + 1}: median {P(times, 0.5):0.000} p95 {P(times, 0.95):0.000} worst {times[^1]:0.000} ms; engine {engineMs / times.Count:0.000} ms a frame{bare}; most particles {mostParticles} (mean {particleSeconds / ArsenalScenario.PlaySeconds}); {errors} errors"));
         Console.WriteLine("    " + aether.Summary(times.Count) + $"; {logLines} log lines");
+        if (withBare) Console.WriteLine("    " + bareClock.Summary(times.Count));
         Console.WriteLine(string.Create(Inv,
             $"    collections over the round {GC.CollectionCount(0) - collectionsAtStart[0]}/{GC.CollectionCount(1) - collectionsAtStart[1]}/{GC.CollectionCount(2) - collectionsAtStart[2]} (gen 0/1/2, the bare worlds' included), paused {(GC.GetTotalPauseDuration() - pausedAtStart).TotalMilliseconds:0} ms"));
         if (errors > 0) Console.WriteLine("    first error: " + engine.Log.Lines(LogLevel.Error).First());
