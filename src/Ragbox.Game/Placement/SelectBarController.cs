@@ -65,14 +65,28 @@ public class SelectBarController : Singleton<SelectBarController>
         scrollViewTransform.anchoredPosition = new Vector2(scrollViewTransform.rect.width / 2, StripHeight);
     }
 
-    /// <summary>Selects tab <paramref name="index"/> and rebuilds the strip.</summary>
+    /// <summary>Selects tab <paramref name="index"/> and rebuilds the strip; another tab than the last opens on its first entry.</summary>
     public void SetSelectedButton(int index)
     {
         foreach (UISelectedButtton tab in selectedButtons)
             if (tab.Exists()) tab.SetUnSelected();
         if (index >= 0 && index < selectedButtons.Count && selectedButtons[index].Exists()) selectedButtons[index].SetSelected();
+        bool otherTab = index != currentSelected;
         currentSelected = index;
         CreatItems();
+        if (otherTab) ScrollToStart();
+    }
+
+    /// <summary>
+    /// Back to the strip's left end: the entries of the new tab replace the old ones inside the same
+    /// content, which would otherwise keep the old tab's scroll and hide the new tab's first items.
+    /// </summary>
+    private void ScrollToStart()
+    {
+        ScrollRect? strip = scrollViewTransform.Exists() ? scrollViewTransform.GetComponent<ScrollRect>() : null;
+        if (!strip.Exists()) return;
+        strip.StopMovement();
+        strip.horizontalNormalizedPosition = 0;
     }
 
     public void Frefresh() => SetSelectedButton(0);

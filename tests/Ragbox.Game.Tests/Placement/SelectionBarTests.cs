@@ -160,6 +160,38 @@ public class SelectionBarTests
         Assert.Single(scene.Placed);
     }
 
+
+    [Theory]
+    [InlineData(ItemCategories.Ranged, ItemCategories.Explosive)]
+    [InlineData(ItemCategories.Melee, ItemCategories.Ranged)]
+    [InlineData(ItemCategories.Explosive, ItemCategories.Melee)]
+    public void A_tab_opens_on_its_first_entry_however_far_the_last_tab_was_scrolled(ItemCategories from, ItemCategories to)
+    {
+        using var scene = new GameSceneWorld();
+        SelectBarController bar = scene.Scene.ui.bar;
+        bar.unlockFull = true;
+        var strip = bar.scrollViewTransform!.GetComponent<ScrollRect>()!;
+        scene.Tap(GameSceneWorld.ScreenOf(bar.selectedButtons[(int)from]));
+        scene.Frames(4);
+        scene.Touch.Host.mousePresent = true;
+        scene.Touch.Host.mousePosition = GameSceneWorld.ScreenOf(bar.scrollViewTransform);
+        for (int i = 0; i < 30; i++)
+        {
+            scene.Touch.Host.AddScroll(new Vector2(0, -1));
+            scene.Frames(1);
+        }
+        Assert.Equal(1f, strip.horizontalNormalizedPosition, 3);
+
+        scene.Tap(GameSceneWorld.ScreenOf(bar.selectedButtons[(int)to]));
+        scene.Frames(4);
+
+        Rect view = bar.scrollViewTransform.GetWorldRect();
+        Rect first = ((RectTransform)bar.spawnedItems[0].transform).GetWorldRect();
+        Assert.Equal(0f, strip.horizontalNormalizedPosition, 3);
+        Assert.True(first.xMin >= view.xMin - 0.5f && first.xMax <= view.xMax + 0.5f,
+            $"the {to} tab's first entry spans {first.xMin}..{first.xMax}, the strip shows {view.xMin}..{view.xMax}");
+    }
+
     /// <summary>The strip's right edge and the bin's left edge, screen pixels.</summary>
     private static (float stripRight, float binLeft) StripAndBin(GameSceneWorld scene)
     {
