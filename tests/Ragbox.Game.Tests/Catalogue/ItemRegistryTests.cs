@@ -68,6 +68,47 @@ public class ItemRegistryTests
         Assert.Empty(world.Errors);
     }
 
+    /// <summary>Rows of an icon below this one hold the level pips, which tell levels apart on every icon alike.</summary>
+    private const int AbovePips = 17;
+
+    /// <summary>The icon's opaque texels above the pips, row by row.</summary>
+    private static bool[][] Shape(Sprite icon)
+    {
+        Color[] pixels = icon.texture.GetPixels();
+        int w = icon.texture.width, h = icon.texture.height;
+        return Enumerable.Range(AbovePips, h - AbovePips).Select(y => Enumerable.Range(0, w).Select(x => pixels[y * w + x].a > 0.5f).ToArray()).ToArray();
+    }
+
+    /// <summary>The most separate opaque stretches any one row of the icon crosses: one per spike or glove side by side.</summary>
+    private static int MostPieces(Sprite icon) =>
+        Shape(icon).Max(row => row.Select((on, x) => on && (x == 0 || !row[x - 1])).Count(start => start));
+
+    [Theory]
+    [InlineData(10, 0, 1)] // one chain, two ropes
+    [InlineData(10, 1, 2)] // two ropes, claws
+    [InlineData(12, 0, 1)] // three spikes, five
+    [InlineData(12, 1, 2)] // short spikes, long ones
+    [InlineData(13, 1, 2)] // one glove, two
+    [InlineData(40, 0, 1)] // the heavy guillotine's larger blade
+    public void Levels_that_look_different_in_the_room_have_icons_that_differ_beyond_their_pips(int itemID, int level, int other)
+    {
+        using var world = new GameWorld();
+        ItemObject item = ItemRegistry.Shared.LoadCatalogue().Find(itemID)!;
+
+        bool[][] a = Shape(item.Levels[level].sprt!), b = Shape(item.Levels[other].sprt!);
+
+        Assert.False(a.Zip(b).All(rows => rows.First.SequenceEqual(rows.Second)),
+            $"{item.Levels[level].itemLevelNamed} and {item.Levels[other].itemLevelNamed} have one icon but for the pips");
+    }
+
+    [Fact]
+    public void A_spike_trap_icon_shows_as_many_spikes_as_its_level_thrusts()
+    {
+        using var world = new GameWorld();
+        ItemObject trap = ItemRegistry.Shared.LoadCatalogue().Find(12)!;
+        Assert.Equal(new[] { 3, 5, 5 }, trap.Levels.Select(l => MostPieces(l.sprt!)));
+    }
+
     [Fact]
     public async Task The_families_sounds_are_made_once_ahead_of_play_and_each_is_heard()
     {

@@ -21,6 +21,9 @@ public static class GuillotineTemplates
         (1.8f, 0.8f),
     };
 
+    /// <summary>What the level's icon shows: its own blade.</summary>
+    public static (Sprite sprite, int quarterTurns)[] IconArt(int level) => new[] { (MeleeArt.GuillotineBlade(Levels[level].width, Levels[level].height), 0) };
+
     /// <summary>Builds one guillotine; its mount frame points down into the room.</summary>
     public static GameObject Build(int level)
     {

@@ -15,7 +15,7 @@ public sealed class MachineFamily : ItemFamily
             int l = level;
             registry.Add(Template("guillotine", l, localization.top), () => GuillotineTemplates.Build(l));
             registry.Add(Template("springboard", l, localization.bottom), () => SpringBoardTemplates.Build(l));
-            registry.AddIcon(Icon("guillotine", l), () => ItemIcons.Compose(Icon("guillotine", l), l, (MeleeArt.GuillotineBlade(1.4f, 0.55f), 0)));
+            registry.AddIcon(Icon("guillotine", l), () => ItemIcons.Compose(Icon("guillotine", l), l, GuillotineTemplates.IconArt(l)));
             registry.AddIcon(Icon("springboard", l), () => ItemIcons.Compose(Icon("springboard", l), l, (MeleeArt.Board(1.2f, 0.3f), 0)));
         }
     }

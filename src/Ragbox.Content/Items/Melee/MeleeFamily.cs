@@ -20,11 +20,11 @@ public sealed class MeleeFamily : ItemFamily
             foreach (localization side in spikeWalls) registry.Add(Template("spiketrap", l, side), () => SpikeTrapTemplates.Build(l, side));
             foreach (localization side in sideWalls) registry.Add(Template("springgloves", l, side), () => SpringGlovesTemplates.Build(l, side));
 
-            registry.AddIcon(Icon("morningstar", l), () => ItemIcons.Compose(Icon("morningstar", l), l, (MeleeArt.SpikedBall(0.3f), 0)));
-            registry.AddIcon(Icon("saw", l), () => ItemIcons.Compose(Icon("saw", l), l, (MeleeArt.SawBlade(0.55f), 0)));
-            registry.AddIcon(Icon("spiketrap", l), () => ItemIcons.Compose(Icon("spiketrap", l), l,
-                (MeleeArt.Spike(0.14f, 0.5f), 0), (MeleeArt.Spike(0.14f, 0.5f), 0), (MeleeArt.Spike(0.14f, 0.5f), 0)));
-            registry.AddIcon(Icon("springgloves", l), () => ItemIcons.Compose(Icon("springgloves", l), l, (MeleeArt.Glove(0.4f, 0.34f), 0)));
+            // Each level's icon shows that level's own art: more spikes, a second glove, claws.
+            registry.AddIcon(Icon("morningstar", l), () => ItemIcons.Compose(Icon("morningstar", l), l, MorningStarTemplates.IconArt(l)));
+            registry.AddIcon(Icon("saw", l), () => ItemIcons.Compose(Icon("saw", l), l, SawTemplates.IconArt(l)));
+            registry.AddIcon(Icon("spiketrap", l), () => ItemIcons.Compose(Icon("spiketrap", l), l, SpikeTrapTemplates.IconArt(l)));
+            registry.AddIcon(Icon("springgloves", l), () => ItemIcons.Compose(Icon("springgloves", l), l, SpringGlovesTemplates.IconArt(l)));
         }
     }
 }

@@ -17,6 +17,28 @@ public static class MorningStarTemplates
     /// <summary>How high the swinging stars' first swing goes, degrees off the vertical.</summary>
     private const float StartSwing = 55;
 
+    /// <summary>Radius of the weight's collider by level, world units; its spiked picture is a third larger.</summary>
+    private static readonly float[] WeightRadius = { 0.32f, 0.36f, 0.36f };
+
+    /// <summary>Rope anchors and the grabbing star's claws, world units.</summary>
+    private const float AnchorRadius = 0.12f, ClawWidth = 0.2f, ClawLength = 0.55f;
+
+    /// <summary>
+    /// What the level's icon shows, left to right: the plain star its ball, the twin chain its ball
+    /// between the two rope anchors, the grabbing star its ball between its claws.
+    /// </summary>
+    public static (Sprite sprite, int quarterTurns)[] IconArt(int level)
+    {
+        Sprite ball = MeleeArt.SpikedBall(WeightRadius[level] * 1.35f);
+        return level switch
+        {
+            0 => new[] { (ball, 0) },
+            1 => new[] { (MeleeArt.Anchor(AnchorRadius), 0), (ball, 0), (MeleeArt.Anchor(AnchorRadius), 0) },
+            // The claws point in at the ball, as they hang on it in the room.
+            _ => new[] { (MeleeArt.Spike(ClawWidth, ClawLength), 3), (ball, 0), (MeleeArt.Spike(ClawWidth, ClawLength), 1) },
+        };
+    }
+
     /// <summary>Builds one morning star; its mount frame points down into the room.</summary>
     public static GameObject Build(int level)
     {
@@ -31,7 +53,7 @@ public static class MorningStarTemplates
             {
                 MoringstarController1 controller = star.AddComponent<MoringstarController1>();
                 controller.healVisible = bar;
-                (GameObject weight, _) = SwingingWeight(root, star, 0.32f, 7f);
+                (GameObject weight, _) = SwingingWeight(root, star, WeightRadius[0], 7f);
                 StrikeWears(weight, controller);
                 break;
             }
@@ -63,7 +85,7 @@ public static class MorningStarTemplates
         // Seen from the room the frame is turned half round, so the right anchor has the frame's negative x.
         Rigidbody2D right = Anchor(star, "AnchorRight", new Vector2(-1.2f, 0.1f));
         Rigidbody2D left = Anchor(star, "AnchorLeft", new Vector2(1.2f, 0.1f));
-        GameObject weight = Weight(star, new Vector2(0, 1.9f), 0.36f, 8f);
+        GameObject weight = Weight(star, new Vector2(0, 1.9f), WeightRadius[1], 8f);
         StrikeWears(weight, controller);
         DistanceJoint2D rightRope = Rope(weight, right);
         DistanceJoint2D leftRope = Rope(weight, left);
@@ -76,9 +98,9 @@ public static class MorningStarTemplates
         MornignStartControllerLevel2 controller = star.AddComponent<MornignStartControllerLevel2>();
         controller.healVisible = bar;
         controller.pushAudioClip = MeleeSounds.Clank;
-        (GameObject weight, _) = SwingingWeight(root, star, 0.36f, 9f);
-        Hatch.Art(weight, "ClawL", MeleeArt.Spike(0.2f, 0.55f), new Vector2(-0.5f, 0), 1, -90);
-        Hatch.Art(weight, "ClawR", MeleeArt.Spike(0.2f, 0.55f), new Vector2(0.5f, 0), 1, 90);
+        (GameObject weight, _) = SwingingWeight(root, star, WeightRadius[2], 9f);
+        Hatch.Art(weight, "ClawL", MeleeArt.Spike(ClawWidth, ClawLength), new Vector2(-0.5f, 0), 1, -90);
+        Hatch.Art(weight, "ClawR", MeleeArt.Spike(ClawWidth, ClawLength), new Vector2(0.5f, 0), 1, 90);
         CircleCollider2D reach = weight.AddComponent<CircleCollider2D>();
         reach.isTrigger = true;
         reach.radius = 0.85f;
@@ -108,7 +130,7 @@ public static class MorningStarTemplates
 
     private static Rigidbody2D Anchor(GameObject star, string name, Vector2 at)
     {
-        GameObject anchor = Hatch.Art(star, name, MeleeArt.Anchor(0.12f), at, 1);
+        GameObject anchor = Hatch.Art(star, name, MeleeArt.Anchor(AnchorRadius), at, 1);
         Rigidbody2D body = anchor.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         return body;

@@ -18,6 +18,9 @@ public static class SawTemplates
         (0.8f, 1200f, 1400f),
     };
 
+    /// <summary>What the level's icon shows: its own blade.</summary>
+    public static (Sprite sprite, int quarterTurns)[] IconArt(int level) => new[] { (MeleeArt.SawBlade(Levels[level].radius), 0) };
+
     /// <summary>Builds one saw variant.</summary>
     public static GameObject Build(int level, localization side)
     {

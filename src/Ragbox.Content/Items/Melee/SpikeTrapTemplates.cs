@@ -21,6 +21,10 @@ public static class SpikeTrapTemplates
     /// <summary>Width of one spike, world units.</summary>
     private const float SpikeWidth = 0.16f;
 
+    /// <summary>What the level's icon shows: its row of spikes, as many and as long as in the room.</summary>
+    public static (Sprite sprite, int quarterTurns)[] IconArt(int level) =>
+        Enumerable.Repeat((MeleeArt.Spike(SpikeWidth, Levels[level].length), 0), Levels[level].count).ToArray();
+
     /// <summary>Builds one spike trap variant.</summary>
     public static GameObject Build(int level, localization side)
     {

@@ -18,6 +18,13 @@ public static class SpringGlovesTemplates
         (2, 2000f),
     };
 
+    /// <summary>Width and height of one glove, world units.</summary>
+    private const float GloveWidth = 0.55f, GloveHeight = 0.5f;
+
+    /// <summary>What the level's icon shows: one glove for each glove the level punches with.</summary>
+    public static (Sprite sprite, int quarterTurns)[] IconArt(int level) =>
+        Enumerable.Repeat((MeleeArt.Glove(GloveWidth, GloveHeight), 0), Levels[level].gloves).ToArray();
+
     /// <summary>How far the glove shoots out on a punch, world units.</summary>
     private const float Throw = 1.3f;
 
@@ -42,7 +49,7 @@ public static class SpringGlovesTemplates
         for (int i = 0; i < gloves; i++)
         {
             float y = (i - (gloves - 1) * 0.5f) * 0.7f;
-            Hatch.Art(fist, "Glove" + i, MeleeArt.Glove(0.55f, 0.5f), new Vector2(0.05f, y));
+            Hatch.Art(fist, "Glove" + i, MeleeArt.Glove(GloveWidth, GloveHeight), new Vector2(0.05f, y));
         }
 
         var spring = glovesObject.AddComponent<LineRenderer>();
