@@ -69,14 +69,17 @@ public sealed class MeleeScenario : Scenario
         ["first-throw"] = PlayAfterFrames + ThrowEveryFrames,
     };
 
-    /// <summary>The grid cell the case's item is placed at.</summary>
-    public static Vector3Int ItemCell(localization side) => side switch
+    /// <summary>The grid cell the case's item is placed at; <paramref name="along"/> is its footprint along a side wall, in cells.</summary>
+    public static Vector3Int ItemCell(localization side, int along = 1) => side switch
     {
         localization.top => new Vector3Int(0, GameSceneLayout.MaxRow, 0),
         localization.bottom => new Vector3Int(0, GameSceneLayout.MinRow, 0),
-        localization.left => new Vector3Int(GameSceneLayout.MinColumn, WallRow, 0),
-        _ => new Vector3Int(GameSceneLayout.MaxColumn, WallRow, 0),
+        localization.left => new Vector3Int(GameSceneLayout.MinColumn, SideRow(along), 0),
+        _ => new Vector3Int(GameSceneLayout.MaxColumn, SideRow(along), 0),
     };
+
+    /// <summary>The row of a side-wall item <paramref name="along"/> cells long: <see cref="WallRow"/>, or the lowest row the wall's map has room for a longer one.</summary>
+    public static int SideRow(int along) => Math.Max(WallRow, GameSceneLayout.MinRow + GameSceneLayout.WallMargin + along / 2);
 
     /// <summary>The cells the two characters drop in from: beside the item, one either side or both in front of a wall.</summary>
     public static Vector3Int[] CharacterCells(localization side)
@@ -96,7 +99,9 @@ public sealed class MeleeScenario : Scenario
 
     public override void Setup(ScenarioContext s)
     {
-        s.PlaceAt(s.Scene.catalogue.Find(Test.itemID)!, Test.level, ItemCell(Test.side));
+        ItemObject item = s.Scene.catalogue.Find(Test.itemID)!;
+        Localization variant = item.Levels[Test.level].Localizations.First(l => l.position == Test.side);
+        s.PlaceAt(item, Test.level, ItemCell(Test.side, (int)variant.requireArea.y));
         ItemObject dummy = s.Scene.catalogue.characters[0];
         foreach (Vector3Int cell in CharacterCells(Test.side)) s.PlaceAt(dummy, 0, cell);
         characters = s.Characters;

@@ -103,4 +103,58 @@ public class FootprintTests
         Assert.Single(scene.Placed);
         Assert.Contains("Invalid Location!", scene.Toasts);
     }
+
+    /// <summary>The wall hatch of a placed variant: its middle along the wall and its width, world units; null for an item without one.</summary>
+    private static (float middle, float width)? Hatch(GameObject variant, localization side)
+    {
+        Transform? hole = variant.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.name == "Hole");
+        if (hole?.GetComponent<SpriteRenderer>()?.sprite is not { } sprite) return null;
+        bool alongX = side is localization.top or localization.bottom;
+        return (alongX ? hole.position.x : hole.position.y, sprite.rect.width / sprite.pixelsPerUnit);
+    }
+
+    [Fact]
+    public void Every_wall_hatch_lies_inside_its_variants_footprint()
+    {
+        using var scene = new GameSceneWorld();
+        var tooNarrow = new List<string>();
+        foreach (ItemObject item in scene.Scene.catalogue.All)
+            for (int level = 0; level < item.Levels.Length; level++)
+                foreach (Localization variant in item.Levels[level].Localizations)
+                {
+                    GameObject built = Object.Instantiate(variant.prefap!);
+                    float footprint = (variant.position is localization.left or localization.right ? variant.requireArea.y : variant.requireArea.x) * GameSceneLayout.CellSize;
+                    if (Hatch(built, variant.position) is { } hatch && hatch.width > footprint + 0.01f)
+                        tooNarrow.Add($"{item.Levels[level].itemLevelNamed} {variant.position}: hatch {hatch.width:0.00}, footprint {footprint:0.00}");
+                    Object.DestroyImmediate(built);
+                }
+        Assert.Empty(tooNarrow);
+    }
+
+    [Theory]
+    [InlineData("Saw", 2, localization.bottom)]
+    [InlineData("Guillotine", 1, localization.top)]
+    [InlineData("Morning star", 1, localization.top)]
+    [InlineData("Spring gloves", 2, localization.left)]
+    [InlineData("Spring board", 0, localization.bottom)]
+    public void Items_tapped_side_by_side_never_stand_in_each_others_hatch(string name, int level, localization side)
+    {
+        using var scene = new GameSceneWorld();
+        Vector3Int start = side switch
+        {
+            localization.top => new Vector3Int(-8, GameSceneLayout.MaxRow, 0),
+            localization.bottom => new Vector3Int(-8, GameSceneLayout.MinRow, 0),
+            _ => new Vector3Int(GameSceneLayout.MinColumn, -8, 0),
+        };
+        Vector3Int step = side is localization.left or localization.right ? new Vector3Int(0, 1, 0) : new Vector3Int(1, 0, 0);
+        // A player tapping along the wall, a cell at a time, as close as the grid lets each one stand.
+        for (int i = 0; i < 16; i++) scene.Context.Place(name, start + step * i, level);
+        scene.Frames(2);
+
+        var hatches = scene.Placed.Select(p => Hatch(p.currentObject!, side)!.Value).OrderBy(h => h.middle).ToArray();
+        Assert.True(hatches.Length >= 2, $"only {hatches.Length} {name} placed");
+        for (int i = 1; i < hatches.Length; i++)
+            Assert.True(hatches[i].middle - hatches[i - 1].middle >= (hatches[i].width + hatches[i - 1].width) / 2 - 0.01f,
+                $"{name} level {level}: hatches {hatches[i].width:0.00} wide stand {hatches[i].middle - hatches[i - 1].middle:0.00} apart");
+    }
 }

@@ -87,7 +87,7 @@ public class MoveAndTrashTests
         scene.Touch.Move(scene.DropPoint(wallCell));
         scene.Frames(2);
         Assert.Equal(localization.left, saw.lastLocalization);
-        Assert.Equal(new Vector2(1, 2), saw.currentLocalization!.requireArea);
+        Assert.Equal(new Vector2(1, 6), saw.currentLocalization!.requireArea);
         Assert.Equal(wallCell, scene.CellOf(saw));
         Assert.True(scene.Spawner.validMove);
         Assert.Equal(saw.validColor, saw.visualRenderer.color);
