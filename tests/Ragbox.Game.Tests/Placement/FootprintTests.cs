@@ -104,17 +104,21 @@ public class FootprintTests
         Assert.Contains("Invalid Location!", scene.Toasts);
     }
 
-    /// <summary>The wall hatch of a placed variant: its middle along the wall and its width, world units; null for an item without one.</summary>
+    /// <summary>
+    /// What a variant shows on its wall: its hatch, or the case of a mine that stays where it is put;
+    /// its middle along the wall and its width, world units; null for an item without either.
+    /// </summary>
     private static (float middle, float width)? Hatch(GameObject variant, localization side)
     {
-        Transform? hole = variant.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.name == "Hole");
+        Transform[] parts = variant.GetComponentsInChildren<Transform>(true);
+        Transform? hole = parts.FirstOrDefault(t => t.name == "Hole") ?? parts.FirstOrDefault(t => t.name == "Case");
         if (hole?.GetComponent<SpriteRenderer>()?.sprite is not { } sprite) return null;
         bool alongX = side is localization.top or localization.bottom;
         return (alongX ? hole.position.x : hole.position.y, sprite.rect.width / sprite.pixelsPerUnit);
     }
 
     [Fact]
-    public void Every_wall_hatch_lies_inside_its_variants_footprint()
+    public void Every_wall_hatch_and_mine_case_lies_inside_its_variants_footprint()
     {
         using var scene = new GameSceneWorld();
         var tooNarrow = new List<string>();
@@ -137,6 +141,8 @@ public class FootprintTests
     [InlineData("Morning star", 1, localization.top)]
     [InlineData("Spring gloves", 2, localization.left)]
     [InlineData("Spring board", 0, localization.bottom)]
+    [InlineData("Land bomb", 1, localization.bottom)]
+    [InlineData("Claymore", 0, localization.left)]
     public void Items_tapped_side_by_side_never_stand_in_each_others_hatch(string name, int level, localization side)
     {
         using var scene = new GameSceneWorld();

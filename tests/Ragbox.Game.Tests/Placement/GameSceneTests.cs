@@ -111,15 +111,15 @@ public class GameSceneTests
         using var scene = new GameSceneWorld();
         var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
         scene.KeepOnlyCell(localization.bottom, cell);
-        Assert.NotNull(scene.Context.PlaceAt(scene.Item("Land bomb"), 0, cell));
+        Assert.NotNull(scene.Context.PlaceAt(scene.Item("Walking mine"), 0, cell));
         scene.Seconds(1f);
 
-        scene.Context.PlaceAt(scene.Item("Land bomb"), 0, cell);
+        scene.Context.PlaceAt(scene.Item("Walking mine"), 0, cell);
         scene.Frames(1);
         Assert.Single(scene.Placed);
         Assert.DoesNotContain("Invalid Location!", scene.Toasts);
 
-        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.Spawner.SetSelected(scene.Item("Walking mine"), 0);
         scene.TapCell(cell);
         Assert.Contains("Invalid Location!", scene.Toasts);
     }

@@ -85,7 +85,7 @@ public class TapPlacementTests
     public void Two_taps_on_one_cell_push_the_second_item_to_a_neighbour()
     {
         using var scene = new GameSceneWorld();
-        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.Spawner.SetSelected(scene.Item("Walking mine"), 0);
         var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
 
         scene.TapCell(cell);
@@ -104,7 +104,7 @@ public class TapPlacementTests
         using var scene = new GameSceneWorld();
         var cell = new Vector3Int(0, GameSceneLayout.MinRow, 0);
         scene.KeepOnlyCell(localization.bottom, cell);
-        scene.Spawner.SetSelected(scene.Item("Land bomb"), 0);
+        scene.Spawner.SetSelected(scene.Item("Walking mine"), 0);
 
         scene.TapCell(cell);
         scene.TapCell(cell);
