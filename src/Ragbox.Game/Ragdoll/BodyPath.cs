@@ -297,8 +297,21 @@ public class BodyPath : Behaviour, IGrabableObject
             yield return new WaitForEndOfFrame();
         }
         Template? burst = GameManager.Exists() ? GameManager.Instance.bodypathExloision : null;
-        if (burst is not null) Object.Instantiate(burst, transform.position, transform.rotation);
+        if (burst is not null) SprayOwnBlood(Object.Instantiate(burst, transform.position, transform.rotation));
         Object.Destroy(gameObject);
+    }
+
+    /// <summary>
+    /// One burst serves every character, so its own spray takes this part's blood colour (the
+    /// robot's oil, the alien's green), as splashes and drips do; effects nested in it, such as
+    /// the flash, keep the colour the effect gave them.
+    /// </summary>
+    private void SprayOwnBlood(GameObject burst)
+    {
+        ParticleSystem? spray = burst.GetComponent<ParticleSystem>();
+        if (!spray.Exists()) return;
+        Color own = spray.main.startColor.color;
+        spray.main.startColor = new Color(bloodColor.r, bloodColor.g, bloodColor.b, own.a);
     }
 
     private object[] NeighbourData(BodyPath other)
