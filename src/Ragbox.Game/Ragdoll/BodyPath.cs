@@ -71,6 +71,9 @@ public class BodyPath : Behaviour, IGrabableObject
     /// <summary>The frame of this part's last splash.</summary>
     private int splashFrame = -1;
 
+    /// <summary>A finger holds this part: between its <see cref="BeginGrab"/> and its <see cref="EndGrab"/>.</summary>
+    private bool grabbed;
+
     /// <summary>The ragdoll, found on demand when a state needs it before this part's first frame.</summary>
     internal RagdollController? Ragdoll => m_controller.Exists() ? m_controller : m_controller = GetComponentInParent<RagdollController>();
 
@@ -103,6 +106,10 @@ public class BodyPath : Behaviour, IGrabableObject
         if (!ragdoll.Exists()) return;
         try
         {
+            // Gone from under the finger, the part can no longer be let go of: the hand is empty
+            // now, so the character gets its balance back as from a release, instead of lying
+            // limp for the rest of its life.
+            if (grabbed) ragdoll.RevoverBalance();
             ragdoll.UpdatePath(this);
         }
         catch (Exception)
@@ -243,12 +250,14 @@ public class BodyPath : Behaviour, IGrabableObject
 
     public void BeginGrab(Vector2 pos)
     {
+        grabbed = true;
         RagdollController? ragdoll = Ragdoll;
         if (ragdoll.Exists()) ragdoll.StopBalance();
     }
 
     public void EndGrab(Vector2 pos)
     {
+        grabbed = false;
         RagdollController? ragdoll = Ragdoll;
         if (ragdoll.Exists()) ragdoll.RevoverBalance();
     }
