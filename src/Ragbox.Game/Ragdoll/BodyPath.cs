@@ -167,7 +167,11 @@ public class BodyPath : Behaviour, IGrabableObject
         return instance;
     }
 
-    /// <summary>Tears the part off its parent part; its own children stay on it.</summary>
+    /// <summary>
+    /// Tears the part off its parent part; its own children stay on it. The piece goes limp with
+    /// everything hanging from it: cut loose from the body, a leg or a belly that kept turning
+    /// itself upright stood up on the floor like a post.
+    /// </summary>
     public void DestroyHingeJoint()
     {
         if (!joint.Exists()) return;
@@ -183,6 +187,7 @@ public class BodyPath : Behaviour, IGrabableObject
         }
         Object.Destroy(joint);
         joint = null;
+        foreach (BodyPath piece in GetComponentsInChildren<BodyPath>(true)) piece.DisableBalance();
     }
 
     /// <summary>The total impulse of a contact: each point's normal impulse along its normal plus its tangent impulse across it.</summary>

@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using static Ragbox.Game.Tests.RagdollFixture;
 
 namespace Ragbox.Game.Tests;
 
@@ -16,12 +17,8 @@ public class GrabbedPartTests
     public void A_live_character_whose_held_part_is_destroyed_before_the_release_stands_again(string how, bool alive)
     {
         using var room = new GameSceneWorld();
-        room.Context.Place("Dummy", new Vector3Int(-4, -2, 0));
-        room.Frames(2);
-        room.Manager.PlayPauseChange();
-        room.Seconds(2f);
-        RagdollController r = Object.FindObjectOfType<RagdollController>()!;
-        BodyPath arm = r.totalPaths.Single(p => p.name == "LowerArmL");
+        RagdollController r = StandingDummy(room);
+        BodyPath arm = Part(r, "LowerArmL");
         Balance[] balances = r.GetComponentsInChildren<Balance>();
         Assert.NotEmpty(balances);
 
