@@ -71,6 +71,9 @@ public class BodyPath : Behaviour, IGrabableObject
     /// <summary>The frame of this part's last splash.</summary>
     private int splashFrame = -1;
 
+    /// <summary>A finger holds this part: between its <see cref="BeginGrab"/> and its <see cref="EndGrab"/>.</summary>
+    private bool grabbed;
+
     /// <summary>The ragdoll, found on demand when a state needs it before this part's first frame.</summary>
     internal RagdollController? Ragdoll => m_controller.Exists() ? m_controller : m_controller = GetComponentInParent<RagdollController>();
 
@@ -103,6 +106,10 @@ public class BodyPath : Behaviour, IGrabableObject
         if (!ragdoll.Exists()) return;
         try
         {
+            // Gone from under the finger, the part can no longer be let go of: the hand is empty
+            // now, so the character gets its balance back as from a release, instead of lying
+            // limp for the rest of its life.
+            if (grabbed) ragdoll.RevoverBalance();
             ragdoll.UpdatePath(this);
         }
         catch (Exception)
@@ -160,7 +167,11 @@ public class BodyPath : Behaviour, IGrabableObject
         return instance;
     }
 
-    /// <summary>Tears the part off its parent part; its own children stay on it.</summary>
+    /// <summary>
+    /// Tears the part off its parent part; its own children stay on it. The piece goes limp with
+    /// everything hanging from it: cut loose from the body, a leg or a belly that kept turning
+    /// itself upright stood up on the floor like a post.
+    /// </summary>
     public void DestroyHingeJoint()
     {
         if (!joint.Exists()) return;
@@ -176,6 +187,7 @@ public class BodyPath : Behaviour, IGrabableObject
         }
         Object.Destroy(joint);
         joint = null;
+        foreach (BodyPath piece in GetComponentsInChildren<BodyPath>(true)) piece.DisableBalance();
     }
 
     /// <summary>The total impulse of a contact: each point's normal impulse along its normal plus its tangent impulse across it.</summary>
@@ -243,12 +255,14 @@ public class BodyPath : Behaviour, IGrabableObject
 
     public void BeginGrab(Vector2 pos)
     {
+        grabbed = true;
         RagdollController? ragdoll = Ragdoll;
         if (ragdoll.Exists()) ragdoll.StopBalance();
     }
 
     public void EndGrab(Vector2 pos)
     {
+        grabbed = false;
         RagdollController? ragdoll = Ragdoll;
         if (ragdoll.Exists()) ragdoll.RevoverBalance();
     }
@@ -297,8 +311,21 @@ public class BodyPath : Behaviour, IGrabableObject
             yield return new WaitForEndOfFrame();
         }
         Template? burst = GameManager.Exists() ? GameManager.Instance.bodypathExloision : null;
-        if (burst is not null) Object.Instantiate(burst, transform.position, transform.rotation);
+        if (burst is not null) SprayOwnBlood(Object.Instantiate(burst, transform.position, transform.rotation));
         Object.Destroy(gameObject);
+    }
+
+    /// <summary>
+    /// One burst serves every character, so its own spray takes this part's blood colour (the
+    /// robot's oil, the alien's green), as splashes and drips do; effects nested in it, such as
+    /// the flash, keep the colour the effect gave them.
+    /// </summary>
+    private void SprayOwnBlood(GameObject burst)
+    {
+        ParticleSystem? spray = burst.GetComponent<ParticleSystem>();
+        if (!spray.Exists()) return;
+        Color own = spray.main.startColor.color;
+        spray.main.startColor = new Color(bloodColor.r, bloodColor.g, bloodColor.b, own.a);
     }
 
     private object[] NeighbourData(BodyPath other)

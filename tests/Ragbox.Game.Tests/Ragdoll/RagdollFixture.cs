@@ -41,6 +41,16 @@ internal static class RagdollFixture
         return ragdoll;
     }
 
+    /// <summary>A dummy placed by the player in the real room, with play running for two seconds: it has landed and stands.</summary>
+    public static RagdollController StandingDummy(GameSceneWorld room)
+    {
+        room.Context.Place("Dummy", new Vector3Int(-4, -2, 0));
+        room.Frames(2);
+        room.Manager.PlayPauseChange();
+        room.Seconds(2f);
+        return Object.FindObjectOfType<RagdollController>()!;
+    }
+
     public static BodyPath Part(RagdollController r, string name) =>
         r.GetComponentsInChildren<BodyPath>(true).Single(p => p.name == name);
 

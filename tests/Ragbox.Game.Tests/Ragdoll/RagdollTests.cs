@@ -138,4 +138,32 @@ public class RagdollTests
         // The lower arm hung from the burst part and went with it.
         Assert.Equal(9, r.totalPaths.Count);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_swollen_part_bursts_in_its_own_character_s_blood_and_the_flash_keeps_its_colour(int character)
+    {
+        using var w = new GameWorld();
+        Manager(w, play: true);
+        RagdollController r = Character(w, Vector3.zero, character);
+        w.Frames(2);
+        BodyPath arm = Part(r, "UpperArmL");
+        Color blood = arm.bloodColor;
+        arm.TransformingUp();
+        w.Seconds(5.1f);
+        Assert.False(arm.Exists());
+
+        ParticleSystem gore = Object.FindObjectsOfType<ParticleSystem>().Single(p => p.gameObject.name.StartsWith("BodyBurst"));
+        var drops = new ParticleSystem.Particle[gore.particleCount];
+        gore.GetParticles(drops);
+        Assert.NotEmpty(drops);
+        Assert.All(drops, d => Assert.Equal((blood.r, blood.g, blood.b), (d.startColor.r, d.startColor.g, d.startColor.b)));
+        // The pale flash at its heart is light, not blood: it stays as the effect made it.
+        ParticleSystem flash = gore.GetComponentsInChildren<ParticleSystem>().Single(p => p != gore);
+        Color pale = flash.main.startColor.color;
+        Assert.True(pale.r > 0.9f && pale.g > 0.9f && pale.b > 0.7f, $"flash tinted to {pale}");
+    }
 }
