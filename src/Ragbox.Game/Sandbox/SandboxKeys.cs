@@ -10,6 +10,7 @@ namespace Ragbox.Game;
 /// <remarks>
 /// While the rooms panel or the controls list is open the keyboard is theirs: these keys and the
 /// game's own shortcuts rest, so a room's name can be typed without starting play or going home.
+/// Under the loading overlay of a scene change they rest as well, as the game's own do.
 /// </remarks>
 public class SandboxKeys : Behaviour
 {
@@ -48,6 +49,10 @@ public class SandboxKeys : Behaviour
         bool keyboardTaken = panelOpenLastFrame || PanelOpen();
         if (gameKeys.Exists()) gameKeys.enabled = !keyboardTaken;
         if (keyboardTaken || (upgradePanel.Exists() && upgradePanel.activeSelf)) return;
+        // Under the loading overlay the tool buttons cannot be reached, and the clock is held at
+        // full speed so the load never waits on it: a freeze or a speed chosen by key there would
+        // show on the buttons while the room ran at 1× behind them.
+        if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
 
         if (Input.GetKeyDown(KeyCode.Backspace) && recorder.Exists()) recorder.Replay();
         if (time.Exists())
