@@ -6,9 +6,9 @@ namespace Ragbox.Game;
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
 /// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
 /// popup, the upgrade screen), else drops the chosen bar entry, else goes home; the arrow keys turn
-/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; M
-/// mutes. A right click in the room drops the chosen entry too. F11 (fullscreen) and F12
-/// (screenshot) are the window's own keys, in every screen.
+/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; while
+/// a placed item is carried Space and Delete rest; M mutes. A right click in the room drops the
+/// chosen entry too. F11 (fullscreen) and F12 (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
 /// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a
@@ -55,9 +55,16 @@ public class KeyboardShortcuts : Behaviour
         }
         else
         {
-            if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
+            // While a placed item is carried the finger that holds it cannot reach the play or undo
+            // buttons, and their keys wait too: undo would delete the item in hand and play would
+            // start with it still carried, either way leaving its selection behind once it is let
+            // go, so the next tap placed a copy of it.
+            if (!Carrying)
+            {
+                if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
+                if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
+            }
             if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
-            if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
             if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
         }
         if (Input.GetKeyDown(KeyCode.M))
@@ -71,6 +78,9 @@ public class KeyboardShortcuts : Behaviour
     private static bool DropSelection() => SpawnItemController.Exists() && SpawnItemController.Instance.DropSelection();
 
     private bool UpgradeOpen => upgradePanel.Exists() && upgradePanel.activeSelf;
+
+    /// <summary>A placed item is being moved by a long press.</summary>
+    private static bool Carrying => SpawnItemController.Exists() && SpawnItemController.Instance.moving;
 
     private void Escape()
     {

@@ -36,6 +36,38 @@ public class MoveAndTrashTests
     }
 
     [Theory]
+    [InlineData(KeyCode.Delete)]
+    [InlineData(KeyCode.Space)]
+    public void Undo_and_play_keys_pressed_while_an_item_is_carried_wait_and_the_move_ends_as_usual(KeyCode key)
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        var target = new Vector3Int(10, GameSceneLayout.MinRow, 0);
+
+        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(target);
+        scene.Touch.Press(from);
+        scene.Seconds(0.3f);
+        Assert.True(scene.Spawner.moving);
+        scene.Touch.Move(Vector2.Lerp(from, to, 0.5f));
+        scene.PressKey(key);
+        scene.Touch.Move(to);
+        scene.Frames(2);
+        scene.Touch.Release(to);
+        scene.Frames(3);
+
+        Assert.True(saw.Exists(), "the carried saw should still be in the room");
+        Assert.Equal(target, scene.CellOf(saw));
+        Assert.True(scene.Manager.editMode);
+        Assert.False(scene.Spawner.moving);
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.False(scene.Trash.isOpen);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+        // Nothing is chosen in the bar, so a tap on the floor places nothing.
+        scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
+        Assert.Single(scene.Placed);
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(0.2f)]
     public void A_press_released_within_a_quarter_second_leaves_the_item_alone(float hold)
