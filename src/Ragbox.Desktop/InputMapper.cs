@@ -10,10 +10,10 @@ internal readonly record struct HostPointer(int Id, Vector2 Position);
 
 /// <summary>
 /// Reads the mouse, touches and keys from the window into the form the engine's input takes:
-/// the left button is finger 0, a held right button a second finger at the mouse, and on a real
-/// touch screen each touch its own finger. Positions are in window pixels with the origin at the
-/// bottom left, as the game measures the screen. In a scenario run the scenario's scripted finger
-/// replaces the mouse.
+/// the left button is finger 0, the right button held with it a second finger at the mouse, and
+/// on a real touch screen each touch its own finger. Positions are in window pixels with the
+/// origin at the bottom left, as the game measures the screen. In a scenario run the scenario's
+/// scripted finger replaces the mouse.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -130,8 +130,21 @@ internal sealed class InputMapper
             }
             return;
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) pointers.Add(new HostPointer(0, MousePosition));
-        if (Raylib.IsMouseButtonDown(MouseButton.Right)) pointers.Add(new HostPointer(SecondFingerId, MousePosition));
+        AddMouseFingers(pointers, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), MousePosition);
+    }
+
+    /// <summary>
+    /// The fingers the mouse's buttons make at <paramref name="at"/>: the left button finger 0, and
+    /// the right one a second finger beside it, only while the left is down too. Alone the right
+    /// button makes no finger: the game takes the first finger down for its first touch, so a
+    /// lone right button would press buttons, grab bodies and carry items as the left one does,
+    /// where a right click is the room's "drop the chosen entry".
+    /// </summary>
+    public static void AddMouseFingers(List<HostPointer> into, bool left, bool right, Vector2 at)
+    {
+        if (!left) return;
+        into.Add(new HostPointer(0, at));
+        if (right) into.Add(new HostPointer(SecondFingerId, at));
     }
 
     /// <summary>Empties the window library's queue of key presses: every press since the last frame, in order.</summary>
