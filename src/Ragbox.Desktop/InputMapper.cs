@@ -54,7 +54,7 @@ internal sealed class InputMapper
     /// <summary>Hands this frame's fingers, mouse, wheel and keys to the world's input.</summary>
     public void Apply(InputHost host)
     {
-        host.mousePresent = !demo;
+        host.mousePresent = !demo && MousePointsIntoWindow();
         host.mouseDrivesTouches = false;
         host.mousePosition = new Ragbox.Engine.Vector2(MousePosition.X, MousePosition.Y);
         fingers.Clear();
@@ -75,6 +75,14 @@ internal sealed class InputMapper
         host.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
+
+    /// <summary>
+    /// The mouse points into the window: it is over it, or a button pressed in it is still held
+    /// (a drag carried past the edge). Off the window it points at nothing, so the part it lit,
+    /// the cell cursor, a reach ring or a tooltip go instead of staying where it left.
+    /// </summary>
+    private static bool MousePointsIntoWindow() =>
+        Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
 
     /// <summary>
     /// Each key press of the frame first, then every key's state now: a key tapped and let go
