@@ -5,10 +5,11 @@ namespace Ragbox.Game;
 /// <summary>
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
 /// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
-/// popup, the upgrade screen), else drops the chosen bar entry, else goes home; the arrow keys turn
-/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; while
-/// a placed item is carried Space and Delete rest; M mutes. A right click in the room drops the
-/// chosen entry too. F11 (fullscreen) and F12 (screenshot) are the window's own keys, in every screen.
+/// popup, the upgrade screen), else puts back an item being carried, else drops the chosen bar
+/// entry, else goes home; the arrow keys turn the upgrade screen's pages, and while it is open the
+/// room's keys (Space, R, Delete) rest; while a placed item is carried Space and Delete rest; M
+/// mutes. A right click in the room drops the chosen entry too. F11 (fullscreen) and F12
+/// (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
 /// Each key runs the same operation as its button, so toasts, looks and sounds follow as for a
@@ -96,6 +97,9 @@ public class KeyboardShortcuts : Behaviour
             else upgradePanel!.SetActive(false);
             return;
         }
+        // An item carried by a long press goes back where it was picked up: Esc then means "not
+        // there after all", not leaving the room with all it holds.
+        if (SpawnItemController.Exists() && SpawnItemController.Instance.CancelMove()) return;
         if (DropSelection()) return;
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);
     }

@@ -25,6 +25,27 @@ public partial class SpawnItemController
             if (!validMove) wrapper.RollBack();
             wrapper.SetVisible(false);
         }
+        EndCarry();
+    }
+
+    /// <summary>
+    /// Puts the carried item back where it was picked up, on its former side, and ends the move
+    /// with its selection while the finger is still down, so the release does nothing more. False
+    /// when no move is under way.
+    /// </summary>
+    public bool CancelMove()
+    {
+        if (!moving || !currentItemController.Exists()) return false;
+        moving = false;
+        currentItemController.RollBack();
+        currentItemController.SetVisible(false);
+        EndCarry();
+        SetUnSelected();
+        return true;
+    }
+
+    private void EndCarry()
+    {
         currentItemController = null;
         validMove = false;
         if (TrashBin.Exists()) TrashBin.Instance.TrashClose();

@@ -67,6 +67,35 @@ public class MoveAndTrashTests
         Assert.Single(scene.Placed);
     }
 
+    [Fact]
+    public void Esc_while_an_item_is_carried_puts_it_back_and_stays_in_the_room()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(new Vector3Int(10, GameSceneLayout.MinRow, 0));
+        scene.Touch.Press(from);
+        scene.Seconds(0.3f);
+        scene.Touch.Move(to);
+        scene.Frames(3);
+        Assert.NotEqual(FloorCell, scene.CellOf(saw));
+
+        scene.PressKey(KeyCode.Escape);
+        scene.Touch.Release(to);
+        scene.Frames(3);
+
+        Assert.False(LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading, "Esc while carrying should not leave the room");
+        Assert.True(saw.Exists());
+        Assert.Equal(FloorCell, scene.CellOf(saw));
+        Assert.Equal(localization.bottom, saw.lastLocalization);
+        Assert.False(scene.Spawner.moving);
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.False(scene.Trash.isOpen);
+        Assert.False(saw.visualRenderer!.enabled);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+        scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
+        Assert.Single(scene.Placed);
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.2f)]
