@@ -60,13 +60,16 @@ public class KeyboardShortcuts : Behaviour
             // buttons, and their keys wait too: undo would delete the item in hand and play would
             // start with it still carried, either way leaving its selection behind once it is let
             // go, so the next tap placed a copy of it.
-            if (!Carrying)
+            if (!Carrying && !TutorialRunning)
             {
                 if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
                 if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
             }
-            if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
-            if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+            if (!TutorialRunning)
+            {
+                if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
+                if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+            }
         }
         if (Input.GetKeyDown(KeyCode.M))
         {
@@ -82,6 +85,13 @@ public class KeyboardShortcuts : Behaviour
 
     /// <summary>A placed item is being moved by a long press.</summary>
     private static bool Carrying => SpawnItemController.Exists() && SpawnItemController.Instance.moving;
+
+    /// <summary>
+    /// The first-run tutorial's sheet covers the room and lets only its own steps through, so the
+    /// play, restart and undo buttons cannot be reached and their keys wait for it: pressed there,
+    /// play ran the room behind the steps and the last step, "press play", then paused it.
+    /// </summary>
+    internal static bool TutorialRunning => TutorialController.Exists() && TutorialController.Instance.isRunning;
 
     private void Escape()
     {

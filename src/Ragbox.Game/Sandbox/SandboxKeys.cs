@@ -53,6 +53,10 @@ public class SandboxKeys : Behaviour
         // full speed so the load never waits on it: a freeze or a speed chosen by key there would
         // show on the buttons while the room ran at 1× behind them.
         if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
+        // The first-run tutorial's sheet lets only its own steps through: the tool buttons and the
+        // panels under it cannot be used, so their keys wait for it too. Its steps tap fixed points
+        // of the screen, which a zoomed or panned view would move off the cells they show.
+        if (KeyboardShortcuts.TutorialRunning) return;
 
         if (Input.GetKeyDown(KeyCode.Backspace) && recorder.Exists()) recorder.Replay();
         if (time.Exists())
@@ -62,9 +66,6 @@ public class SandboxKeys : Behaviour
             if (Input.GetKeyDown(KeyCode.Period) || Input.GetKeyDown(KeyCode.KeypadPeriod)) time.Step();
         }
         if (view.Exists()) CameraKeys(view);
-        // The first-run tutorial's sheet lets only its own steps through, so a panel opened under it
-        // could be seen but not used: the panels' keys wait for it, as their buttons do.
-        if (TutorialController.Exists() && TutorialController.Instance.isRunning) return;
         if (Input.GetKeyDown(KeyCode.L) && rooms.Exists()) rooms.Open();
         if ((QuestionPressed() || Input.GetKeyDown(KeyCode.F1)) && help.Exists()) help.Open();
     }
