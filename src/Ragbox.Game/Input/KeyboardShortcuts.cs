@@ -110,7 +110,10 @@ public class KeyboardShortcuts : Behaviour
         // An item carried by a long press goes back where it was picked up: Esc then means "not
         // there after all", not leaving the room with all it holds.
         if (SpawnItemController.Exists() && SpawnItemController.Instance.CancelMove()) return;
-        if (DropSelection()) return;
+        // Under the first-run tutorial the chosen entry is the step's own: dropped, the next step
+        // would tap the room with nothing to place and the tutorial would go on without it. Esc
+        // there is the way out, home, and the tutorial starts again on the next visit.
+        if (!TutorialRunning && DropSelection()) return;
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);
     }
 

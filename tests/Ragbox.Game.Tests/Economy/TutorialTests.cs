@@ -72,6 +72,23 @@ public class TutorialTests
     }
 
     [Fact]
+    public void Esc_under_the_first_run_tutorial_goes_home_and_never_drops_the_entry_a_step_picked()
+    {
+        using var s = GameSceneWorld.Loaded(firstRun: true);
+        TapStep(s);
+        ItemObject? picked = s.Spawner.currentSelected;
+        Assert.NotNull(picked);
+
+        s.PressKey(KeyCode.Escape);
+
+        Assert.Same(picked, s.Spawner.currentSelected);
+        Assert.True(LoadsceneController.Instance.isOnLoading, "Esc should take the player home");
+        s.Seconds(6f);
+        Assert.Equal(SceneIndices.Start, SceneManager.GetActiveScene().buildIndex);
+        Assert.NotEqual(1, PlayerPrefs.GetInt(TutorialController.HAS_SHOW_TUTORIAL, 0));
+    }
+
+    [Fact]
     public void The_first_run_shows_one_step_at_a_time_ignores_taps_elsewhere_and_hands_the_room_back_after_the_last()
     {
         using var s = new GameSceneWorld(firstRun: true);
