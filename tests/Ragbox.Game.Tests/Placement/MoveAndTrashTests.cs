@@ -96,6 +96,34 @@ public class MoveAndTrashTests
         Assert.Single(scene.Placed);
     }
 
+    [Fact]
+    public void A_room_loaded_from_the_keyboard_while_an_item_is_carried_leaves_no_side_map_shown_and_nothing_chosen()
+    {
+        using var scene = GameSceneWorld.Loaded();
+        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
+        scene.TapCell(FloorCell);
+        scene.Spawner.SetUnSelected();
+        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(new Vector3Int(10, GameSceneLayout.MinRow, 0));
+        scene.Touch.Press(from);
+        scene.Seconds(0.3f);
+        scene.Touch.Move(to);
+        scene.Frames(3);
+        Assert.True(scene.Spawner.moving);
+
+        // The finger still down, a room is chosen and loaded from the keyboard.
+        scene.PressKey(KeyCode.L);
+        scene.PressKey(KeyCode.RightArrow);
+        scene.PressKey(KeyCode.Return);
+        scene.Touch.Release(to);
+        scene.Frames(3);
+        Assert.NotEmpty(scene.Placed);
+
+        Assert.False(scene.Spawner.moving);
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.False(scene.Trash.isOpen);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled, $"the {m.name} map stayed shown with nothing chosen"));
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.2f)]
