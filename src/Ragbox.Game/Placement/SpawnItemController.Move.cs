@@ -54,6 +54,14 @@ public partial class SpawnItemController
     /// <summary>One frame of a move: the item snaps to the cell under the finger, coloured by whether it fits there.</summary>
     private void MoveStep()
     {
+        // A finger the system cancelled (the window lost focus) is gone without a release, so no
+        // release will end this carry: the item goes back where it was picked up, or it would stay
+        // hooked to the next press, wherever that came.
+        if (TouchEventManager.Exists() && !TouchEventManager.Instance.firstPointIsTouchDown && Input.touchCount == 0)
+        {
+            CancelMove();
+            return;
+        }
         ItemSceneController wrapper = currentItemController!;
         EnableVisalization();
         if (TouchEventManager.Exists() && TouchEventManager.Instance.firstPointIsTouchDown)

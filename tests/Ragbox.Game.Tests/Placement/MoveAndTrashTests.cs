@@ -124,6 +124,33 @@ public class MoveAndTrashTests
         Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled, $"the {m.name} map stayed shown with nothing chosen"));
     }
 
+    [Fact]
+    public void A_carry_whose_finger_is_cancelled_by_the_window_losing_focus_puts_the_item_back_and_ends()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(new Vector3Int(10, GameSceneLayout.MinRow, 0));
+        scene.Touch.Press(from);
+        scene.Seconds(0.3f);
+        scene.Touch.Move(to);
+        scene.Frames(3);
+        Assert.True(scene.Spawner.moving);
+
+        // What the window does when it loses focus: every finger is cancelled, none is lifted.
+        scene.Engine.InputHost.ReleaseAll();
+        scene.Frames(3);
+
+        Assert.False(scene.Spawner.moving, "the carry should end with its finger");
+        Assert.Equal(FloorCell, scene.CellOf(saw));
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.False(scene.Trash.isOpen);
+        Assert.False(saw.visualRenderer!.enabled);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+        // The next press elsewhere is a press of its own, not the end of the old carry.
+        scene.PressHoldDrag(scene.DropPoint(new Vector3Int(-6, GameSceneLayout.MinRow, 0)), 0.5f, scene.DropPoint(new Vector3Int(-8, GameSceneLayout.MinRow, 0)));
+        Assert.Equal(FloorCell, scene.CellOf(saw));
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.2f)]
