@@ -8,14 +8,38 @@ public class MoveAndTrashTests
 {
     private static readonly Vector3Int FloorCell = new(3, GameSceneLayout.MinRow, 0);
 
-    /// <summary>A scene with one saw placed on the floor by a tap, and nothing selected any more.</summary>
-    private static (GameSceneWorld scene, ItemSceneController saw) SceneWithSaw()
+    /// <summary>Where <see cref="CarrySaw"/> carries the saw to.</summary>
+    private static readonly Vector3Int CarryCell = new(10, GameSceneLayout.MinRow, 0);
+
+    /// <summary>A scene with one saw placed on the floor by a tap, and nothing selected any more; <paramref name="loaded"/> loads the room as the game does, so it can load rooms and restart.</summary>
+    private static (GameSceneWorld scene, ItemSceneController saw) SceneWithSaw(bool loaded = false)
     {
-        var scene = new GameSceneWorld();
+        GameSceneWorld scene = loaded ? GameSceneWorld.Loaded() : new GameSceneWorld();
         scene.Spawner.SetSelected(scene.Item("Saw"), 0);
         scene.TapCell(FloorCell);
         scene.Spawner.SetUnSelected();
         return (scene, Assert.Single(scene.Placed));
+    }
+
+    /// <summary>Picks the saw up with a long press and carries it over <see cref="CarryCell"/>, the finger still down; where the finger is.</summary>
+    private static Vector2 CarrySaw(GameSceneWorld scene)
+    {
+        Vector2 to = scene.DropPoint(CarryCell);
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Seconds(0.3f);
+        scene.Touch.Move(to);
+        scene.Frames(3);
+        Assert.True(scene.Spawner.moving);
+        return to;
+    }
+
+    /// <summary>The carry is over and has left nothing behind: no selection, the bin shut, no side map showing.</summary>
+    private static void AssertCarryOver(GameSceneWorld scene)
+    {
+        Assert.False(scene.Spawner.moving);
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.False(scene.Trash.isOpen);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled, $"the {m!.name} map stayed shown with nothing chosen"));
     }
 
     [Fact]
@@ -42,26 +66,15 @@ public class MoveAndTrashTests
     {
         (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
         using var _ = scene;
-        var target = new Vector3Int(10, GameSceneLayout.MinRow, 0);
-
-        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(target);
-        scene.Touch.Press(from);
-        scene.Seconds(0.3f);
-        Assert.True(scene.Spawner.moving);
-        scene.Touch.Move(Vector2.Lerp(from, to, 0.5f));
+        Vector2 to = CarrySaw(scene);
         scene.PressKey(key);
-        scene.Touch.Move(to);
-        scene.Frames(2);
         scene.Touch.Release(to);
         scene.Frames(3);
 
         Assert.True(saw.Exists(), "the carried saw should still be in the room");
-        Assert.Equal(target, scene.CellOf(saw));
+        Assert.Equal(CarryCell, scene.CellOf(saw));
         Assert.True(scene.Manager.editMode);
-        Assert.False(scene.Spawner.moving);
-        Assert.Null(scene.Spawner.currentSelected);
-        Assert.False(scene.Trash.isOpen);
-        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+        AssertCarryOver(scene);
         // Nothing is chosen in the bar, so a tap on the floor places nothing.
         scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
         Assert.Single(scene.Placed);
@@ -72,11 +85,7 @@ public class MoveAndTrashTests
     {
         (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
         using var _ = scene;
-        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(new Vector3Int(10, GameSceneLayout.MinRow, 0));
-        scene.Touch.Press(from);
-        scene.Seconds(0.3f);
-        scene.Touch.Move(to);
-        scene.Frames(3);
+        Vector2 to = CarrySaw(scene);
         Assert.NotEqual(FloorCell, scene.CellOf(saw));
 
         scene.PressKey(KeyCode.Escape);
@@ -87,11 +96,8 @@ public class MoveAndTrashTests
         Assert.True(saw.Exists());
         Assert.Equal(FloorCell, scene.CellOf(saw));
         Assert.Equal(localization.bottom, saw.lastLocalization);
-        Assert.False(scene.Spawner.moving);
-        Assert.Null(scene.Spawner.currentSelected);
-        Assert.False(scene.Trash.isOpen);
         Assert.False(saw.visualRenderer!.enabled);
-        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+        AssertCarryOver(scene);
         scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
         Assert.Single(scene.Placed);
     }
@@ -99,16 +105,8 @@ public class MoveAndTrashTests
     [Fact]
     public void A_room_loaded_from_the_keyboard_while_an_item_is_carried_leaves_no_side_map_shown_and_nothing_chosen()
     {
-        using var scene = GameSceneWorld.Loaded();
-        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
-        scene.TapCell(FloorCell);
-        scene.Spawner.SetUnSelected();
-        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(new Vector3Int(10, GameSceneLayout.MinRow, 0));
-        scene.Touch.Press(from);
-        scene.Seconds(0.3f);
-        scene.Touch.Move(to);
-        scene.Frames(3);
-        Assert.True(scene.Spawner.moving);
+        using GameSceneWorld scene = SceneWithSaw(loaded: true).scene;
+        Vector2 to = CarrySaw(scene);
 
         // The finger still down, a room is chosen and loaded from the keyboard.
         scene.PressKey(KeyCode.L);
@@ -118,10 +116,7 @@ public class MoveAndTrashTests
         scene.Frames(3);
         Assert.NotEmpty(scene.Placed);
 
-        Assert.False(scene.Spawner.moving);
-        Assert.Null(scene.Spawner.currentSelected);
-        Assert.False(scene.Trash.isOpen);
-        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled, $"the {m.name} map stayed shown with nothing chosen"));
+        AssertCarryOver(scene);
     }
 
     [Fact]
@@ -129,12 +124,7 @@ public class MoveAndTrashTests
     {
         (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
         using var _ = scene;
-        Vector2 from = scene.PressPoint(FloorCell), to = scene.DropPoint(new Vector3Int(10, GameSceneLayout.MinRow, 0));
-        scene.Touch.Press(from);
-        scene.Seconds(0.3f);
-        scene.Touch.Move(to);
-        scene.Frames(3);
-        Assert.True(scene.Spawner.moving);
+        CarrySaw(scene);
 
         // What the window does when it loses focus: every finger is cancelled, none is lifted.
         scene.Engine.InputHost.ReleaseAll();
@@ -142,10 +132,8 @@ public class MoveAndTrashTests
 
         Assert.False(scene.Spawner.moving, "the carry should end with its finger");
         Assert.Equal(FloorCell, scene.CellOf(saw));
-        Assert.Null(scene.Spawner.currentSelected);
-        Assert.False(scene.Trash.isOpen);
         Assert.False(saw.visualRenderer!.enabled);
-        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled));
+        AssertCarryOver(scene);
         // The next press elsewhere is a press of its own, not the end of the old carry.
         scene.PressHoldDrag(scene.DropPoint(new Vector3Int(-6, GameSceneLayout.MinRow, 0)), 0.5f, scene.DropPoint(new Vector3Int(-8, GameSceneLayout.MinRow, 0)));
         Assert.Equal(FloorCell, scene.CellOf(saw));
