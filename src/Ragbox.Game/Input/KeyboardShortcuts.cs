@@ -7,8 +7,9 @@ namespace Ragbox.Game;
 /// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
 /// popup, the upgrade screen), else puts back an item being carried, else drops the chosen bar
 /// entry, else goes home; the arrow keys turn the upgrade screen's pages, and while it is open the
-/// room's keys (Space, R, Delete) rest; while a placed item is carried Space and Delete rest; M
-/// mutes. A right click in the room drops the chosen entry too. F11 (fullscreen) and F12
+/// room's keys (Space, R, Delete) rest; while a placed item is carried Space and Delete rest, and
+/// under the first-run tutorial Space, R, Delete and the right click do; M mutes. A right click in
+/// the room drops the chosen entry too. F11 (fullscreen) and F12
 /// (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
