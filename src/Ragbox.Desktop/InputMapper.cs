@@ -10,10 +10,10 @@ internal readonly record struct HostPointer(int Id, Vector2 Position);
 
 /// <summary>
 /// Reads the mouse, touches and keys from the window into the form the engine's input takes:
-/// the left button is finger 0, a held right button a second finger at the mouse, and on a real
-/// touch screen each touch its own finger. Positions are in window pixels with the origin at the
-/// bottom left, as the game measures the screen. In a scenario run the scenario's scripted finger
-/// replaces the mouse.
+/// the left button is finger 0, the right button held with it a second finger at the mouse, and
+/// on a real touch screen each touch its own finger. Positions are in window pixels with the
+/// origin at the bottom left, as the game measures the screen. In a scenario run the scenario's
+/// scripted finger replaces the mouse.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -54,7 +54,7 @@ internal sealed class InputMapper
     /// <summary>Hands this frame's fingers, mouse, wheel and keys to the world's input.</summary>
     public void Apply(InputHost host)
     {
-        host.mousePresent = !demo;
+        host.mousePresent = !demo && MousePointsIntoWindow();
         host.mouseDrivesTouches = false;
         host.mousePosition = new Ragbox.Engine.Vector2(MousePosition.X, MousePosition.Y);
         fingers.Clear();
@@ -75,6 +75,14 @@ internal sealed class InputMapper
         host.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         host.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
+
+    /// <summary>
+    /// The mouse points into the window: it is over it, or a button pressed in it is still held
+    /// (a drag carried past the edge). Off the window it points at nothing, so the part it lit,
+    /// the cell cursor, a reach ring or a tooltip go instead of staying where it left.
+    /// </summary>
+    private static bool MousePointsIntoWindow() =>
+        Raylib.IsCursorOnScreen() || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle);
 
     /// <summary>
     /// Each key press of the frame first, then every key's state now: a key tapped and let go
@@ -130,8 +138,21 @@ internal sealed class InputMapper
             }
             return;
         }
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) pointers.Add(new HostPointer(0, MousePosition));
-        if (Raylib.IsMouseButtonDown(MouseButton.Right)) pointers.Add(new HostPointer(SecondFingerId, MousePosition));
+        AddMouseFingers(pointers, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), MousePosition);
+    }
+
+    /// <summary>
+    /// The fingers the mouse's buttons make at <paramref name="at"/>: the left button finger 0, and
+    /// the right one a second finger beside it, only while the left is down too. Alone the right
+    /// button makes no finger: the game takes the first finger down for its first touch, so a
+    /// lone right button would press buttons, grab bodies and carry items as the left one does,
+    /// where a right click is the room's "drop the chosen entry".
+    /// </summary>
+    public static void AddMouseFingers(List<HostPointer> into, bool left, bool right, Vector2 at)
+    {
+        if (!left) return;
+        into.Add(new HostPointer(0, at));
+        if (right) into.Add(new HostPointer(SecondFingerId, at));
     }
 
     /// <summary>Empties the window library's queue of key presses: every press since the last frame, in order.</summary>

@@ -67,10 +67,10 @@ internal sealed class GameSceneWorld : IDisposable
         return new GameSceneWorld(new GameWorld(dataDirectory: World.DataDirectory), GameSceneBuilder.Build, null, null, false, markTutorialSeen: false);
     }
 
-    private GameSceneWorld(int seed, bool registered)
+    private GameSceneWorld(int seed, bool registered, bool firstRun = false)
     {
         World = new GameWorld(seed);
-        PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
+        if (!firstRun) PlayerPrefs.SetInt(TutorialController.HAS_SHOW_TUTORIAL, 1);
         Ragbox.Content.ContentScenes.RegisterAll(Engine);
         // Every build of the room, the first and each one a restart or a replay loads, becomes this
         // fixture's room.
@@ -93,9 +93,10 @@ internal sealed class GameSceneWorld : IDisposable
 
     /// <summary>
     /// The plain room loaded as the game loads it, by its build index: a restart or a replay loads
-    /// it again, and <see cref="Scene"/> and <see cref="Context"/> then follow the new room.
+    /// it again, and <see cref="Scene"/> and <see cref="Context"/> then follow the new room. With
+    /// <paramref name="firstRun"/> the tutorial runs, as on a fresh install.
     /// </summary>
-    public static GameSceneWorld Loaded(int seed = 1) => new(seed, registered: true);
+    public static GameSceneWorld Loaded(int seed = 1, bool firstRun = false) => new(seed, registered: true, firstRun);
 
     public GameWorld World { get; }
     public Ragbox.Engine.Engine Engine => World.Engine;

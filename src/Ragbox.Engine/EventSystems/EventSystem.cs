@@ -127,6 +127,7 @@ public class EventSystem : Behaviour
             for (int i = 0; i < count; i++) ProcessTouch(input.GetTouch(i));
         }
         else if (input.mousePresent) ProcessMouse(input);
+        else if (pointers.TryGetValue(MousePointerId, out PointerEventData? gone)) LeaveMouse(gone);
     }
 
     private void ProcessTouch(Touch touch)
@@ -188,7 +189,7 @@ public class EventSystem : Behaviour
             ExecuteEvents.ExecuteHierarchy(data.pointerCurrentRaycast.gameObject, data, ExecuteEvents.scrollHandler);
     }
 
-    /// <summary>The mouse stops being the pointer while fingers are down: it leaves whatever it hovered.</summary>
+    /// <summary>The mouse stops being the pointer (fingers are down, or it left the window): it leaves whatever it hovered.</summary>
     private void LeaveMouse(PointerEventData mouse)
     {
         if (mouse.pointerDrag is not null && mouse.dragging) ExecuteEvents.Execute(mouse.pointerDrag, mouse, ExecuteEvents.endDragHandler);

@@ -5,9 +5,11 @@ namespace Ragbox.Game;
 /// <summary>
 /// Keys beside the on-screen controls of the game scene, never instead of them: Space plays or
 /// pauses, R restarts, Delete removes the last placed item, Esc closes the topmost dialog (the unlock
-/// popup, the upgrade screen), else drops the chosen bar entry, else goes home; the arrow keys turn
-/// the upgrade screen's pages, and while it is open the room's keys (Space, R, Delete) rest; M
-/// mutes. A right click in the room drops the chosen entry too. F11 (fullscreen) and F12
+/// popup, the upgrade screen), else puts back an item being carried, else drops the chosen bar
+/// entry, else goes home; the arrow keys turn the upgrade screen's pages, and while it is open the
+/// room's keys (Space, R, Delete) rest; while a placed item is carried Space and Delete rest, and
+/// under the first-run tutorial Space, R, Delete and the right click do; M mutes. A right click in
+/// the room drops the chosen entry too. F11 (fullscreen) and F12
 /// (screenshot) are the window's own keys, in every screen.
 /// </summary>
 /// <remarks>
@@ -55,10 +57,20 @@ public class KeyboardShortcuts : Behaviour
         }
         else
         {
-            if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
-            if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
-            if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
-            if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+            // While a placed item is carried the finger that holds it cannot reach the play or undo
+            // buttons, and their keys wait too: undo would delete the item in hand and play would
+            // start with it still carried, either way leaving its selection behind once it is let
+            // go, so the next tap placed a copy of it.
+            if (!Carrying && !TutorialRunning)
+            {
+                if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
+                if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
+            }
+            if (!TutorialRunning)
+            {
+                if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
+                if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
+            }
         }
         if (Input.GetKeyDown(KeyCode.M))
         {
@@ -71,6 +83,16 @@ public class KeyboardShortcuts : Behaviour
     private static bool DropSelection() => SpawnItemController.Exists() && SpawnItemController.Instance.DropSelection();
 
     private bool UpgradeOpen => upgradePanel.Exists() && upgradePanel.activeSelf;
+
+    /// <summary>A placed item is being moved by a long press.</summary>
+    private static bool Carrying => SpawnItemController.Exists() && SpawnItemController.Instance.moving;
+
+    /// <summary>
+    /// The first-run tutorial's sheet covers the room and lets only its own steps through, so the
+    /// play, restart and undo buttons cannot be reached and their keys wait for it: pressed there,
+    /// play ran the room behind the steps and the last step, "press play", then paused it.
+    /// </summary>
+    internal static bool TutorialRunning => TutorialController.Exists() && TutorialController.Instance.isRunning;
 
     private void Escape()
     {
@@ -86,7 +108,13 @@ public class KeyboardShortcuts : Behaviour
             else upgradePanel!.SetActive(false);
             return;
         }
-        if (DropSelection()) return;
+        // An item carried by a long press goes back where it was picked up: Esc then means "not
+        // there after all", not leaving the room with all it holds.
+        if (SpawnItemController.Exists() && SpawnItemController.Instance.CancelMove()) return;
+        // Under the first-run tutorial the chosen entry is the step's own: dropped, the next step
+        // would tap the room with nothing to place and the tutorial would go on without it. Esc
+        // there is the way out, home, and the tutorial starts again on the next visit.
+        if (!TutorialRunning && DropSelection()) return;
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);
     }
 

@@ -45,11 +45,10 @@ public class ItemScrollRect : ScrollRect
     public override void OnEndDrag(PointerEventData eventData)
     {
         base.OnEndDrag(eventData);
-        if (SpawnItemController.Exists() && SpawnItemController.Instance.currentSelected is not null)
-        {
-            SpawnItemController.Instance.currentSelected = null;
-            SpawnItemController.Instance.DisableLocalization();
-        }
+        // Dropped with the grid's notice, so every entry shows itself unselected: an entry chosen
+        // by a tap before the drag would otherwise stay lit with nothing chosen, and its next tap
+        // would only unchoose it.
+        if (SpawnItemController.Exists()) SpawnItemController.Instance.DropSelection();
         if (GameManager.Exists()) GameManager.Instance.currentClickedObect = null;
         horizontal = true;
     }

@@ -25,6 +25,27 @@ public partial class SpawnItemController
             if (!validMove) wrapper.RollBack();
             wrapper.SetVisible(false);
         }
+        EndCarry();
+    }
+
+    /// <summary>
+    /// Puts the carried item back where it was picked up, on its former side, and ends the move
+    /// with its selection while the finger is still down, so the release does nothing more. False
+    /// when no move is under way.
+    /// </summary>
+    public bool CancelMove()
+    {
+        if (!moving || !currentItemController.Exists()) return false;
+        moving = false;
+        currentItemController.RollBack();
+        currentItemController.SetVisible(false);
+        EndCarry();
+        SetUnSelected();
+        return true;
+    }
+
+    private void EndCarry()
+    {
         currentItemController = null;
         validMove = false;
         if (TrashBin.Exists()) TrashBin.Instance.TrashClose();
@@ -33,6 +54,14 @@ public partial class SpawnItemController
     /// <summary>One frame of a move: the item snaps to the cell under the finger, coloured by whether it fits there.</summary>
     private void MoveStep()
     {
+        // A finger the system cancelled (the window lost focus) is gone without a release, so no
+        // release will end this carry: the item goes back where it was picked up, or it would stay
+        // hooked to the next press, wherever that came.
+        if (TouchEventManager.Exists() && !TouchEventManager.Instance.firstPointIsTouchDown && Input.touchCount == 0)
+        {
+            CancelMove();
+            return;
+        }
         ItemSceneController wrapper = currentItemController!;
         EnableVisalization();
         if (TouchEventManager.Exists() && TouchEventManager.Instance.firstPointIsTouchDown)

@@ -118,7 +118,9 @@ public class RoomRecorder : Singleton<RoomRecorder>
     public void LoadRoom(RoomLayout room)
     {
         if (gameManager.Exists() && !gameManager.editMode) gameManager.PlayPauseChange();
-        if (spawner.Exists() && spawner.moving) spawner.FirstPointUp(Vector2.zero);
+        // An item still carried (the room was chosen from the keyboard) is let go with its
+        // selection and side maps: its pick-up area goes with it, so its release will not clear them.
+        if (spawner.Exists()) spawner.CancelMove();
         foreach (ItemSceneController wrapper in FindObjectsOfType<ItemSceneController>())
         {
             wrapper.removedByPlayer = true;

@@ -10,6 +10,7 @@ namespace Ragbox.Game;
 /// <remarks>
 /// While the rooms panel or the controls list is open the keyboard is theirs: these keys and the
 /// game's own shortcuts rest, so a room's name can be typed without starting play or going home.
+/// Under the loading overlay of a scene change they rest as well, as the game's own do.
 /// </remarks>
 public class SandboxKeys : Behaviour
 {
@@ -48,6 +49,14 @@ public class SandboxKeys : Behaviour
         bool keyboardTaken = panelOpenLastFrame || PanelOpen();
         if (gameKeys.Exists()) gameKeys.enabled = !keyboardTaken;
         if (keyboardTaken || (upgradePanel.Exists() && upgradePanel.activeSelf)) return;
+        // Under the loading overlay the tool buttons cannot be reached, and the clock is held at
+        // full speed so the load never waits on it: a freeze or a speed chosen by key there would
+        // show on the buttons while the room ran at 1× behind them.
+        if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
+        // The first-run tutorial's sheet lets only its own steps through: the tool buttons and the
+        // panels under it cannot be used, so their keys wait for it too. Its steps tap fixed points
+        // of the screen, which a zoomed or panned view would move off the cells they show.
+        if (KeyboardShortcuts.TutorialRunning) return;
 
         if (Input.GetKeyDown(KeyCode.Backspace) && recorder.Exists()) recorder.Replay();
         if (time.Exists())
@@ -57,9 +66,6 @@ public class SandboxKeys : Behaviour
             if (Input.GetKeyDown(KeyCode.Period) || Input.GetKeyDown(KeyCode.KeypadPeriod)) time.Step();
         }
         if (view.Exists()) CameraKeys(view);
-        // The first-run tutorial's sheet lets only its own steps through, so a panel opened under it
-        // could be seen but not used: the panels' keys wait for it, as their buttons do.
-        if (TutorialController.Exists() && TutorialController.Instance.isRunning) return;
         if (Input.GetKeyDown(KeyCode.L) && rooms.Exists()) rooms.Open();
         if ((QuestionPressed() || Input.GetKeyDown(KeyCode.F1)) && help.Exists()) help.Open();
     }

@@ -43,6 +43,51 @@ public class TutorialTests
         Assert.True(s.Sandbox.rooms.IsOpen);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Delete)]
+    [InlineData(KeyCode.R)]
+    [InlineData(KeyCode.F)]
+    [InlineData(KeyCode.T)]
+    [InlineData(KeyCode.Period)]
+    [InlineData(KeyCode.Equals)]
+    public void The_rooms_keys_wait_for_the_first_run_tutorial_so_its_steps_still_end_with_the_room_playing_as_shown(KeyCode key)
+    {
+        using var s = GameSceneWorld.Loaded(firstRun: true);
+        TapStep(s);
+        TapStep(s);
+        Assert.Equal(new[] { "Dummy" }, s.Placed.Select(p => p.m_currentItem!.itemName));
+
+        s.PressKey(key);
+        s.Seconds(2f);
+        for (int taps = 0; Tutorial(s).isRunning && taps < 10; taps++) TapStep(s);
+
+        Assert.False(Tutorial(s).isRunning);
+        Assert.Equal(1, s.Builds);
+        Assert.Equal(new[] { "Dummy", "Saw" }, s.Placed.Select(p => p.m_currentItem!.itemName));
+        Assert.Equal(new[] { TutorialBuilder.DummyCell, TutorialBuilder.SawCell }, s.Placed.Select(s.CellOf));
+        Assert.False(s.Manager.editMode, "the last step presses play: the room should be playing");
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, s.Sandbox.view.zoom);
+    }
+
+    [Fact]
+    public void Esc_under_the_first_run_tutorial_goes_home_and_never_drops_the_entry_a_step_picked()
+    {
+        using var s = GameSceneWorld.Loaded(firstRun: true);
+        TapStep(s);
+        ItemObject? picked = s.Spawner.currentSelected;
+        Assert.NotNull(picked);
+
+        s.PressKey(KeyCode.Escape);
+
+        Assert.Same(picked, s.Spawner.currentSelected);
+        Assert.True(LoadsceneController.Instance.isOnLoading, "Esc should take the player home");
+        s.Seconds(6f);
+        Assert.Equal(SceneIndices.Start, SceneManager.GetActiveScene().buildIndex);
+        Assert.NotEqual(1, PlayerPrefs.GetInt(TutorialController.HAS_SHOW_TUTORIAL, 0));
+    }
+
     [Fact]
     public void The_first_run_shows_one_step_at_a_time_ignores_taps_elsewhere_and_hands_the_room_back_after_the_last()
     {

@@ -109,6 +109,28 @@ public class EditorFeelTests
         Assert.False(ring.enabled);
     }
 
+    [Theory]
+    [InlineData("reach ring")]
+    [InlineData("undo tip")]
+    public void What_the_mouse_shows_by_resting_on_it_goes_when_the_mouse_leaves_the_window(string what)
+    {
+        using var scene = new GameSceneWorld();
+        var cell = new Vector3Int(-4, GameSceneLayout.MinRow, 0);
+        ItemSceneController saw = scene.Context.PlaceAt(scene.Item("Saw"), 0, cell)!;
+        GameObject tip = scene.Trash.deleteButton!.GetComponent<Tooltip>()!.tip!;
+        Func<bool> shown = what == "reach ring" ? () => saw.rangeCircle!.enabled : () => tip.activeSelf;
+        scene.Frames(2);
+
+        Hover(scene, what == "reach ring" ? scene.ScreenOf(cell) : GameSceneWorld.ScreenOf(scene.Trash.deleteButton));
+        scene.Seconds(0.5f);
+        Assert.True(shown(), $"the {what} should show while the mouse rests there");
+
+        // The window reports no mouse once it has left; where it was last seen is all it knows.
+        scene.Touch.Host.mousePresent = false;
+        scene.Frames(2);
+        Assert.False(shown(), $"the {what} stayed after the mouse left the window");
+    }
+
     [Fact]
     public void A_claymores_sensor_cone_does_not_count_as_the_claymore_under_the_mouse()
     {

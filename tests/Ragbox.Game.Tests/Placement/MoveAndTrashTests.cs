@@ -8,14 +8,38 @@ public class MoveAndTrashTests
 {
     private static readonly Vector3Int FloorCell = new(3, GameSceneLayout.MinRow, 0);
 
-    /// <summary>A scene with one saw placed on the floor by a tap, and nothing selected any more.</summary>
-    private static (GameSceneWorld scene, ItemSceneController saw) SceneWithSaw()
+    /// <summary>Where <see cref="CarrySaw"/> carries the saw to.</summary>
+    private static readonly Vector3Int CarryCell = new(10, GameSceneLayout.MinRow, 0);
+
+    /// <summary>A scene with one saw placed on the floor by a tap, and nothing selected any more; <paramref name="loaded"/> loads the room as the game does, so it can load rooms and restart.</summary>
+    private static (GameSceneWorld scene, ItemSceneController saw) SceneWithSaw(bool loaded = false)
     {
-        var scene = new GameSceneWorld();
+        GameSceneWorld scene = loaded ? GameSceneWorld.Loaded() : new GameSceneWorld();
         scene.Spawner.SetSelected(scene.Item("Saw"), 0);
         scene.TapCell(FloorCell);
         scene.Spawner.SetUnSelected();
         return (scene, Assert.Single(scene.Placed));
+    }
+
+    /// <summary>Picks the saw up with a long press and carries it over <see cref="CarryCell"/>, the finger still down; where the finger is.</summary>
+    private static Vector2 CarrySaw(GameSceneWorld scene)
+    {
+        Vector2 to = scene.DropPoint(CarryCell);
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Seconds(0.3f);
+        scene.Touch.Move(to);
+        scene.Frames(3);
+        Assert.True(scene.Spawner.moving);
+        return to;
+    }
+
+    /// <summary>The carry is over and has left nothing behind: no selection, the bin shut, no side map showing.</summary>
+    private static void AssertCarryOver(GameSceneWorld scene)
+    {
+        Assert.False(scene.Spawner.moving);
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.False(scene.Trash.isOpen);
+        Assert.All(scene.Spawner.localizationGrids, m => Assert.False(m!.enabled, $"the {m!.name} map stayed shown with nothing chosen"));
     }
 
     [Fact]
@@ -33,6 +57,86 @@ public class MoveAndTrashTests
         Assert.Null(scene.Spawner.currentItemController);
         Assert.False(saw.visualRenderer!.enabled);
         Assert.False(scene.Trash.isOpen);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Delete)]
+    [InlineData(KeyCode.Space)]
+    public void Undo_and_play_keys_pressed_while_an_item_is_carried_wait_and_the_move_ends_as_usual(KeyCode key)
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        Vector2 to = CarrySaw(scene);
+        scene.PressKey(key);
+        scene.Touch.Release(to);
+        scene.Frames(3);
+
+        Assert.True(saw.Exists(), "the carried saw should still be in the room");
+        Assert.Equal(CarryCell, scene.CellOf(saw));
+        Assert.True(scene.Manager.editMode);
+        AssertCarryOver(scene);
+        // Nothing is chosen in the bar, so a tap on the floor places nothing.
+        scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
+        Assert.Single(scene.Placed);
+    }
+
+    [Fact]
+    public void Esc_while_an_item_is_carried_puts_it_back_and_stays_in_the_room()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        Vector2 to = CarrySaw(scene);
+        Assert.NotEqual(FloorCell, scene.CellOf(saw));
+
+        scene.PressKey(KeyCode.Escape);
+        scene.Touch.Release(to);
+        scene.Frames(3);
+
+        Assert.False(LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading, "Esc while carrying should not leave the room");
+        Assert.True(saw.Exists());
+        Assert.Equal(FloorCell, scene.CellOf(saw));
+        Assert.Equal(localization.bottom, saw.lastLocalization);
+        Assert.False(saw.visualRenderer!.enabled);
+        AssertCarryOver(scene);
+        scene.TapCell(new Vector3Int(-6, GameSceneLayout.MinRow, 0));
+        Assert.Single(scene.Placed);
+    }
+
+    [Fact]
+    public void A_room_loaded_from_the_keyboard_while_an_item_is_carried_leaves_no_side_map_shown_and_nothing_chosen()
+    {
+        using GameSceneWorld scene = SceneWithSaw(loaded: true).scene;
+        Vector2 to = CarrySaw(scene);
+
+        // The finger still down, a room is chosen and loaded from the keyboard.
+        scene.PressKey(KeyCode.L);
+        scene.PressKey(KeyCode.RightArrow);
+        scene.PressKey(KeyCode.Return);
+        scene.Touch.Release(to);
+        scene.Frames(3);
+        Assert.NotEmpty(scene.Placed);
+
+        AssertCarryOver(scene);
+    }
+
+    [Fact]
+    public void A_carry_whose_finger_is_cancelled_by_the_window_losing_focus_puts_the_item_back_and_ends()
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        CarrySaw(scene);
+
+        // What the window does when it loses focus: every finger is cancelled, none is lifted.
+        scene.Engine.InputHost.ReleaseAll();
+        scene.Frames(3);
+
+        Assert.False(scene.Spawner.moving, "the carry should end with its finger");
+        Assert.Equal(FloorCell, scene.CellOf(saw));
+        Assert.False(saw.visualRenderer!.enabled);
+        AssertCarryOver(scene);
+        // The next press elsewhere is a press of its own, not the end of the old carry.
+        scene.PressHoldDrag(scene.DropPoint(new Vector3Int(-6, GameSceneLayout.MinRow, 0)), 0.5f, scene.DropPoint(new Vector3Int(-8, GameSceneLayout.MinRow, 0)));
+        Assert.Equal(FloorCell, scene.CellOf(saw));
     }
 
     [Theory]

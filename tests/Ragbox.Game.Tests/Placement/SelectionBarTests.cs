@@ -139,6 +139,37 @@ public class SelectionBarTests
     }
 
     [Fact]
+    public void A_drag_out_of_the_bar_from_the_chosen_entry_leaves_no_entry_lit_and_one_tap_chooses_it_again()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Scene.ui.bar.SetSelectedButton(1);
+        scene.Frames(2);
+        SelectObjectBarItem entry = Entries(scene)[1];
+        Vector2 start = GameSceneWorld.ScreenOf(entry);
+        scene.Tap(start);
+        Assert.True(entry.isSelected);
+
+        scene.Touch.Press(start);
+        scene.Frames(1);
+        for (int i = 1; i <= 10; i++)
+        {
+            scene.Touch.Move(start + new Vector2(0, 20 * i));
+            scene.Frames(1);
+        }
+        Assert.Same(entry.currentObect, scene.Spawner.currentSelected);
+        scene.Touch.Release();
+        scene.Frames(2);
+
+        Assert.Null(scene.Spawner.currentSelected);
+        Assert.All(Entries(scene), e => Assert.False(e.isSelected, $"{e.itemNameText!.text} still shows itself chosen with nothing chosen"));
+        Assert.Same(entry.levelSprites[0], entry.background!.sprite);
+
+        scene.Tap(start);
+        Assert.True(entry.isSelected);
+        Assert.Same(entry.currentObect, scene.Spawner.currentSelected);
+    }
+
+    [Fact]
     public void A_move_start_unselects_every_entry()
     {
         using var scene = new GameSceneWorld();

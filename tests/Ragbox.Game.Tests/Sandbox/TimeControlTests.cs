@@ -171,6 +171,27 @@ public class TimeControlTests
         Assert.False(room.Sandbox.time.frozen);
     }
 
+    [Theory]
+    [InlineData(KeyCode.F)]
+    [InlineData(KeyCode.T)]
+    [InlineData(KeyCode.Period)]
+    public void Clock_keys_pressed_under_the_loading_overlay_leave_the_room_running_as_its_buttons_say(KeyCode key)
+    {
+        using var room = GameSceneWorld.Loaded();
+        room.PressKey(KeyCode.R);
+        room.Seconds(1.5f);
+        Assert.Equal(2, room.Builds);
+        Assert.True(LoadsceneController.Instance.isOnLoading, "the new room should still be under the overlay");
+
+        room.PressKey(key);
+        room.Seconds(4f);
+
+        Assert.False(LoadsceneController.Instance.isOnLoading);
+        TimeController time = room.Sandbox.time;
+        Assert.Equal(time.frozen ? 0f : time.Speed, Time.timeScale);
+        Assert.Equal(time.SpeedText, time.speedLabel!.text);
+    }
+
     /// <summary>Frames run until the room's effect channel plays something; that play.</summary>
     private static AudioEvent NextEffectSound(GameSceneWorld room, RecordingAudioOutput output)
     {
