@@ -57,6 +57,9 @@ public partial class AdsIntegratingManager
     private void OnAppOpenDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
     {
         adOnScreen = false;
+        // The loading screen was told this ad would show; it never did, so the screen must not
+        // wait for it to close: it goes on waiting for the next one, or lets go at its time-out.
+        if (LoadsceneController.Exists()) LoadsceneController.Instance.openAdsShowing = false;
         sdk?.AppOpen.Load(AppOpenAdUnitId);
     }
 
