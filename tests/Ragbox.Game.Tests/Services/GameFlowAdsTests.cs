@@ -289,4 +289,43 @@ public class GameFlowAdsTests
         Assert.Null(home.Ads.ShowingFormat);
         Assert.Equal(1500, GameManager.Instance.totalGold);
     }
+
+    [Theory]
+    [InlineData("interstitial on play")]
+    [InlineData("video for the fourth restart")]
+    public void A_room_that_opens_behind_a_full_screen_ad_keeps_its_banner_hidden_until_the_ad_is_closed(string how)
+    {
+        HomeScreen home;
+        string format;
+        if (how == "interstitial on play")
+        {
+            home = new HomeScreen();
+            AdsIntegratingManager.Instance.StartTrackingAds();
+            home.World.Seconds(121f);
+            home.Tap(HomeLayout.Play);
+            format = "INTER";
+        }
+        else
+        {
+            home = InRoom();
+            LoadsceneController.Instance.reloadCount = 3;
+            GameManager.Instance.Reset();
+            home.World.Seconds(6.5f);
+            format = "REWARDED";
+        }
+        using (home)
+        {
+            int loads = home.GameLoads;
+            home.World.Seconds(5f);
+            Assert.Equal(loads + 1, home.GameLoads);
+            Assert.False(LoadsceneController.Instance.isOnLoading);
+            Assert.Equal(format, home.Ads.ShowingFormat);
+            Assert.False(home.Ads.BannerVisible);
+
+            home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+            home.World.Frames(2);
+            Assert.Null(home.Ads.ShowingFormat);
+            Assert.True(home.Ads.BannerVisible);
+        }
+    }
 }
