@@ -61,6 +61,8 @@ public partial class AdsIntegratingManager
         // wait for it to close: it goes on waiting for the next one, or lets go at its time-out.
         if (LoadsceneController.Exists()) LoadsceneController.Instance.openAdsShowing = false;
         sdk?.AppOpen.Load(AppOpenAdUnitId);
+        // The banner was hidden for the ad that never came.
+        ShowBanner();
     }
 
     /// <summary>The app-open ad was closed: the next one loads, the loading screen lets go, the banner comes back.</summary>
@@ -90,6 +92,8 @@ public partial class AdsIntegratingManager
         SetActive(popupInter, false);
         LoadInterstitial();
         if (AnalyticsEvents.instance.Exists()) AnalyticsEvents.instance.ShowIntersialFailded();
+        // The banner was hidden for the ad that never came.
+        ShowBanner();
     }
 
     private void OnInterstitialDisplayed(string adUnitId, AdInfo adInfo)

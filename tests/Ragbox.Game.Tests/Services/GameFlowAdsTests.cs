@@ -328,4 +328,36 @@ public class GameFlowAdsTests
             Assert.True(home.Ads.BannerVisible);
         }
     }
+
+    [Theory]
+    [InlineData("INTER")]
+    [InlineData("APPOPEN")]
+    public void A_full_screen_ad_that_fails_to_show_in_the_room_gives_the_banner_back(string format)
+    {
+        using HomeScreen home = InRoom();
+        home.World.Seconds(2f);
+        Assert.True(home.Ads.BannerVisible);
+        LocalServiceSettings settings = home.World.Engine.Services.ServiceSettings;
+        int loadsBefore = home.Ads.LoadsStarted(format).Count;
+        if (format == "INTER")
+        {
+            settings.Interstitial.DisplayFailureRate = 1;
+            AdsIntegratingManager.Instance.StartTrackingAds();
+            home.World.Seconds(121f);
+            AdsIntegratingManager.Instance.ShowInter();
+        }
+        else
+        {
+            settings.AppOpen.DisplayFailureRate = 1;
+            // The player leaves the game and comes back: an app-open ad is due.
+            home.World.Engine.SendApplicationPause(true);
+            home.World.Engine.SendApplicationPause(false);
+        }
+        home.World.Frames(3);
+        // The failed show asked for the next ad of its format: the show was tried.
+        Assert.True(home.Ads.LoadsStarted(format).Count > loadsBefore, "no show was tried");
+        Assert.Null(home.Ads.ShowingFormat);
+        Assert.True(home.Ads.BannerVisible);
+        Assert.False(AdsIntegratingManager.Instance.CoversGame);
+    }
 }
