@@ -94,7 +94,8 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
 
     protected override void Update()
     {
-        if (isTrackingAds) inter_delta += Time.deltaTime;
+        // The player's seconds: a frozen or slowed room does not hold the clock back.
+        if (isTrackingAds) inter_delta += Time.unscaledDeltaTime;
     }
 
     protected override void OnApplicationPause(bool pauseStatus)

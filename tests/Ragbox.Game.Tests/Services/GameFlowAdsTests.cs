@@ -360,4 +360,21 @@ public class GameFlowAdsTests
         Assert.True(home.Ads.BannerVisible);
         Assert.False(AdsIntegratingManager.Instance.CoversGame);
     }
+
+    [Theory]
+    [InlineData("frozen")]
+    [InlineData("quarter speed")]
+    public void The_interstitial_clock_counts_the_players_seconds_also_in_a_frozen_or_slowed_room(string how)
+    {
+        using HomeScreen home = InRoom();
+        TimeController clock = Object.FindObjectOfType<TimeController>()!;
+        if (how == "frozen") clock.ToggleFreeze();
+        else { clock.CycleSpeed(); clock.CycleSpeed(); }
+        Assert.NotEqual(1f, Time.timeScale);
+        AdsIntegratingManager.Instance.StartTrackingAds();
+        home.World.Frames(121 * 60);
+        AdsIntegratingManager.Instance.ShowInter();
+        home.World.Frames(2);
+        Assert.Equal("INTER", home.Ads.ShowingFormat);
+    }
 }
