@@ -377,4 +377,26 @@ public class GameFlowAdsTests
         home.World.Frames(2);
         Assert.Equal("INTER", home.Ads.ShowingFormat);
     }
+
+    [Fact]
+    public void In_a_frozen_room_a_closed_ad_stops_counting_as_on_screen_after_a_second_and_a_failed_load_is_tried_again()
+    {
+        using HomeScreen home = InRoom();
+        Object.FindObjectOfType<TimeController>()!.ToggleFreeze();
+        AdsIntegratingManager ads = AdsIntegratingManager.Instance;
+        ads.StartTrackingAds();
+        home.World.Frames(121 * 60);
+        home.World.Engine.Services.ServiceSettings.Interstitial.FillRate = 0;
+        ads.ShowInter();
+        home.World.Frames(6 * 60);
+        Assert.Equal("INTER", home.Ads.ShowingFormat);
+        int loads = home.Ads.LoadsStarted("INTER").Count;
+        home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        Assert.Null(home.Ads.ShowingFormat);
+
+        // The next interstitial is asked for at once and finds no fill; the retry waits 2 s.
+        home.World.Frames(4 * 60);
+        Assert.False(ads.interRewardShowing);
+        Assert.True(home.Ads.LoadsStarted("INTER").Count >= loads + 2, "the failed load was not tried again");
+    }
 }
