@@ -1,3 +1,4 @@
+using System.Collections;
 using Ragbox.Engine;
 
 namespace Ragbox.Game;
@@ -57,7 +58,12 @@ public partial class AdsIntegratingManager
     private void OnAppOpenDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
     {
         adOnScreen = false;
+        // The loading screen was told this ad would show; it never did, so the screen must not
+        // wait for it to close: it goes on waiting for the next one, or lets go at its time-out.
+        if (LoadsceneController.Exists()) LoadsceneController.Instance.openAdsShowing = false;
         sdk?.AppOpen.Load(AppOpenAdUnitId);
+        // The banner was hidden for the ad that never came.
+        ShowBanner();
     }
 
     /// <summary>The app-open ad was closed: the next one loads, the loading screen lets go, the banner comes back.</summary>
@@ -79,7 +85,7 @@ public partial class AdsIntegratingManager
     private void OnInterstitialLoaded(string adUnitId, AdInfo adInfo) => interstitialRetryAttempt = 0;
 
     private void OnInterstitialLoadFailed(string adUnitId, AdError error) =>
-        RetryLater(ref interstitialRetryAttempt, nameof(LoadInterstitial), "Interstitial", error);
+        RetryLater(ref interstitialRetryAttempt, LoadInterstitial, "Interstitial", error);
 
     private void OnInterstitialDisplayFailed(string adUnitId, AdError error, AdInfo adInfo)
     {
@@ -87,6 +93,8 @@ public partial class AdsIntegratingManager
         SetActive(popupInter, false);
         LoadInterstitial();
         if (AnalyticsEvents.instance.Exists()) AnalyticsEvents.instance.ShowIntersialFailded();
+        // The banner was hidden for the ad that never came.
+        ShowBanner();
     }
 
     private void OnInterstitialDisplayed(string adUnitId, AdInfo adInfo)
@@ -101,7 +109,7 @@ public partial class AdsIntegratingManager
         adOnScreen = false;
         LoadInterstitial();
         ShowBanner();
-        Invoke(nameof(InterRewardClosed), 1f);
+        InvokeRealtime(InterRewardClosed, 1f);
         SetActive(popupInter, false);
     }
 
@@ -116,7 +124,7 @@ public partial class AdsIntegratingManager
 
     private void OnRewardedLoadFailed(string adUnitId, AdError error)
     {
-        RetryLater(ref rewardedRetryAttempt, nameof(LoadRewardedAd), "Rewarded ad", error);
+        RetryLater(ref rewardedRetryAttempt, LoadRewardedAd, "Rewarded ad", error);
         Deliver(true);
     }
 
@@ -143,7 +151,7 @@ public partial class AdsIntegratingManager
         LoadRewardedAd();
         Deliver(false);
         ShowBanner();
-        Invoke(nameof(InterRewardClosed), 1f);
+        InvokeRealtime(InterRewardClosed, 1f);
     }
 
     private void OnRewardedRevenuePaid(string adUnitId, AdInfo adInfo)
@@ -162,13 +170,25 @@ public partial class AdsIntegratingManager
         ShowBanner();
     }
 
-    /// <summary>One more failure in a row: the load by <paramref name="loadMethod"/> is tried again after 2, 4, 8, 16, 32, then 64 seconds.</summary>
-    private void RetryLater(ref int attempt, string loadMethod, string format, AdError error)
+    /// <summary>One more failure in a row: <paramref name="load"/> is tried again after 2, 4, 8, 16, 32, then 64 seconds.</summary>
+    private void RetryLater(ref int attempt, Action load, string format, AdError error)
     {
         attempt++;
         float delay = RetryDelay(attempt);
         GameDebugger.Log($"{format} failed to load with error code {error.Code}; retry in {delay} s");
-        Invoke(loadMethod, delay);
+        InvokeRealtime(load, delay);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of the player's time: a frozen
+    /// or slowed room must not hold back a retry or the end of an ad.
+    /// </summary>
+    private void InvokeRealtime(Action call, float seconds) => StartCoroutine(CallAfter(call, seconds));
+
+    private static IEnumerator CallAfter(Action call, float seconds)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        call();
     }
 
     private void QueueRevenue(string adUnitId, AdInfo adInfo) => MainThreadDispatcher.Enqueue(() => LogAdRevenue(adUnitId, adInfo));

@@ -94,7 +94,8 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
 
     protected override void Update()
     {
-        if (isTrackingAds) inter_delta += Time.deltaTime;
+        // The player's seconds: a frozen or slowed room does not hold the clock back.
+        if (isTrackingAds) inter_delta += Time.unscaledDeltaTime;
     }
 
     protected override void OnApplicationPause(bool pauseStatus)
@@ -179,10 +180,13 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
     /// <summary>Starts the interstitial clock.</summary>
     public void StartTrackingAds() => isTrackingAds = true;
 
-    /// <summary>Shows the banner in the game scene, when in-game ads are on and no scene is loading.</summary>
+    /// <summary>
+    /// Shows the banner in the game scene, when in-game ads are on, no scene is loading and no
+    /// full-screen ad covers the screen (a room that opened behind one gets its banner when the ad closes).
+    /// </summary>
     public virtual void ShowBanner()
     {
-        if (!in_game_ads_enabled || SceneManager.GetActiveScene().buildIndex <= 0) return;
+        if (!in_game_ads_enabled || SceneManager.GetActiveScene().buildIndex <= 0 || adOnScreen) return;
         if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
         sdk?.Banner.Show(BannerAdUnitId);
     }

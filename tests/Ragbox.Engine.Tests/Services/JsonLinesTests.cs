@@ -109,4 +109,36 @@ public class JsonLinesTests
         LocalServiceSettings ok = LocalServiceSettings.Load(folder.Path, world.Engine.Log);
         Assert.Equal((1.0, 0.25f, true), (ok.Interstitial.FillRate, ok.Interstitial.LoadSeconds, ok.ConsentRequired));
     }
+
+    [Theory]
+    [InlineData("{\"rewarded\": {\"countdownSeconds\": 10}}", "rewarded")]
+    [InlineData("{\"interstitial\": {\"fillRate\": 0.5, \"loadSeconds\": 2}}", "interstitial")]
+    [InlineData("{\"appOpen\": {\"displayFailureRate\": 0.25}}", "appOpen")]
+    [InlineData("{\"banner\": {\"fillRate\": 0.5}}", "banner")]
+    [InlineData("{\"native\": {\"fillRate\": 0.5}}", "native")]
+    [InlineData("{\"rewarded\": null}", "rewarded")]
+    [InlineData("{\"interstitial\": null}", "interstitial")]
+    public void A_services_file_that_sets_some_of_a_formats_values_keeps_that_formats_own_defaults_for_the_rest(string text, string format)
+    {
+        using var folder = new TempFolder();
+        using var world = new World();
+        File.WriteAllText(Path.Combine(folder.Path, LocalServiceSettings.FileName), text);
+        LocalServiceSettings loaded = LocalServiceSettings.Load(folder.Path, world.Engine.Log);
+        var shipped = new LocalServiceSettings();
+        static LocalAdFormatSettings Of(LocalServiceSettings s, string f) => f switch
+        {
+            "rewarded" => s.Rewarded, "interstitial" => s.Interstitial, "appOpen" => s.AppOpen, "banner" => s.Banner, _ => s.Native,
+        };
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        System.Text.Json.JsonElement set = doc.RootElement.GetProperty(format);
+        bool Given(string name) => set.ValueKind == System.Text.Json.JsonValueKind.Object && set.TryGetProperty(name, out _);
+        LocalAdFormatSettings got = Of(loaded, format), want = Of(shipped, format);
+        if (!Given("countdownSeconds")) Assert.Equal(want.CountdownSeconds, got.CountdownSeconds);
+        if (!Given("loadSeconds")) Assert.Equal(want.LoadSeconds, got.LoadSeconds);
+        if (!Given("fillRate")) Assert.Equal(want.FillRate, got.FillRate);
+        Assert.Equal((want.RevenueSeconds, want.RevenueUsd), (got.RevenueSeconds, got.RevenueUsd));
+        if (Given("countdownSeconds")) Assert.Equal(set.GetProperty("countdownSeconds").GetSingle(), got.CountdownSeconds);
+        if (Given("fillRate")) Assert.Equal(set.GetProperty("fillRate").GetDouble(), got.FillRate);
+        if (Given("displayFailureRate")) Assert.Equal(set.GetProperty("displayFailureRate").GetDouble(), got.DisplayFailureRate);
+    }
 }

@@ -155,6 +155,20 @@ public class LocalAdNetworkTests
         }
     }
 
+    [Fact]
+    public void A_rewarded_ad_whose_countdown_ends_before_its_revenue_time_has_paid_when_it_says_the_reward_is_earned()
+    {
+        using var net = new Net(s => { s.Rewarded.LoadSeconds = 0; s.Rewarded.CountdownSeconds = 2f; s.Rewarded.RevenueSeconds = 6f; });
+        string unit = net.keys.RewardedAdUnitId;
+        net.Ads.Rewarded.Load(unit);
+        net.world.Frames(2);
+        net.Ads.Rewarded.Show(unit);
+        net.Seconds(2.5f);
+        Assert.True(net.Local.PressClose());
+        net.Seconds(5f);
+        Assert.Equal(["REWARDED loaded", "REWARDED displayed", "REWARDED revenue 0.02", "REWARDED reward", "REWARDED hidden"], net.events);
+    }
+
     [Theory]
     [InlineData("no fill", AdErrorCode.NoFill)]
     [InlineData("offline", AdErrorCode.NoNetwork)]

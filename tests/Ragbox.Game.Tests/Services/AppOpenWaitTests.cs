@@ -61,4 +61,33 @@ public class AppOpenWaitTests
             GameDebugger.showDebug = false;
         }
     }
+
+    [Fact]
+    public void App_open_ads_that_all_fail_to_show_leave_the_loading_screen_at_its_ten_second_time_out()
+    {
+        using var w = new AdsWorld(s => s.AppOpen.DisplayFailureRate = 1);
+        w.Seconds(9f);
+        Assert.True(w.Loader.loader!.activeSelf);
+        Assert.True(w.Network.LoadsStarted("APPOPEN").Count >= 2, "a failed show asks for the next ad");
+        w.Seconds(1.5f);
+        Assert.False(w.Loader.waitingOpenAds);
+        Assert.False(w.Loader.openAdsShowing);
+        Assert.False(w.Loader.loader.activeSelf);
+    }
+
+    [Fact]
+    public void An_app_open_ad_that_fails_to_show_is_followed_by_the_next_one_and_the_screen_waits_for_that_to_close()
+    {
+        using var w = new AdsWorld(s => s.AppOpen.DisplayFailureRate = 1);
+        w.Until(() => w.Network.LoadsStarted("APPOPEN").Count >= 2, what: "a second app-open load after the failed show");
+        w.Settings.AppOpen.DisplayFailureRate = 0;
+        w.Until(() => w.Network.ShowingFormat == "APPOPEN", what: "the next app-open ad");
+        w.Seconds(12f);
+        Assert.True(w.Loader.loader!.activeSelf);
+
+        w.Network.PressClose();
+        w.Frames(2);
+        Assert.False(w.Loader.loader.activeSelf);
+        Assert.False(w.Loader.openAdsShowing);
+    }
 }

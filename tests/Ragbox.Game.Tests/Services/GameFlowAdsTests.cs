@@ -289,4 +289,114 @@ public class GameFlowAdsTests
         Assert.Null(home.Ads.ShowingFormat);
         Assert.Equal(1500, GameManager.Instance.totalGold);
     }
+
+    [Theory]
+    [InlineData("interstitial on play")]
+    [InlineData("video for the fourth restart")]
+    public void A_room_that_opens_behind_a_full_screen_ad_keeps_its_banner_hidden_until_the_ad_is_closed(string how)
+    {
+        HomeScreen home;
+        string format;
+        if (how == "interstitial on play")
+        {
+            home = new HomeScreen();
+            AdsIntegratingManager.Instance.StartTrackingAds();
+            home.World.Seconds(121f);
+            home.Tap(HomeLayout.Play);
+            format = "INTER";
+        }
+        else
+        {
+            home = InRoom();
+            LoadsceneController.Instance.reloadCount = 3;
+            GameManager.Instance.Reset();
+            home.World.Seconds(6.5f);
+            format = "REWARDED";
+        }
+        using (home)
+        {
+            int loads = home.GameLoads;
+            home.World.Seconds(5f);
+            Assert.Equal(loads + 1, home.GameLoads);
+            Assert.False(LoadsceneController.Instance.isOnLoading);
+            Assert.Equal(format, home.Ads.ShowingFormat);
+            Assert.False(home.Ads.BannerVisible);
+
+            home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+            home.World.Frames(2);
+            Assert.Null(home.Ads.ShowingFormat);
+            Assert.True(home.Ads.BannerVisible);
+        }
+    }
+
+    [Theory]
+    [InlineData("INTER")]
+    [InlineData("APPOPEN")]
+    public void A_full_screen_ad_that_fails_to_show_in_the_room_gives_the_banner_back(string format)
+    {
+        using HomeScreen home = InRoom();
+        home.World.Seconds(2f);
+        Assert.True(home.Ads.BannerVisible);
+        LocalServiceSettings settings = home.World.Engine.Services.ServiceSettings;
+        int loadsBefore = home.Ads.LoadsStarted(format).Count;
+        if (format == "INTER")
+        {
+            settings.Interstitial.DisplayFailureRate = 1;
+            AdsIntegratingManager.Instance.StartTrackingAds();
+            home.World.Seconds(121f);
+            AdsIntegratingManager.Instance.ShowInter();
+        }
+        else
+        {
+            settings.AppOpen.DisplayFailureRate = 1;
+            // The player leaves the game and comes back: an app-open ad is due.
+            home.World.Engine.SendApplicationPause(true);
+            home.World.Engine.SendApplicationPause(false);
+        }
+        home.World.Frames(3);
+        // The failed show asked for the next ad of its format: the show was tried.
+        Assert.True(home.Ads.LoadsStarted(format).Count > loadsBefore, "no show was tried");
+        Assert.Null(home.Ads.ShowingFormat);
+        Assert.True(home.Ads.BannerVisible);
+        Assert.False(AdsIntegratingManager.Instance.CoversGame);
+    }
+
+    [Theory]
+    [InlineData("frozen")]
+    [InlineData("quarter speed")]
+    public void The_interstitial_clock_counts_the_players_seconds_also_in_a_frozen_or_slowed_room(string how)
+    {
+        using HomeScreen home = InRoom();
+        TimeController clock = Object.FindObjectOfType<TimeController>()!;
+        if (how == "frozen") clock.ToggleFreeze();
+        else { clock.CycleSpeed(); clock.CycleSpeed(); }
+        Assert.NotEqual(1f, Time.timeScale);
+        AdsIntegratingManager.Instance.StartTrackingAds();
+        home.World.Frames(121 * 60);
+        AdsIntegratingManager.Instance.ShowInter();
+        home.World.Frames(2);
+        Assert.Equal("INTER", home.Ads.ShowingFormat);
+    }
+
+    [Fact]
+    public void In_a_frozen_room_a_closed_ad_stops_counting_as_on_screen_after_a_second_and_a_failed_load_is_tried_again()
+    {
+        using HomeScreen home = InRoom();
+        Object.FindObjectOfType<TimeController>()!.ToggleFreeze();
+        AdsIntegratingManager ads = AdsIntegratingManager.Instance;
+        ads.StartTrackingAds();
+        home.World.Frames(121 * 60);
+        home.World.Engine.Services.ServiceSettings.Interstitial.FillRate = 0;
+        ads.ShowInter();
+        home.World.Frames(6 * 60);
+        Assert.Equal("INTER", home.Ads.ShowingFormat);
+        int loads = home.Ads.LoadsStarted("INTER").Count;
+        home.TapPixel(LocalAdNetwork.CloseButtonAt(1920, 1080));
+        Assert.Null(home.Ads.ShowingFormat);
+
+        // The next interstitial is asked for at once and finds no fill; the retry waits 2 s.
+        home.World.Frames(4 * 60);
+        Assert.False(ads.interRewardShowing);
+        Assert.True(home.Ads.LoadsStarted("INTER").Count >= loads + 2, "the failed load was not tried again");
+    }
 }

@@ -107,7 +107,9 @@ internal sealed class LocalFullScreenAds : IFullScreenAds
         network.Showing = u.view;
         network.Clock.After(0, () => OnAdDisplayedEvent?.Invoke(adUnitId, info));
         // The impression is paid once the ad has been up a moment, even if the player closes it before the report arrives.
-        network.Clock.After(s.RevenueSeconds, () => OnAdRevenuePaidEvent?.Invoke(adUnitId, info));
+        // A rewarded ad has paid by the time its countdown says the reward is earned: the game grants the reward on that report.
+        float paidAfter = kind == FullScreenKind.Rewarded ? MathF.Min(s.RevenueSeconds, s.CountdownSeconds) : s.RevenueSeconds;
+        network.Clock.After(paidAfter, () => OnAdRevenuePaidEvent?.Invoke(adUnitId, info));
         if (kind == FullScreenKind.Rewarded)
         {
             FullScreenAdView shown = u.view;

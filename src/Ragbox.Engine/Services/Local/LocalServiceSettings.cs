@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Ragbox.Engine;
 
@@ -20,15 +21,29 @@ public sealed class LocalServiceSettings
     /// <summary>Seed of the fill and failure rolls; none draws one from the clock. Never the game's own random source, so ads do not change how a scene plays.</summary>
     public int? Seed { get; set; }
 
-    public LocalAdFormatSettings AppOpen { get; set; } = new() { LoadSeconds = 0.8f, RevenueUsd = 0.012 };
+    // A file that sets a few of a format's values fills them into that format's own defaults
+    // rather than into a bare one: {"rewarded": {"countdownSeconds": 10}} keeps its six-second revenue.
 
-    public LocalAdFormatSettings Interstitial { get; set; } = new() { CountdownSeconds = 5f, RevenueUsd = 0.009 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public LocalAdFormatSettings AppOpen { get; set; } = DefaultAppOpen();
 
-    public LocalAdFormatSettings Rewarded { get; set; } = new() { CountdownSeconds = 6f, RevenueSeconds = 6f, RevenueUsd = 0.02 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public LocalAdFormatSettings Interstitial { get; set; } = DefaultInterstitial();
 
-    public LocalAdFormatSettings Banner { get; set; } = new() { RevenueUsd = 0.0006 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public LocalAdFormatSettings Rewarded { get; set; } = DefaultRewarded();
 
-    public LocalAdFormatSettings Native { get; set; } = new() { LoadSeconds = 1.2f, RevenueUsd = 0.002 };
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public LocalAdFormatSettings Banner { get; set; } = DefaultBanner();
+
+    [JsonObjectCreationHandling(JsonObjectCreationHandling.Populate)]
+    public LocalAdFormatSettings Native { get; set; } = DefaultNative();
+
+    private static LocalAdFormatSettings DefaultAppOpen() => new() { LoadSeconds = 0.8f, RevenueUsd = 0.012 };
+    private static LocalAdFormatSettings DefaultInterstitial() => new() { CountdownSeconds = 5f, RevenueUsd = 0.009 };
+    private static LocalAdFormatSettings DefaultRewarded() => new() { CountdownSeconds = 6f, RevenueSeconds = 6f, RevenueUsd = 0.02 };
+    private static LocalAdFormatSettings DefaultBanner() => new() { RevenueUsd = 0.0006 };
+    private static LocalAdFormatSettings DefaultNative() => new() { LoadSeconds = 1.2f, RevenueUsd = 0.002 };
 
     /// <summary>Width and height, pixels, of the main image each native ad brings.</summary>
     public int NativeImageWidth { get; set; } = 1200;
@@ -82,11 +97,11 @@ public sealed class LocalServiceSettings
     {
         Credentials ??= AdCredentials.LocalTest();
         Credentials.NativeAdUnitIds ??= [];
-        AppOpen ??= new();
-        Interstitial ??= new();
-        Rewarded ??= new();
-        Banner ??= new();
-        Native ??= new();
+        AppOpen ??= DefaultAppOpen();
+        Interstitial ??= DefaultInterstitial();
+        Rewarded ??= DefaultRewarded();
+        Banner ??= DefaultBanner();
+        Native ??= DefaultNative();
         AppOpen.Check("app-open", log);
         Interstitial.Check("interstitial", log);
         Rewarded.Check("rewarded", log);
