@@ -50,6 +50,34 @@ internal static class GameSceneWidgets
         return rt;
     }
 
+    /// <summary>
+    /// A tip on <paramref name="control"/>: a dark plate with one line, shown while the mouse rests on
+    /// the control. The plate's <paramref name="pivot"/> sits <paramref name="at"/> from the control's
+    /// <paramref name="anchor"/> point.
+    /// </summary>
+    public static Tooltip AddTooltip(Transform control, string text, Vector2 anchor, Vector2 pivot, Vector2 at, float width)
+    {
+        var rect = (RectTransform)control;
+        RectTransform plate = Element("Tip", rect, anchor, at, new Vector2(width, 52));
+        plate.pivot = pivot;
+        var image = plate.gameObject.AddComponent<Image>();
+        image.sprite = GameSceneArt.Panel("tip", new Color(0.1f, 0.1f, 0.12f));
+        image.raycastTarget = false;
+        Label("Text", plate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(width - 20, 44), 24, TextAnchor.MiddleCenter).text = text;
+        var tip = control.gameObject.AddComponent<Tooltip>();
+        tip.tip = plate.gameObject;
+        plate.gameObject.SetActive(false);
+        return tip;
+    }
+
+    /// <summary>
+    /// A tip under a button of the top bar, clear of the bar, grown from the button's left edge (<paramref name="side"/> 0),
+    /// its middle (0.5) or its right edge (1), so that a button near a corner keeps its tip on screen.
+    /// <paramref name="drop"/> is how far under the button's lower edge it hangs, canvas units.
+    /// </summary>
+    public static Tooltip AddTopBarTip(Component button, string text, float side, float drop = 30) =>
+        AddTooltip(button.transform, text, new Vector2(side, 0), new Vector2(side, 1), new Vector2(0, -drop), 40 + 13.5f * text.Length);
+
     /// <summary>A flat label in the bars' ink, taking no pointers.</summary>
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 at, Vector2 size, int fontSize, TextAnchor alignment)
     {

@@ -104,7 +104,7 @@ public static class SelectionBarBuilder
         // reads as "close"), with a tip that says what it does and its key.
         ButtonClick undo = IconButton<ButtonClick>("DeleteButton", group, new Vector2(1, 0), new Vector2(-90, 80), new Vector2(110, 110), "undo", new Color(0.3f, 0.45f, 0.7f));
         trash.deleteButton = undo;
-        AddTooltip(undo.transform, UndoTip);
+        AddTooltip(undo.transform, UndoTip, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(-140, 40), 420);
         return trash;
     }
 
@@ -113,21 +113,6 @@ public static class SelectionBarBuilder
 
     /// <summary>Font size of an entry's name, and the least it shrinks to so a long name fits its tile.</summary>
     public const int EntryNameSize = 20, EntryNameMinSize = 12;
-
-    /// <summary>A tip over the control: a dark plate with one line, shown while the mouse rests on it.</summary>
-    private static Tooltip AddTooltip(Transform control, string text)
-    {
-        var rect = (RectTransform)control;
-        RectTransform plate = Element("Tip", rect, new Vector2(0.5f, 1), new Vector2(-140, 40), new Vector2(420, 52));
-        var image = plate.gameObject.AddComponent<Image>();
-        image.sprite = GameSceneArt.Panel("tip", new Color(0.1f, 0.1f, 0.12f));
-        image.raycastTarget = false;
-        Label("Text", plate, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400, 44), 24, TextAnchor.MiddleCenter).text = text;
-        var tip = control.gameObject.AddComponent<Tooltip>();
-        tip.tip = plate.gameObject;
-        plate.gameObject.SetActive(false);
-        return tip;
-    }
 
     /// <summary>One strip entry: level background, icon, name and the new-item marker.</summary>
     public static Template EntryTemplate { get; } = new("bar_entry", () =>

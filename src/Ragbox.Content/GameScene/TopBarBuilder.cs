@@ -66,6 +66,14 @@ public static class TopBarBuilder
 
         ButtonClick upgrade = IconButton<ButtonClick>("UpgradeButton", top, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(84, 84), "upgrade", new Color(0.55f, 0.3f, 0.75f));
 
+        // The buttons are pictures only: resting the mouse on one says what it does, and its key.
+        AddTopBarTip(home, "Home screen (Esc)", 0);
+        // The more-gold button sits higher, inside the gold panel.
+        AddTopBarTip(addCoin, "More gold: watch a video", 0, drop: 42);
+        AddTopBarTip(playPause, "Play / pause (Space)", 0.5f);
+        AddTopBarTip(restart, "Restart with an empty room (R)", 0.5f);
+        AddTopBarTip(upgrade, "Upgrades: unlock stronger levels", 1);
+
         var topBar = top.gameObject.AddComponent<SceneController>();
         topBar.homebutton = home;
         topBar.upgradeButton = upgrade;

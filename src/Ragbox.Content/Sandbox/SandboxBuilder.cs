@@ -74,6 +74,13 @@ public static class SandboxBuilder
         helpButton.igroneInterAds = true;
         Label("Question", helpButton.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), ButtonSize, 52, TextAnchor.MiddleCenter).text = "?";
 
+        AddTopBarTip(replay, "Replay the room as it was at play (Backspace)", 0.5f);
+        AddTopBarTip(speed, "Speed: 1\u00d7, \u00bd\u00d7, \u00bc\u00d7 (T)", 0.5f);
+        AddTopBarTip(freeze, "Freeze / unfreeze (F)", 0.5f);
+        AddTopBarTip(step, "Step one frame while frozen (.)", 0.5f);
+        AddTopBarTip(roomsButton, "Rooms: save, load, delete (L)", 1);
+        AddTopBarTip(helpButton, "Controls (? or F1)", 1);
+
         var time = Manager<TimeController>(managers, "TimeController");
         time.speedButton = speed;
         time.speedLabel = speedLabel;
