@@ -51,4 +51,33 @@ public class TopBarTipsTests
             Assert.False(tip.activeSelf, $"{path}'s tip stayed after the mouse left it");
         }
     }
+
+    [Theory]
+    [InlineData("FreezeButton")]
+    [InlineData("PlayPauseButton")]
+    [InlineData("undo")]
+    public void A_pressed_buttons_tip_goes_and_stays_away_while_the_mouse_rests_there(string which)
+    {
+        using var scene = new GameSceneWorld();
+        Transform button = which == "undo" ? scene.Trash.deleteButton!.transform : scene.Scene.ui.topBar.transform.Find(which)!;
+        GameObject tip = button.GetComponent<Tooltip>()!.tip!;
+        Vector2 at = GameSceneWorld.ScreenOf((RectTransform)button);
+        scene.Touch.Host.mousePresent = true;
+        scene.Touch.Host.mousePosition = at;
+        scene.Frames(2);
+        scene.Seconds(0.5f);
+        Assert.True(tip.activeSelf, $"the {which} tip did not show");
+
+        scene.Tap(at);
+        scene.Seconds(1f);
+        Assert.False(tip.activeSelf, $"the {which} tip came back over what the press brought while the mouse rested on the button");
+
+        // Off and back on: the tip is there again for the next look.
+        scene.Touch.Host.mousePosition = new Vector2(960, 540);
+        scene.Frames(2);
+        scene.Touch.Host.mousePosition = at;
+        scene.Frames(2);
+        scene.Seconds(0.5f);
+        Assert.True(tip.activeSelf, $"the {which} tip did not show again after the mouse came back");
+    }
 }
