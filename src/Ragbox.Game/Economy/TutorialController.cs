@@ -35,6 +35,9 @@ public class TutorialController : Singleton<TutorialController>
     /// <summary>The tutorial is on screen.</summary>
     public bool isRunning => dropItemTutorialPanel.Exists() && dropItemTutorialPanel.activeSelf;
 
+    /// <summary>A tutorial is on screen in this room.</summary>
+    public static bool Showing => Exists() && Instance.isRunning;
+
     protected override void OnEnable()
     {
         if (hasShowTutorial)

@@ -92,7 +92,7 @@ public class KeyboardShortcuts : Behaviour
     /// play, restart and undo buttons cannot be reached and their keys wait for it: pressed there,
     /// play ran the room behind the steps and the last step, "press play", then paused it.
     /// </summary>
-    internal static bool TutorialRunning => TutorialController.Exists() && TutorialController.Instance.isRunning;
+    internal static bool TutorialRunning => TutorialController.Showing;
 
     private void Escape()
     {

@@ -6,7 +6,7 @@ namespace Ragbox.Game;
 /// The cell cursor: follows the held first touch from cell centre to cell centre. It is a
 /// placement aid, so it shows only in edit mode while a bar entry is chosen and a pointer is over
 /// the room; the rest of the time (nothing chosen, a move under way, play running, the finger
-/// lifted or off the room) it stays hidden. A tap on a cell of the room where the chosen item
+/// lifted or off the room, the first-run tutorial showing) it stays hidden. A tap on a cell of the room where the chosen item
 /// cannot stand (a wall side it has no variant for, or no side at all) places nothing; the cursor
 /// then flashes red on that cell, so the tap is not met with silence.
 /// </summary>
@@ -61,7 +61,8 @@ public class GridPlacementController : Behaviour
         Vector3Int cell = grid.WorldToCell(new Vector3(lasPosition.x, lasPosition.y, 0));
         gridIndicator.transform.position = grid.GetCellCenterWorld(cell);
         Tint(ownColor);
-        bool shown = pointer && PlacingFromBar() && OverRoom(cell);
+        // Under the first-run tutorial a click places nothing but the step's own: no cursor promises otherwise.
+        bool shown = pointer && PlacingFromBar() && OverRoom(cell) && !TutorialController.Showing;
         if (gridIndicator.activeSelf != shown) gridIndicator.SetActive(shown);
     }
 

@@ -134,6 +134,32 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_cell_cursor_does_not_follow_the_mouse_under_the_tutorial_where_a_click_would_place_nothing()
+    {
+        using var s = new GameSceneWorld(firstRun: true);
+        TapStep(s);
+        Assert.NotNull(s.Spawner.currentSelected);
+        GameObject cursor = s.Scene.cursor.gridIndicator!;
+        s.Touch.Host.mousePresent = true;
+        foreach (Vector3Int cell in new[] { new Vector3Int(-8, GameSceneLayout.MinRow + 6, 0), TutorialBuilder.DummyCell })
+        {
+            s.Touch.Host.mousePosition = s.ScreenOf(cell);
+            s.Frames(3);
+            Assert.False(cursor.activeSelf, $"the cell cursor shows on {cell} under the tutorial");
+        }
+
+        // Once the room is the player's, the cursor is back where the mouse points.
+        while (Tutorial(s).isRunning) TapStep(s);
+        s.Scene.gameManager.PlayPauseChange();
+        s.Spawner.SetSelected(s.Item("Dummy"), 0);
+        Vector3Int free = new(-8, GameSceneLayout.MinRow + 6, 0);
+        s.Touch.Host.mousePosition = s.ScreenOf(free);
+        s.Frames(3);
+        Assert.True(cursor.activeSelf);
+        Assert.Equal(s.Scene.grid.GetCellCenterWorld(free), cursor.transform.position);
+    }
+
+    [Fact]
     public void A_run_broken_off_halfway_starts_again_from_the_first_step()
     {
         using var s = new GameSceneWorld(firstRun: true);
