@@ -106,6 +106,8 @@ public class RoomsPanel : Behaviour
         if (!IsOpen) return;
         PaintSome();
         if (Time.frameCount == openedFrame) return;
+        // Typing in this frame reaches the name before its Enter saves it.
+        if (nameEntry.Exists()) nameEntry.TakeTyping();
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             Close();

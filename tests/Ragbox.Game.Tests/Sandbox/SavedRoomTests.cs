@@ -255,6 +255,40 @@ public class SavedRoomTests
         Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
     }
 
+    /// <summary>
+    /// A quick hand lands the name's last letter and Enter in one frame: the name saved is the one
+    /// on screen, also when the name was taken up again by typing while a card was chosen.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Rat trap")]
+    [InlineData(true, "Rat trap")]
+    [InlineData(true, "Пила")]
+    public void The_last_letter_typed_in_the_frame_of_Enter_is_in_the_name_saved(bool fromCard, string typed)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        RoomsPanel panel = room.Sandbox.rooms;
+        if (fromCard)
+        {
+            room.PressKey(KeyCode.RightArrow);
+            Assert.False(panel.nameEntry!.focused);
+            // The first letter takes the keyboard back from the card and is the name's first.
+            room.Type(typed[..1]);
+            room.Type(typed[1..^1]);
+        }
+        else room.Type(typed[..^1]);
+
+        room.Engine.InputHost.AddText(typed[^1..]);
+        room.Engine.InputHost.SetKey(KeyCode.Return, true);
+        room.Frames(1);
+        room.Engine.InputHost.SetKey(KeyCode.Return, false);
+        room.Frames(1);
+
+        Assert.Equal($"Saved \u201c{typed}\u201d with 4 items.", panel.Status);
+        Assert.Equal(typed, panel.nameEntry!.Value);
+    }
+
     [Fact]
     public void A_saved_room_is_deleted_from_its_card_on_the_second_tap_and_its_file_kept_aside()
     {
