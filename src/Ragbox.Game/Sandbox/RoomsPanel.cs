@@ -151,6 +151,11 @@ public class RoomsPanel : Behaviour
         deleteAsked = null;
         SetStatus("", false);
         Refresh();
+        if (Library.Unlisted > 0)
+        {
+            int n = Library.Unlisted;
+            SetStatus($"The list shows your {RoomLibrary.MaxListed} newest rooms; {n} older {(n == 1 ? "one stays" : "ones stay")} in the rooms folder.", false);
+        }
         FocusName();
         if (nameEntry.Exists()) nameEntry.ignoreFrame = Time.frameCount;
     }

@@ -255,6 +255,22 @@ public class SavedRoomTests
         Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "The list shows your 200 newest rooms; 1 older one stays in the rooms folder.")]
+    [InlineData(7, "The list shows your 200 newest rooms; 7 older ones stay in the rooms folder.")]
+    public void Opening_the_panel_says_how_many_rooms_the_full_list_leaves_out(int over, string status)
+    {
+        using var room = GameSceneWorld.Loaded();
+        for (int i = 0; i < RoomLibrary.MaxListed + over; i++)
+            WriteRoomFile(room, $"room-{i:000}.json", RoomFile.Write(new RoomLayout($"Room {i:000}", new[] { new PlacedItemRecord(11, 0, localization.bottom, SawCell) })));
+
+        room.PressKey(KeyCode.L);
+
+        Assert.Equal(RoomLibrary.MaxListed, room.Sandbox.rooms.Entries.Count(e => !e.example));
+        Assert.Equal(status, room.Sandbox.rooms.Status);
+    }
+
     /// <summary>
     /// A quick hand lands the name's last letter and Enter in one frame: the name saved is the one
     /// on screen, also when the name was taken up again by typing while a card was chosen.
