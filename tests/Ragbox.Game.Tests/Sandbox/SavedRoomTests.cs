@@ -271,6 +271,27 @@ public class SavedRoomTests
         Assert.Equal(status, room.Sandbox.rooms.Status);
     }
 
+    /// <summary>A name as long as the field takes (it counts what the reader sees as one letter) is saved whole, never cut shorter than it was typed.</summary>
+    [Theory]
+    [InlineData("\U0001F525", 32)]
+    [InlineData("e\u0301", 32)]
+    [InlineData("W", 32)]
+    [InlineData("\U0001F525", 40)]
+    public void A_name_the_field_takes_is_saved_as_the_field_shows_it(string letter, int typed)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        room.Type(string.Concat(Enumerable.Repeat(letter, typed)));
+        string shown = room.Sandbox.rooms.nameEntry!.Value;
+        Assert.Equal(RoomFile.MaxNameLength, new System.Globalization.StringInfo(shown).LengthInTextElements);
+
+        room.PressKey(KeyCode.Return);
+
+        Assert.Equal($"Saved \u201c{shown}\u201d with 4 items.", room.Sandbox.rooms.Status);
+        Assert.Equal(shown, room.Sandbox.rooms.Library.List().Single(e => !e.example).title);
+    }
+
     /// <summary>
     /// A quick hand lands the name's last letter and Enter in one frame: the name saved is the one
     /// on screen, also when the name was taken up again by typing while a card was chosen.
