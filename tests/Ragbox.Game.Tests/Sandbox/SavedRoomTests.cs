@@ -181,6 +181,36 @@ public class SavedRoomTests
         else Assert.Equal(name, title.text);
     }
 
+    /// <summary>
+    /// The delete button lies on the card but off the room's picture and off the room's name: over
+    /// the picture it hid what stands in the room's upper right corner (a gun on the right wall,
+    /// the ceiling's last item).
+    /// </summary>
+    [Theory]
+    [InlineData("Saw pit")]
+    [InlineData("The longest name a room may have")]
+    public void A_cards_delete_button_covers_neither_the_rooms_picture_nor_its_name_nor_its_note(string name)
+    {
+        using var room = GameSceneWorld.Loaded();
+        WriteRoomFile(room, "mine.json", RoomFile.Write(new RoomLayout(name, new[] { new PlacedItemRecord(1, 0, localization.center, DummyCell) })));
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        RoomCard card = room.Sandbox.rooms.listContent!.GetComponentsInChildren<RoomCard>()[0];
+        Assert.Equal(name, room.Sandbox.rooms.Entries[0].title);
+
+        Rect button = ((RectTransform)card.deleteButton!.transform).GetWorldRect();
+        Rect whole = ((RectTransform)card.transform).GetWorldRect();
+        Assert.True(whole.Contains(button.min) && whole.Contains(button.max), $"the button {button} is off its card {whole}");
+        Rect picture = card.thumbnail!.rectTransform.GetWorldRect();
+        Assert.False(button.Overlaps(picture), $"the button {button} lies over the picture {picture}");
+        Assert.False(button.Overlaps(card.title!.rectTransform.GetWorldRect()), $"the button {button} lies over the name's line");
+        // The note is a short centred line: the button may share its row, not its words.
+        Rect noteLine = card.note!.rectTransform.GetWorldRect();
+        float scale = noteLine.width / card.note.rectTransform.rect.width, words = card.note.preferredWidth * scale;
+        Rect note = new(noteLine.center.x - words / 2, noteLine.y, words, noteLine.height);
+        Assert.False(button.Overlaps(note), $"the button {button} lies over the note \"{card.note.text}\" {note}");
+    }
+
     [Fact]
     public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
     {
