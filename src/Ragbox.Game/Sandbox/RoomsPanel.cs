@@ -74,6 +74,9 @@ public class RoomsPanel : Behaviour
     /// <summary>Milliseconds of a frame spent drawing room pictures while the panel fills.</summary>
     public double paintBudgetMs = 4;
 
+    /// <summary>Room pictures the panel holds on to.</summary>
+    internal int PicturesKept => thumbnails.Count;
+
     /// <summary>Every card of the list has its picture.</summary>
     public bool AllPainted => unpainted.Count == 0;
     private string? replaceAsked;
@@ -240,6 +243,10 @@ public class RoomsPanel : Behaviour
         entries.Clear();
         unpainted.Clear();
         entries.AddRange(Library.List());
+        // Pictures of rooms no longer listed as they were (saved over, deleted) go, so saving
+        // over a room all afternoon does not pile up one picture per save.
+        var listed = entries.Where(e => e.layout is not null).Select(PictureKey).ToHashSet(StringComparer.Ordinal);
+        foreach (string key in thumbnails.Keys.Where(k => !listed.Contains(k)).ToList()) thumbnails.Remove(key);
         foreach (RoomCard card in cards)
             if (card.Exists()) Destroy(card.gameObject);
         cards.Clear();

@@ -211,6 +211,44 @@ public class SavedRoomTests
         Assert.False(button.Overlaps(note), $"the button {button} lies over the note \"{card.note.text}\" {note}");
     }
 
+    /// <summary>
+    /// Saving over a room again and again, or deleting rooms, keeps only the pictures of the rooms
+    /// listed: each save over a room painted a new picture and the panel held on to every old one
+    /// for as long as the room was open.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_panel_keeps_only_the_pictures_of_the_rooms_it_lists(bool deleteAtTheEnd)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        RoomsPanel panel = room.Sandbox.rooms;
+        room.Type("Rat trap");
+        for (int i = 0; i < 6; i++)
+        {
+            panel.Save();
+            // From the second save on, the first Save asks and the second replaces.
+            if (i > 0) panel.Save();
+            Assert.StartsWith("Saved", panel.Status);
+            // Each save is a newer file, as it is from one second to the next.
+            File.SetLastWriteTimeUtc(panel.Library.PathFor("Rat trap"), DateTime.UtcNow.AddMinutes(i + 1));
+            panel.Refresh();
+            room.Frames(3);
+            Assert.True(panel.AllPainted);
+        }
+        if (deleteAtTheEnd)
+        {
+            int index = panel.Entries.ToList().FindIndex(e => e.title == "Rat trap");
+            panel.Delete(index);
+            panel.Delete(index);
+            Assert.StartsWith("Deleted", panel.Status);
+        }
+
+        Assert.True(panel.PicturesKept <= panel.Entries.Count, $"{panel.PicturesKept} pictures kept for {panel.Entries.Count} rooms listed");
+    }
+
     [Fact]
     public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
     {
