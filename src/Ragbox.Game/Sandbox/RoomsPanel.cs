@@ -69,7 +69,7 @@ public class RoomsPanel : Behaviour
     private int highlight = -1;
     private int columns = 1;
     /// <summary>Cards still waiting for their picture, painted a few a frame so the panel opens at once.</summary>
-    private readonly Queue<int> unpainted = new();
+    private readonly List<int> unpainted = new();
 
     /// <summary>Milliseconds of a frame spent drawing room pictures while the panel fills.</summary>
     public double paintBudgetMs = 4;
@@ -271,7 +271,7 @@ public class RoomsPanel : Behaviour
             RoomCard? card = go.GetComponent<RoomCard>();
             if (card is null) continue;
             card.Show(entry, KnownPicture(entry, out bool known));
-            if (!known) unpainted.Enqueue(cards.Count);
+            if (!known) unpainted.Add(cards.Count);
             int index = i;
             if (card.button.Exists()) card.button.onClick.AddListener(() => Load(index));
             if (card.deleteButton.Exists()) card.deleteButton.SetupButton(() => Delete(index));
@@ -294,13 +294,28 @@ public class RoomsPanel : Behaviour
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int painted = 0; unpainted.Count > 0 && (painted == 0 || clock.Elapsed.TotalMilliseconds < paintBudgetMs); painted++)
         {
-            int index = unpainted.Dequeue();
+            int index = NextToPaint();
             if (index >= cards.Count || index >= entries.Count || !cards[index].Exists()) continue;
             RoomEntry entry = entries[index];
             Sprite? picture = entry.layout is null ? brokenThumbnail : paintThumbnail?.Invoke(entry.layout);
             if (entry.layout is not null) thumbnails[PictureKey(entry)] = picture;
             cards[index].SetPicture(picture);
         }
+    }
+
+    /// <summary>The waiting card to paint next: the first in view, else the first in the list.</summary>
+    private int NextToPaint()
+    {
+        int at = 0;
+        if (listViewport.Exists())
+        {
+            Rect view = listViewport.GetWorldRect();
+            int inView = unpainted.FindIndex(i => i < cards.Count && cards[i].Exists() && ((RectTransform)cards[i].transform).GetWorldRect().Overlaps(view));
+            if (inView >= 0) at = inView;
+        }
+        int index = unpainted[at];
+        unpainted.RemoveAt(at);
+        return index;
     }
 
     private static string PictureKey(RoomEntry entry) => $"{entry.example}|{entry.path ?? entry.title}|{entry.modified.Ticks}";

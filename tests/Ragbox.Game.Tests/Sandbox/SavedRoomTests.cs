@@ -249,6 +249,31 @@ public class SavedRoomTests
         Assert.True(panel.PicturesKept <= panel.Entries.Count, $"{panel.PicturesKept} pictures kept for {panel.Entries.Count} rooms listed");
     }
 
+    /// <summary>
+    /// The cards in view get their pictures first: after a jump to the end of a long list (Up from
+    /// the name) the cards there showed empty places until every card above had been painted.
+    /// </summary>
+    [Fact]
+    public void The_cards_in_view_are_painted_before_the_ones_scrolled_away()
+    {
+        using var room = GameSceneWorld.Loaded();
+        for (int i = 0; i < 40; i++)
+            WriteRoomFile(room, $"room-{i:00}.json", RoomFile.Write(new RoomLayout($"Room {i:00}", new[] { new PlacedItemRecord(11, 0, localization.bottom, new Vector3Int(-20 + i, GameSceneLayout.MinRow, 0)) })));
+        RoomsPanel panel = room.Sandbox.rooms;
+        // One picture a frame, whatever the machine's speed.
+        panel.paintBudgetMs = 0;
+        room.PressKey(KeyCode.L);
+        room.PressKey(KeyCode.UpArrow);
+        room.Frames(4);
+
+        Rect view = panel.listViewport!.GetWorldRect();
+        RoomCard[] cards = panel.listContent!.GetComponentsInChildren<RoomCard>();
+        RoomCard[] inView = cards.Where(c => ((RectTransform)c.transform).GetWorldRect().Overlaps(view)).ToArray();
+        Assert.InRange(inView.Length, 1, 6);
+        Assert.False(panel.AllPainted);
+        Assert.All(inView, c => Assert.NotNull(c.thumbnail!.sprite));
+    }
+
     [Fact]
     public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
     {
