@@ -126,8 +126,9 @@ public static class RoomsPanelBuilder
         card.highlight = frame.gameObject;
         frame.gameObject.SetActive(false);
 
-        // Over the picture's corner, last so it is on top: a tap there deletes, not loads.
-        card.deleteButton = UiBuilder.Button("DeleteRoom", rt, "", new Vector2(CardSize.x / 2 - 42, CardSize.y / 2 - 42), new Vector2(60, 60), UiPalette.Danger, UiIcon.Close);
+        // In the card's lower right corner, beside the short note and under the name, so it hides
+        // nothing of the room's picture; last so it is on top: a tap there deletes, not loads.
+        card.deleteButton = UiBuilder.Button("DeleteRoom", rt, "", new Vector2(CardSize.x / 2 - 31, -CardSize.y / 2 + 21), new Vector2(38, 38), UiPalette.Danger, UiIcon.Close);
         return go;
     });
 

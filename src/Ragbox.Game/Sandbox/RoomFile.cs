@@ -31,6 +31,9 @@ public static class RoomFile
     /// <summary>Longest room name kept, characters.</summary>
     public const int MaxNameLength = 32;
 
+    /// <summary>Longest room name kept, UTF-16 units: room enough for 32 of any emoji or accented letter.</summary>
+    private const int MaxNameUnits = MaxNameLength * 8;
+
     /// <summary>Cells further than this from the room's middle are not cells of any room.</summary>
     public const int MaxCell = 4096;
 
@@ -119,7 +122,11 @@ public static class RoomFile
         }
     }
 
-    /// <summary>A name as a room keeps it: no control characters, no spaces at the ends, at most <see cref="MaxNameLength"/> characters.</summary>
+    /// <summary>
+    /// A name as a room keeps it: no control characters, no spaces at the ends, at most
+    /// <see cref="MaxNameLength"/> characters as the reader counts them (a letter with its accent,
+    /// an emoji: one each), as the name field counts them, so a name the field took is kept whole.
+    /// </summary>
     public static string CleanName(string name)
     {
         var sb = new StringBuilder(name.Length);
@@ -127,9 +134,12 @@ public static class RoomFile
         string clean = sb.ToString().Trim();
         if (clean.Length > MaxNameLength)
         {
-            // Never cut a character made of two halves in two.
-            int cut = char.IsHighSurrogate(clean[MaxNameLength - 1]) ? MaxNameLength - 1 : MaxNameLength;
-            clean = clean[..cut].TrimEnd();
+            // Cut between whole characters, never inside one; and a letter piled with marks
+            // counts as one, so the text as a whole is bounded too.
+            int[] starts = StringInfo.ParseCombiningCharacters(clean);
+            int keep = Math.Min(starts.Length, MaxNameLength);
+            while (keep > 0 && (keep < starts.Length ? starts[keep] : clean.Length) > MaxNameUnits) keep--;
+            if (keep < starts.Length) clean = clean[..starts[keep]].TrimEnd();
         }
         return clean;
     }

@@ -48,21 +48,43 @@ public sealed class RoomLibrary
     /// <summary>Where the player's rooms are kept; null when this run keeps nothing on disk.</summary>
     public string? Folder { get; }
 
-    /// <summary>The player's rooms by name, then the examples in their shipped order.</summary>
+    /// <summary>Files looked at for the list at most, so a folder filled by hand cannot stall the game.</summary>
+    private const int MaxLookedAt = MaxListed * 50;
+
+    /// <summary>
+    /// Room files the latest <see cref="List"/> left out because the list was full (the oldest
+    /// ones; the files stay where they are). At least this many: a folder past the files looked
+    /// at holds more.
+    /// </summary>
+    public int Unlisted { get; private set; }
+
+    /// <summary>
+    /// The player's rooms by name, then the examples in their shipped order. Past
+    /// <see cref="MaxListed"/> rooms the newest are listed, so a room just saved is always there,
+    /// and <see cref="Unlisted"/> counts the rest.
+    /// </summary>
     public IReadOnlyList<RoomEntry> List()
     {
         var own = new List<RoomEntry>();
+        Unlisted = 0;
         if (Folder is not null && Directory.Exists(Folder))
         {
-            IEnumerable<string> files;
-            try { files = Directory.EnumerateFiles(Folder, "*.json", SearchOption.TopDirectoryOnly).Order(StringComparer.Ordinal).Take(MaxListed * 2).ToList(); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files = Array.Empty<string>(); }
-            foreach (string file in files)
+            List<FileInfo> files;
+            try
             {
-                if (own.Count >= MaxListed) break;
-                if (Path.GetFileName(file).StartsWith('.')) continue;
-                if (ReadFile(file) is { } entry) own.Add(entry);
+                files = new DirectoryInfo(Folder).EnumerateFiles("*.json", SearchOption.TopDirectoryOnly)
+                    .Where(f => !f.Name.StartsWith('.')).Take(MaxLookedAt).ToList();
+                files = files.OrderByDescending(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal).ToList();
             }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { files = new List<FileInfo>(); }
+            int looked = 0;
+            foreach (FileInfo file in files)
+            {
+                if (own.Count >= MaxListed || looked >= MaxListed * 2) break;
+                looked++;
+                if (ReadFile(file.FullName) is { } entry) own.Add(entry);
+            }
+            Unlisted = files.Count - looked;
         }
         own.Sort(static (a, b) => string.Compare(a.title, b.title, StringComparison.CurrentCultureIgnoreCase));
         foreach ((string name, string json) in examples)

@@ -69,10 +69,13 @@ public class RoomsPanel : Behaviour
     private int highlight = -1;
     private int columns = 1;
     /// <summary>Cards still waiting for their picture, painted a few a frame so the panel opens at once.</summary>
-    private readonly Queue<int> unpainted = new();
+    private readonly List<int> unpainted = new();
 
     /// <summary>Milliseconds of a frame spent drawing room pictures while the panel fills.</summary>
     public double paintBudgetMs = 4;
+
+    /// <summary>Room pictures the panel holds on to.</summary>
+    internal int PicturesKept => thumbnails.Count;
 
     /// <summary>Every card of the list has its picture.</summary>
     public bool AllPainted => unpainted.Count == 0;
@@ -106,6 +109,8 @@ public class RoomsPanel : Behaviour
         if (!IsOpen) return;
         PaintSome();
         if (Time.frameCount == openedFrame) return;
+        // Typing in this frame reaches the name before its Enter saves it.
+        if (nameEntry.Exists()) nameEntry.TakeTyping();
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             Close();
@@ -149,6 +154,11 @@ public class RoomsPanel : Behaviour
         deleteAsked = null;
         SetStatus("", false);
         Refresh();
+        if (Library.Unlisted > 0)
+        {
+            int n = Library.Unlisted;
+            SetStatus($"The list shows your {RoomLibrary.MaxListed} newest rooms; {n} older {(n == 1 ? "one stays" : "ones stay")} in the rooms folder.", false);
+        }
         FocusName();
         if (nameEntry.Exists()) nameEntry.ignoreFrame = Time.frameCount;
     }
@@ -233,6 +243,10 @@ public class RoomsPanel : Behaviour
         entries.Clear();
         unpainted.Clear();
         entries.AddRange(Library.List());
+        // Pictures of rooms no longer listed as they were (saved over, deleted) go, so saving
+        // over a room all afternoon does not pile up one picture per save.
+        var listed = entries.Where(e => e.layout is not null).Select(PictureKey).ToHashSet(StringComparer.Ordinal);
+        foreach (string key in thumbnails.Keys.Where(k => !listed.Contains(k)).ToList()) thumbnails.Remove(key);
         foreach (RoomCard card in cards)
             if (card.Exists()) Destroy(card.gameObject);
         cards.Clear();
@@ -257,7 +271,7 @@ public class RoomsPanel : Behaviour
             RoomCard? card = go.GetComponent<RoomCard>();
             if (card is null) continue;
             card.Show(entry, KnownPicture(entry, out bool known));
-            if (!known) unpainted.Enqueue(cards.Count);
+            if (!known) unpainted.Add(cards.Count);
             int index = i;
             if (card.button.Exists()) card.button.onClick.AddListener(() => Load(index));
             if (card.deleteButton.Exists()) card.deleteButton.SetupButton(() => Delete(index));
@@ -280,13 +294,28 @@ public class RoomsPanel : Behaviour
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (int painted = 0; unpainted.Count > 0 && (painted == 0 || clock.Elapsed.TotalMilliseconds < paintBudgetMs); painted++)
         {
-            int index = unpainted.Dequeue();
+            int index = NextToPaint();
             if (index >= cards.Count || index >= entries.Count || !cards[index].Exists()) continue;
             RoomEntry entry = entries[index];
             Sprite? picture = entry.layout is null ? brokenThumbnail : paintThumbnail?.Invoke(entry.layout);
             if (entry.layout is not null) thumbnails[PictureKey(entry)] = picture;
             cards[index].SetPicture(picture);
         }
+    }
+
+    /// <summary>The waiting card to paint next: the first in view, else the first in the list.</summary>
+    private int NextToPaint()
+    {
+        int at = 0;
+        if (listViewport.Exists())
+        {
+            Rect view = listViewport.GetWorldRect();
+            int inView = unpainted.FindIndex(i => i < cards.Count && cards[i].Exists() && ((RectTransform)cards[i].transform).GetWorldRect().Overlaps(view));
+            if (inView >= 0) at = inView;
+        }
+        int index = unpainted[at];
+        unpainted.RemoveAt(at);
+        return index;
     }
 
     private static string PictureKey(RoomEntry entry) => $"{entry.example}|{entry.path ?? entry.title}|{entry.modified.Ticks}";

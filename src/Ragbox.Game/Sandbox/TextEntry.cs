@@ -39,14 +39,26 @@ public class TextEntry : Behaviour
     /// <summary>Frame in which typing must be ignored (the key that gave the field the keyboard).</summary>
     public int ignoreFrame = -1;
 
+    /// <summary>The frame whose typing is already in the text.</summary>
+    private int takenFrame = -1;
+
     protected override void Update()
     {
-        if (focused && Time.frameCount != ignoreFrame)
-        {
-            foreach (Rune r in Input.inputString.EnumerateRunes()) Insert(r);
-            Backspace();
-        }
+        TakeTyping();
         Show();
+    }
+
+    /// <summary>
+    /// Takes this frame's typing into the text now, once a frame whoever asks first: the panel
+    /// asks before it acts on Enter, so a last letter pressed in the same frame is in the name it
+    /// saves, whichever of the two the frame runs first.
+    /// </summary>
+    public void TakeTyping()
+    {
+        if (!focused || Time.frameCount == ignoreFrame || Time.frameCount == takenFrame) return;
+        takenFrame = Time.frameCount;
+        foreach (Rune r in Input.inputString.EnumerateRunes()) Insert(r);
+        Backspace();
     }
 
     /// <summary>Replaces the text.</summary>

@@ -78,6 +78,7 @@ public class RoomFileTests
     [InlineData("  Saw pit  ", "Saw pit")]
     [InlineData("Saw\u0000\npit\t", "Saw  pit")]
     [InlineData("A name far too long to fit on the card of the list", "A name far too long to fit on th")]
+    [InlineData("Saw \U0001F525\U0001F525 pit", "Saw \U0001F525\U0001F525 pit")]
     public void A_room_name_is_kept_without_control_characters_trimmed_and_at_most_32_characters(string typed, string kept)
     {
         Assert.Equal(kept, RoomFile.CleanName(typed));
@@ -85,5 +86,15 @@ public class RoomFileTests
         RoomFile.Read(text, out RoomLayout? room);
         Assert.Equal(kept, room!.name);
         Assert.True(Encoding.UTF8.GetByteCount(text) < 200);
+    }
+
+    [Fact]
+    public void A_name_of_letters_piled_with_marks_is_cut_between_letters_and_kept_short()
+    {
+        string piled = "a" + new string('\u0301', 100);
+        string name = RoomFile.CleanName(string.Concat(Enumerable.Repeat(piled, 10)));
+
+        Assert.Equal(2, new System.Globalization.StringInfo(name).LengthInTextElements);
+        Assert.Equal(piled + piled, name);
     }
 }

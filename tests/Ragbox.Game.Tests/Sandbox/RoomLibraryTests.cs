@@ -90,6 +90,36 @@ public class RoomLibraryTests
         Assert.Equal(2, layout!.items.Count);
     }
 
+    /// <summary>
+    /// Past the most rooms the list shows, the room just saved is still in it, whatever its name,
+    /// and the library counts the rooms it leaves out so the panel can say so.
+    /// </summary>
+    [Theory]
+    [InlineData("Zzz last of all")]
+    [InlineData("000 first of all")]
+    public void Past_the_most_rooms_listed_the_newest_are_listed_and_the_rest_are_counted(string name)
+    {
+        using var world = new GameWorld();
+        var library = new RoomLibrary(world.DataDirectory);
+        var old = DateTime.UtcNow.AddDays(-1);
+        for (int i = 0; i < RoomLibrary.MaxListed + 5; i++)
+        {
+            library.Save(OneSaw, $"Room {i:000}", replace: false, out _);
+            File.SetLastWriteTimeUtc(library.PathFor($"Room {i:000}"), old.AddMinutes(i));
+        }
+
+        Assert.Equal(RoomSaveResult.Saved, library.Save(TwoSaws, name, replace: false, out _));
+        IReadOnlyList<RoomEntry> list = library.List();
+
+        Assert.Equal(RoomLibrary.MaxListed, list.Count);
+        Assert.Equal(2, list.Single(e => e.title == name).layout!.items.Count);
+        Assert.Equal(6, library.Unlisted);
+        // The oldest are the ones left out, and the list is still by name.
+        Assert.DoesNotContain(list, e => e.title is "Room 000" or "Room 005");
+        Assert.Contains(list, e => e.title == "Room 006");
+        Assert.Equal(list.Select(e => e.title).Order(StringComparer.CurrentCultureIgnoreCase), list.Select(e => e.title));
+    }
+
     [Fact]
     public void A_save_the_disk_refuses_says_so_and_writes_nothing()
     {

@@ -181,6 +181,99 @@ public class SavedRoomTests
         else Assert.Equal(name, title.text);
     }
 
+    /// <summary>
+    /// The delete button lies on the card but off the room's picture and off the room's name: over
+    /// the picture it hid what stands in the room's upper right corner (a gun on the right wall,
+    /// the ceiling's last item).
+    /// </summary>
+    [Theory]
+    [InlineData("Saw pit")]
+    [InlineData("The longest name a room may have")]
+    public void A_cards_delete_button_covers_neither_the_rooms_picture_nor_its_name_nor_its_note(string name)
+    {
+        using var room = GameSceneWorld.Loaded();
+        WriteRoomFile(room, "mine.json", RoomFile.Write(new RoomLayout(name, new[] { new PlacedItemRecord(1, 0, localization.center, DummyCell) })));
+        room.Sandbox.rooms.Open();
+        room.Frames(2);
+        RoomCard card = room.Sandbox.rooms.listContent!.GetComponentsInChildren<RoomCard>()[0];
+        Assert.Equal(name, room.Sandbox.rooms.Entries[0].title);
+
+        Rect button = ((RectTransform)card.deleteButton!.transform).GetWorldRect();
+        Rect whole = ((RectTransform)card.transform).GetWorldRect();
+        Assert.True(whole.Contains(button.min) && whole.Contains(button.max), $"the button {button} is off its card {whole}");
+        Rect picture = card.thumbnail!.rectTransform.GetWorldRect();
+        Assert.False(button.Overlaps(picture), $"the button {button} lies over the picture {picture}");
+        Assert.False(button.Overlaps(card.title!.rectTransform.GetWorldRect()), $"the button {button} lies over the name's line");
+        // The note is a short centred line: the button may share its row, not its words.
+        Rect noteLine = card.note!.rectTransform.GetWorldRect();
+        float scale = noteLine.width / card.note.rectTransform.rect.width, words = card.note.preferredWidth * scale;
+        Rect note = new(noteLine.center.x - words / 2, noteLine.y, words, noteLine.height);
+        Assert.False(button.Overlaps(note), $"the button {button} lies over the note \"{card.note.text}\" {note}");
+    }
+
+    /// <summary>
+    /// Saving over a room again and again, or deleting rooms, keeps only the pictures of the rooms
+    /// listed: each save over a room painted a new picture and the panel held on to every old one
+    /// for as long as the room was open.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_panel_keeps_only_the_pictures_of_the_rooms_it_lists(bool deleteAtTheEnd)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        RoomsPanel panel = room.Sandbox.rooms;
+        room.Type("Rat trap");
+        for (int i = 0; i < 6; i++)
+        {
+            panel.Save();
+            // From the second save on, the first Save asks and the second replaces.
+            if (i > 0) panel.Save();
+            Assert.StartsWith("Saved", panel.Status);
+            // Each save is a newer file, as it is from one second to the next.
+            File.SetLastWriteTimeUtc(panel.Library.PathFor("Rat trap"), DateTime.UtcNow.AddMinutes(i + 1));
+            panel.Refresh();
+            room.Frames(3);
+            Assert.True(panel.AllPainted);
+        }
+        if (deleteAtTheEnd)
+        {
+            int index = panel.Entries.ToList().FindIndex(e => e.title == "Rat trap");
+            panel.Delete(index);
+            panel.Delete(index);
+            Assert.StartsWith("Deleted", panel.Status);
+        }
+
+        Assert.True(panel.PicturesKept <= panel.Entries.Count, $"{panel.PicturesKept} pictures kept for {panel.Entries.Count} rooms listed");
+    }
+
+    /// <summary>
+    /// The cards in view get their pictures first: after a jump to the end of a long list (Up from
+    /// the name) the cards there showed empty places until every card above had been painted.
+    /// </summary>
+    [Fact]
+    public void The_cards_in_view_are_painted_before_the_ones_scrolled_away()
+    {
+        using var room = GameSceneWorld.Loaded();
+        for (int i = 0; i < 40; i++)
+            WriteRoomFile(room, $"room-{i:00}.json", RoomFile.Write(new RoomLayout($"Room {i:00}", new[] { new PlacedItemRecord(11, 0, localization.bottom, new Vector3Int(-20 + i, GameSceneLayout.MinRow, 0)) })));
+        RoomsPanel panel = room.Sandbox.rooms;
+        // One picture a frame, whatever the machine's speed.
+        panel.paintBudgetMs = 0;
+        room.PressKey(KeyCode.L);
+        room.PressKey(KeyCode.UpArrow);
+        room.Frames(4);
+
+        Rect view = panel.listViewport!.GetWorldRect();
+        RoomCard[] cards = panel.listContent!.GetComponentsInChildren<RoomCard>();
+        RoomCard[] inView = cards.Where(c => ((RectTransform)c.transform).GetWorldRect().Overlaps(view)).ToArray();
+        Assert.InRange(inView.Length, 1, 6);
+        Assert.False(panel.AllPainted);
+        Assert.All(inView, c => Assert.NotNull(c.thumbnail!.sprite));
+    }
+
     [Fact]
     public void Every_card_gets_its_room_drawn_small_within_a_few_frames_and_a_broken_one_the_broken_picture()
     {
@@ -253,6 +346,77 @@ public class SavedRoomTests
         Assert.False(room.Sandbox.rooms.IsOpen);
         Assert.False(LoadsceneController.Instance.isOnLoading);
         Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "The list shows your 200 newest rooms; 1 older one stays in the rooms folder.")]
+    [InlineData(7, "The list shows your 200 newest rooms; 7 older ones stay in the rooms folder.")]
+    public void Opening_the_panel_says_how_many_rooms_the_full_list_leaves_out(int over, string status)
+    {
+        using var room = GameSceneWorld.Loaded();
+        for (int i = 0; i < RoomLibrary.MaxListed + over; i++)
+            WriteRoomFile(room, $"room-{i:000}.json", RoomFile.Write(new RoomLayout($"Room {i:000}", new[] { new PlacedItemRecord(11, 0, localization.bottom, SawCell) })));
+
+        room.PressKey(KeyCode.L);
+
+        Assert.Equal(RoomLibrary.MaxListed, room.Sandbox.rooms.Entries.Count(e => !e.example));
+        Assert.Equal(status, room.Sandbox.rooms.Status);
+    }
+
+    /// <summary>A name as long as the field takes (it counts what the reader sees as one letter) is saved whole, never cut shorter than it was typed.</summary>
+    [Theory]
+    [InlineData("\U0001F525", 32)]
+    [InlineData("e\u0301", 32)]
+    [InlineData("W", 32)]
+    [InlineData("\U0001F525", 40)]
+    public void A_name_the_field_takes_is_saved_as_the_field_shows_it(string letter, int typed)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        room.Type(string.Concat(Enumerable.Repeat(letter, typed)));
+        string shown = room.Sandbox.rooms.nameEntry!.Value;
+        Assert.Equal(RoomFile.MaxNameLength, new System.Globalization.StringInfo(shown).LengthInTextElements);
+
+        room.PressKey(KeyCode.Return);
+
+        Assert.Equal($"Saved \u201c{shown}\u201d with 4 items.", room.Sandbox.rooms.Status);
+        Assert.Equal(shown, room.Sandbox.rooms.Library.List().Single(e => !e.example).title);
+    }
+
+    /// <summary>
+    /// A quick hand lands the name's last letter and Enter in one frame: the name saved is the one
+    /// on screen, also when the name was taken up again by typing while a card was chosen.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "Rat trap")]
+    [InlineData(true, "Rat trap")]
+    [InlineData(true, "Пила")]
+    public void The_last_letter_typed_in_the_frame_of_Enter_is_in_the_name_saved(bool fromCard, string typed)
+    {
+        using var room = GameSceneWorld.Loaded();
+        Furnish(room);
+        room.PressKey(KeyCode.L);
+        RoomsPanel panel = room.Sandbox.rooms;
+        if (fromCard)
+        {
+            room.PressKey(KeyCode.RightArrow);
+            Assert.False(panel.nameEntry!.focused);
+            // The first letter takes the keyboard back from the card and is the name's first.
+            room.Type(typed[..1]);
+            room.Type(typed[1..^1]);
+        }
+        else room.Type(typed[..^1]);
+
+        room.Engine.InputHost.AddText(typed[^1..]);
+        room.Engine.InputHost.SetKey(KeyCode.Return, true);
+        room.Frames(1);
+        room.Engine.InputHost.SetKey(KeyCode.Return, false);
+        room.Frames(1);
+
+        Assert.Equal($"Saved \u201c{typed}\u201d with 4 items.", panel.Status);
+        Assert.Equal(typed, panel.nameEntry!.Value);
     }
 
     [Fact]
