@@ -43,8 +43,13 @@ public static class UnlockPopupBuilder
         popup.icon.preserveAspect = true;
 
         popup.objectName = UiBuilder.Label("Name", card, "", new Vector2(0, -100), new Vector2(PopupCard.x - 60, 70), UiFontScale.Heading - 12);
-        UiBuilder.Label("Where", card, "Ready in the bar, under", new Vector2(-240, -162), new Vector2(600, 44), UiFontScale.Caption + 2, TextAnchor.MiddleRight, UiPalette.TextMuted);
-        popup.categoryIcon = UiBuilder.Picture("Tab", card, GameSceneArt.TabIcon(1), new Vector2(94, -162), new Vector2(48, 48));
+        // The caption and the tab's icon read as one line, so the pair is centred under the name,
+        // not the caption alone: measured once, as the caption never changes.
+        const float whereWidth = 600, tabIcon = 48, tabGap = 10;
+        Text where = UiBuilder.Label("Where", card, "Ready in the bar, under", Vector2.zero, new Vector2(whereWidth, 44), UiFontScale.Caption + 2, TextAnchor.MiddleRight, UiPalette.TextMuted);
+        float captionRight = (where.preferredWidth - tabGap - tabIcon) / 2;
+        ((RectTransform)where.transform.parent!).anchoredPosition = new Vector2(captionRight - whereWidth / 2, -162);
+        popup.categoryIcon = UiBuilder.Picture("Tab", card, GameSceneArt.TabIcon(1), new Vector2(captionRight + tabGap + tabIcon / 2, -162), new Vector2(tabIcon, tabIcon));
         popup.categoryIcons = Enumerable.Range(0, 5).Select(t => (Sprite?)GameSceneArt.TabIcon(t)).ToArray();
 
         ButtonClick claim = UiBuilder.Button("UnlockClaimButton", card, "Great!", new Vector2(0, -PopupCard.y / 2 + 80), DialogButtonSize, UiPalette.Accent);

@@ -16,7 +16,7 @@ public static class HomeBackdrop
     public const float ViewHalfHeight = 9f;
 
     /// <summary>Texture pixels per world unit: enough for soft shapes at full-screen size.</summary>
-    private const float PixelsPerUnit = 30f;
+    internal const float PixelsPerUnit = 30f;
 
     /// <summary>Wider than 16:9, so that wider windows still see wall at the sides.</summary>
     internal static readonly Vector2 Size = new(40, 18);
@@ -50,6 +50,18 @@ public static class HomeBackdrop
 
     /// <summary>Where the blade's hub sits, as a share of the backdrop's width and height.</summary>
     private static readonly Vector2 SawHub = new(0.24f, 0.64f);
+
+    /// <summary>Top of the floor, as a share of the backdrop's height from its bottom.</summary>
+    internal const float FloorTop = 0.2f;
+
+    /// <summary>
+    /// Where the spike strip stands on the floor, as shares of the backdrop's width: under the saw,
+    /// clear of the settings button on a 16:9 screen (behind it only the tips showed, as if left there).
+    /// </summary>
+    internal static readonly (float left, float right) SpikeStrip = (0.13f, 0.23f);
+
+    /// <summary>Height of the spikes, texture pixels.</summary>
+    internal const float SpikeHeight = 34f;
 
     /// <summary>The blade turns clockwise, slowly enough to read as a saw idling rather than a blur.</summary>
     public const float SawDegreesPerSecond = -70f;
@@ -87,7 +99,7 @@ public static class HomeBackdrop
         p.Fill(Paint.Linear(new Vector2(0, h), new Vector2(0, 0), Painter.Shade(wall, -0.35f), Painter.Shade(wall, 0.1f)));
 
         // Bricks: faint mortar lines, every other row offset by half a brick.
-        float brickW = 60, brickH = 28, floorTop = h * 0.2f;
+        float brickW = 60, brickH = 28, floorTop = h * FloorTop;
         Color mortar = Painter.Shade(wall, -0.3f).WithAlpha(0.55f);
         for (int row = 0; floorTop + row * brickH < h; row++)
         {
@@ -102,10 +114,10 @@ public static class HomeBackdrop
         p.FillRect(new Rect(0, 0, w, floorTop), Paint.Linear(new Vector2(0, floorTop), new Vector2(0, 0), Painter.Shade(floor, 0.15f), Painter.Shade(floor, -0.4f)));
         p.FillRect(new Rect(0, floorTop - 3, w, 3), Painter.Shade(floor, 0.45f));
 
-        // A spike strip along the floor, right of centre.
+        // A spike strip along the floor under the saw, left of the buttons' bottom row.
         Color steel = Color.FromBytes(88, 94, 108);
-        for (float x = w * 0.30f; x < w * 0.40f; x += 26)
-            p.FillPolygon([new Vector2(x, floorTop), new Vector2(x + 13, floorTop + 34), new Vector2(x + 26, floorTop)], steel);
+        for (float x = w * SpikeStrip.left; x < w * SpikeStrip.right; x += 26)
+            p.FillPolygon([new Vector2(x, floorTop), new Vector2(x + 13, floorTop + SpikeHeight), new Vector2(x + 26, floorTop)], steel);
 
         // The chain the saw blade hangs from, upper left; the blade is drawn on top (see Build).
         var hub = new Vector2(w * SawHub.x, h * SawHub.y);

@@ -20,6 +20,28 @@ public class UpgradeCenterTests
 
     private static int Price(EconomyRoom room, string item, int level) => room.Scene.Item(item).Levels[level].coinToUpgrade;
 
+    [Theory]
+    [InlineData("Saw", 1)]
+    [InlineData("Crossbow", 2)]
+    public void The_popups_bar_hint_and_tab_icon_sit_centred_together_under_the_name(string item, int level)
+    {
+        using var room = new EconomyRoom(new GameSceneWorld());
+        room.Open();
+        room.SetGold(Price(room, item, level));
+        room.TapUnlock(item, level);
+        Assert.True(room.Popup.isOpen);
+
+        Text where = room.Popup.UnlockPanel!.GetComponentsInChildren<Text>().Single(t => t.name == "Text" && t.transform.parent!.name == "Where");
+        // The caption is drawn in its holder, which also carries its shadow.
+        RectTransform caption = (RectTransform)where.transform.parent!, icon = room.Popup.categoryIcon!.rectTransform;
+        float captionRight = caption.anchoredPosition.x + caption.sizeDelta.x / 2;
+        float lineLeft = captionRight - where.preferredWidth;
+        float iconLeft = icon.anchoredPosition.x - icon.sizeDelta.x / 2, lineRight = icon.anchoredPosition.x + icon.sizeDelta.x / 2;
+        Assert.True(iconLeft >= captionRight, $"the icon starts at {iconLeft}, inside the caption ending at {captionRight}");
+        Assert.True(MathF.Abs(lineLeft + lineRight) <= 2f, $"the hint runs from {lineLeft} to {lineRight} about the card's middle");
+        Assert.Equal(0f, room.Popup.objectName!.rectTransform.anchoredPosition.x);
+    }
+
     [Fact]
     public void A_fresh_install_offers_only_level_0_and_writes_no_record_until_the_first_unlock()
     {

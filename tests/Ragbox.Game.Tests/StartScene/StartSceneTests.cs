@@ -279,17 +279,45 @@ public class StartSceneTests
     [InlineData(1280, 1024)]
     public void The_home_view_stays_inside_the_backdrop_on_any_window_shape(int width, int height)
     {
-        using var home = new HomeScreen();
-        home.World.Engine.Services.SetScreenSize(width, height);
-        home.World.Engine.UI.SetScreenSize(width, height);
-        home.World.Frames(2);
-
-        Camera view = Object.FindObjectOfType<Camera>()!;
-        Bounds backdrop = Object.FindObjectsOfType<SpriteRenderer>().Single(r => r.name == "Backdrop").bounds;
+        using HomeScreen home = HomeAt(width, height, out Camera view, out Bounds backdrop);
         float halfWidth = view.orthographicSize * view.aspect;
         Assert.True(halfWidth <= backdrop.extents.x + 0.01f, $"at {width} × {height} the view is {2 * halfWidth} wide, the backdrop {backdrop.size.x}");
         Assert.True(view.orthographicSize <= backdrop.extents.y + 0.01f, $"at {width} × {height} the view is {2 * view.orthographicSize} high, the backdrop {backdrop.size.y}");
         // Up to the backdrop's own shape the whole height shows, as before.
         if ((float)width / height <= backdrop.size.x / backdrop.size.y) Assert.Equal(backdrop.extents.y, view.orthographicSize, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void The_backdrops_spike_strip_stands_on_screen_clear_of_the_home_buttons(int width, int height)
+    {
+        using HomeScreen home = HomeAt(width, height, out Camera view, out Bounds backdrop);
+        float floor = backdrop.min.y + HomeBackdrop.FloorTop * backdrop.size.y;
+        Vector3 low = view.WorldToScreenPoint(new Vector3(backdrop.min.x + HomeBackdrop.SpikeStrip.left * backdrop.size.x, floor, 0));
+        Vector3 high = view.WorldToScreenPoint(new Vector3(backdrop.min.x + HomeBackdrop.SpikeStrip.right * backdrop.size.x, floor + HomeBackdrop.SpikeHeight / HomeBackdrop.PixelsPerUnit, 0));
+        var spikes = Rect.MinMaxRect(low.x, low.y, high.x, high.y);
+
+        Assert.True(spikes.xMin >= 0 && spikes.xMax <= width, $"at {width} × {height} the spikes run from {spikes.xMin} to {spikes.xMax}");
+        ButtonClick[] buttons = Object.FindObjectsOfType<ButtonClick>().Where(b => b.gameObject.activeInHierarchy).ToArray();
+        Assert.Contains(buttons, b => b.name == "SettingButton");
+        foreach (ButtonClick button in buttons)
+        {
+            Rect face = ((RectTransform)button.transform).GetWorldRect();
+            Assert.False(face.Overlaps(spikes), $"at {width} × {height} {button.name} ({face}) covers the spikes ({spikes})");
+        }
+    }
+
+    /// <summary>The home screen on a <paramref name="width"/> × <paramref name="height"/> window, with its camera and the backdrop's bounds.</summary>
+    private static HomeScreen HomeAt(int width, int height, out Camera view, out Bounds backdrop)
+    {
+        var home = new HomeScreen();
+        home.World.Engine.Services.SetScreenSize(width, height);
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        view = Object.FindObjectOfType<Camera>()!;
+        backdrop = Object.FindObjectsOfType<SpriteRenderer>().Single(r => r.name == "Backdrop").bounds;
+        return home;
     }
 }
