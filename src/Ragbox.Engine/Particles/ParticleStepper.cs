@@ -34,6 +34,15 @@ internal sealed class ParticleStepper : IThreadPoolWorkItem
     /// <summary>Live particles from which the moves go beside the physics; a test sets 0 (always) or <see cref="int.MaxValue"/> (never).</summary>
     internal int besideFrom = BesideFrom;
 
+    /// <summary>
+    /// Set by a test that must see the moves made on a pool thread: the end of the step waits up to
+    /// <see cref="PoolWaitMs"/> for one to take them up instead of making them at once (on a busy
+    /// machine a pool thread may not start within a small room's step at all).
+    /// </summary>
+    internal bool waitForPool;
+
+    private const int PoolWaitMs = 1000;
+
     /// <summary>Whether this fixed step's particles were begun (beside the physics step or not).</summary>
     internal bool Begun => begun;
 
@@ -93,6 +102,7 @@ internal sealed class ParticleStepper : IThreadPoolWorkItem
         if (queued)
         {
             queued = false;
+            if (waitForPool) SpinWait.SpinUntil(() => Volatile.Read(ref claimed) != 0, PoolWaitMs);
             if (Interlocked.Exchange(ref claimed, 1) == 0)
             {
                 takenBack++;

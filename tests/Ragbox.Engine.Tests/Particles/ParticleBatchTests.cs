@@ -191,6 +191,7 @@ public class ParticleBatchTests
     {
         using var world = new World(seed: 3);
         world.Engine.Particles.besideFrom = besideFrom;
+        world.Engine.Particles.waitForPool = true;
         var readers = new List<Reader>();
         for (int i = 0; i < 6; i++)
         {
