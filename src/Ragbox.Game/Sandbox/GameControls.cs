@@ -6,7 +6,7 @@ public static class GameControls
     /// <summary>What to press, and what it does, in the order the overlay shows them.</summary>
     public static readonly (string input, string does)[] Lines =
     {
-        ("Left click / tap", "place the item picked in the bar"),
+        ("Left click / tap", "place the item picked in the bar; a right click drops it"),
         ("Hold a placed item", "move it; drop it on the bin to delete it"),
         ("Hold on a body part", "grab and drag it (in play)"),
         ("Space", "play / pause"),
@@ -16,13 +16,13 @@ public static class GameControls
         ("T", "speed: 1\u00d7, \u00bd\u00d7, \u00bc\u00d7"),
         ("F", "freeze / unfreeze"),
         (". (period)", "step one frame while frozen"),
-        ("Mouse wheel", "zoom towards the pointer (1\u00d7 to 4\u00d7)"),
+        ("Mouse wheel", "zoom towards the pointer (1\u00d7 to 4\u00d7); over the bar, scroll it"),
         ("+ / \u2212", "zoom in / out"),
         ("Middle button, two fingers, arrows", "pan the zoomed view"),
         ("0", "show the whole room again"),
         ("L", "rooms: save this room, load or delete a saved one"),
         ("? / F1", "this list"),
-        ("Esc", "close the open panel, else back home"),
+        ("Esc", "close the open panel, put back a carried item, else back home"),
         ("M", "sound on / off"),
         ("F11 / F12 / F3", "fullscreen / screenshot / debug view"),
     };
