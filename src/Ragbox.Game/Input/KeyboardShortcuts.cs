@@ -61,12 +61,16 @@ public class KeyboardShortcuts : Behaviour
             // buttons, and their keys wait too: undo would delete the item in hand and play would
             // start with it still carried, either way leaving its selection behind once it is let
             // go, so the next tap placed a copy of it.
-            if (!Carrying && !TutorialRunning)
+            // The first-run tutorial's sheet lets only its own steps through, so the play, restart
+            // and undo buttons cannot be reached and their keys wait for it: pressed there, play ran
+            // the room behind the steps and the last step, "press play", then paused it.
+            bool tutorial = TutorialController.Showing;
+            if (!Carrying && !tutorial)
             {
                 if (Input.GetKeyDown(KeyCode.Space) && GameManager.Exists()) GameManager.Instance.PlayPauseChange();
                 if (Input.GetKeyDown(KeyCode.Delete) && TrashBin.Exists()) TrashBin.Instance.DeleteClicked();
             }
-            if (!TutorialRunning)
+            if (!tutorial)
             {
                 if (Input.GetKeyDown(KeyCode.R) && GameManager.Exists()) GameManager.Instance.Reset();
                 if (Input.GetMouseButtonDown(1) && !TouchEventManager.IsPointerOverUIElement()) DropSelection();
@@ -86,13 +90,6 @@ public class KeyboardShortcuts : Behaviour
 
     /// <summary>A placed item is being moved by a long press.</summary>
     private static bool Carrying => SpawnItemController.Exists() && SpawnItemController.Instance.moving;
-
-    /// <summary>
-    /// The first-run tutorial's sheet covers the room and lets only its own steps through, so the
-    /// play, restart and undo buttons cannot be reached and their keys wait for it: pressed there,
-    /// play ran the room behind the steps and the last step, "press play", then paused it.
-    /// </summary>
-    internal static bool TutorialRunning => TutorialController.Showing;
 
     private void Escape()
     {
@@ -114,7 +111,7 @@ public class KeyboardShortcuts : Behaviour
         // Under the first-run tutorial the chosen entry is the step's own: dropped, the next step
         // would tap the room with nothing to place and the tutorial would go on without it. Esc
         // there is the way out, home, and the tutorial starts again on the next visit.
-        if (!TutorialRunning && DropSelection()) return;
+        if (!TutorialController.Showing && DropSelection()) return;
         if (LoadsceneController.Exists()) LoadsceneController.Instance.LoadScene(SceneIndices.Start);
     }
 

@@ -56,7 +56,7 @@ public class SandboxKeys : Behaviour
         // The first-run tutorial's sheet lets only its own steps through: the tool buttons and the
         // panels under it cannot be used, so their keys wait for it too. Its steps tap fixed points
         // of the screen, which a zoomed or panned view would move off the cells they show.
-        if (KeyboardShortcuts.TutorialRunning) return;
+        if (TutorialController.Showing) return;
 
         if (Input.GetKeyDown(KeyCode.Backspace) && recorder.Exists()) recorder.Replay();
         if (time.Exists())
