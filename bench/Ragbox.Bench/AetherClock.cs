@@ -18,7 +18,7 @@ public sealed class AetherClock
 {
     private AWorld world;
     private double total, solve, contacts, newContacts, toi;
-    private long contactCount;
+    private long contactCount, sensorContactCount;
     private int steps;
     private readonly Func<int>? movedBeside;
     private readonly int movedBesideAtStart;
@@ -57,6 +57,8 @@ public sealed class AetherClock
         newContacts += Ms(world.NewContactsTime);
         toi += Ms(world.ContinuousPhysicsTime);
         contactCount += world.ContactCount;
+        foreach (nkast.Aether.Physics2D.Dynamics.Contacts.Contact c in world.ContactList)
+            if (c.FixtureA.IsSensor || c.FixtureB.IsSensor) sensorContactCount++;
     }
 
     /// <summary>Aether hands out its stopwatch's raw ticks as if they were a time span's.</summary>
@@ -65,7 +67,7 @@ public sealed class AetherClock
     public string Summary(int frames)
     {
         string parts = string.Create(CultureInfo.InvariantCulture,
-            $"{total / frames:0.000} ms a frame (solve {solve / frames:0.000}, contact updates {contacts / frames:0.000}, new contacts {newContacts / frames:0.000}, sweeps {toi / frames:0.000}) over {steps} steps, {contactCount / (double)Math.Max(steps, 1):0} contacts a step");
+            $"{total / frames:0.000} ms a frame (solve {solve / frames:0.000}, contact updates {contacts / frames:0.000}, new contacts {newContacts / frames:0.000}, sweeps {toi / frames:0.000}) over {steps} steps, {contactCount / (double)Math.Max(steps, 1):0} contacts a step ({sensorContactCount / (double)Math.Max(steps, 1):0} of them with a trigger)");
         if (movedBeside is null || takenBack is null) return "Aether's step in the bare copies: " + parts;
         return "Aether's step inside the engine: " + parts + $", the particles' moves beside it in {movedBeside() - movedBesideAtStart} (taken back by the world's thread, no pool thread having started them, in {takenBack() - takenBackAtStart})";
     }
