@@ -135,6 +135,20 @@ public static class ExplosionEffects
         if (painters.TryGetValue(blast, out Action? paint)) paint();
     }
 
+    /// <summary>
+    /// Arms <paramref name="warhead"/> with the plain blast of its family's <paramref name="level"/>
+    /// (at level 1 the big blast and the deeper bang), painted ahead: its rays reach
+    /// <paramref name="reach"/> world units and push each part they hit with <paramref name="force"/> newtons.
+    /// </summary>
+    public static void Arm(Explosive warhead, int level, float reach, float force)
+    {
+        warhead.maxRange = reach;
+        warhead.exposionForce = force;
+        warhead.explosionEffect = level == 1 ? BigBlast : Blast;
+        Warm(warhead.explosionEffect);
+        warhead.exploisionClip = level == 1 ? BigSound : Sound;
+    }
+
     private static Template MakeBlast(string name, float scale, BlastLook look)
     {
         var template = new Template(name, () => BuildBlast(scale, look));
