@@ -43,8 +43,6 @@ internal sealed class InputMapper
 
     private bool demo => script is not null;
 
-    public IReadOnlyList<HostPointer> Pointers => pointers;
-
     /// <summary>The mouse in bottom-left pixels (the scripted finger in a scenario run).</summary>
     public Vector2 MousePosition { get; private set; }
 

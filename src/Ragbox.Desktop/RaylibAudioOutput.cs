@@ -32,8 +32,6 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return null;
     }
 
-    public int VoiceCount => voices.Count;
-
     public int ClipCount => clips.Count + retired.Count;
 
     /// <summary>Bytes of the uploaded clips' samples (32-bit floats), retired ones included.</summary>

@@ -48,6 +48,5 @@ public static class EconomyLayout
     public static readonly Vector2 PageButtonSize = new(100, 180);
 
     public static readonly Vector2 PopupCard = new(780, 660);
-    public static readonly Vector2 OfferCard = new(980, 500);
     public static readonly Vector2 DialogButtonSize = new(340, 110);
 }

@@ -150,9 +150,6 @@ public static class EffectTemplates
         return ps;
     }
 
-    /// <summary>A fade from opaque <paramref name="from"/> to clear <paramref name="to"/>, under its old name; use <see cref="Particles.Fade"/>. To be removed once no branch uses it.</summary>
-    internal static Gradient Fade(Color from, Color to) => Particles.Fade(from.WithAlpha(1), to.WithAlpha(0));
-
     /// <summary>
     /// Drops that reach the floor or a wall stop there and lie as splats until they fade, instead
     /// of falling on through the floor into the bar below.

@@ -94,7 +94,7 @@ public static class ExplosionEffects
         fire.shape.shapeType = ParticleSystemShapeType.Cone;
         fire.shape.angle = 22;
         fire.colorOverLifetime.enabled = true;
-        fire.colorOverLifetime.color = EffectTemplates.Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.05f));
+        fire.colorOverLifetime.color = Particles.Fade(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.4f, 0.05f, 0f));
         Order(go, BlastOrder - 1);
 
         var smokeObject = new GameObject("MuzzleSmoke");
@@ -133,6 +133,20 @@ public static class ExplosionEffects
     public static void Warm(Template blast)
     {
         if (painters.TryGetValue(blast, out Action? paint)) paint();
+    }
+
+    /// <summary>
+    /// Arms <paramref name="warhead"/> with the plain blast of its family's <paramref name="level"/>
+    /// (at level 1 the big blast and the deeper bang), painted ahead: its rays reach
+    /// <paramref name="reach"/> world units and push each part they hit with <paramref name="force"/> newtons.
+    /// </summary>
+    public static void Arm(Explosive warhead, int level, float reach, float force)
+    {
+        warhead.maxRange = reach;
+        warhead.exposionForce = force;
+        warhead.explosionEffect = level == 1 ? BigBlast : Blast;
+        Warm(warhead.explosionEffect);
+        warhead.exploisionClip = level == 1 ? BigSound : Sound;
     }
 
     private static Template MakeBlast(string name, float scale, BlastLook look)
@@ -234,7 +248,7 @@ public static class ExplosionEffects
         sparks.shape.radius = r;
         sparks.shape.radiusThickness = 0;
         sparks.colorOverLifetime.enabled = true;
-        sparks.colorOverLifetime.color = EffectTemplates.Fade(look.fire, look.warm);
+        sparks.colorOverLifetime.color = Particles.Fade(look.fire.WithAlpha(1), look.warm.WithAlpha(0));
         Order(sparkObject, BlastOrder + 2);
     }
 
@@ -269,7 +283,7 @@ public static class ExplosionEffects
         ps.sizeOverLifetime.enabled = true;
         ps.sizeOverLifetime.size = new ParticleSystem.MinMaxCurve(1f, AnimationCurve.Linear(0, 1f, 1, grow));
         ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = EffectTemplates.Fade(Color.white, new Color(0.85f, 0.85f, 0.85f));
+        ps.colorOverLifetime.color = Particles.Fade(Color.white, new Color(0.85f, 0.85f, 0.85f, 0f));
         ps.GetComponent<ParticleSystemRenderer>()!.sprite = Puff();
     }
 

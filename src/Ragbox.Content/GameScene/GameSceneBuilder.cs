@@ -272,8 +272,8 @@ public static class GameSceneBuilder
         Outside(room, "OutsideAbove", new Rect(r.xMin, r.yMax, r.width, far));
     }
 
-    /// <summary>A scene manager: its own object under the managers' root.</summary>
-    private static T Manager<T>(GameObject managers, string name) where T : Component, new()
+    /// <summary>A scene manager: its own object under the managers' root (the sandbox tools add theirs the same way).</summary>
+    internal static T Manager<T>(GameObject managers, string name) where T : Component, new()
     {
         var go = new GameObject(name);
         go.transform.SetParent(managers.transform, false);

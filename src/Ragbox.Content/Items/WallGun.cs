@@ -131,12 +131,6 @@ public static class WallGun
         return sparks;
     }
 
-    /// <summary>Plays a flash's sparks and its puff together.</summary>
-    public static void PlayFlash(ParticleSystem flash)
-    {
-        foreach (ParticleSystem ps in flash.GetComponentsInChildren<ParticleSystem>()) ps.Play();
-    }
-
     /// <summary>A trail left in the air behind a flying projectile: motes that stay where they were shed and fade.</summary>
     public static GameObject Trail(GameObject projectile, Vector2 local, Color colour, float size, float life, float rate)
     {

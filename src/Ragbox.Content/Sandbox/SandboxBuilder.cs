@@ -48,7 +48,7 @@ public static class SandboxBuilder
         Transform top = ui.topBar.transform;
         Transform canvas = top.parent ?? throw new InvalidOperationException("the top bar sits on no canvas");
 
-        var recorder = Manager<RoomRecorder>(managers, "RoomRecorder");
+        var recorder = GameSceneBuilder.Manager<RoomRecorder>(managers, "RoomRecorder");
         recorder.spawner = spawner;
         recorder.gameManager = gameManager;
 
@@ -81,7 +81,7 @@ public static class SandboxBuilder
         AddTopBarTip(roomsButton, "Rooms: save, load, delete (L)", 1);
         AddTopBarTip(helpButton, "Controls (? or F1)", 1);
 
-        var time = Manager<TimeController>(managers, "TimeController");
+        var time = GameSceneBuilder.Manager<TimeController>(managers, "TimeController");
         time.speedButton = speed;
         time.speedLabel = speedLabel;
         time.freezeButton = freeze;
@@ -98,7 +98,7 @@ public static class SandboxBuilder
         HelpOverlay help = HelpOverlayBuilder.Build(canvas);
         help.openButton = helpButton;
 
-        var keys = Manager<SandboxKeys>(managers, "SandboxKeys");
+        var keys = GameSceneBuilder.Manager<SandboxKeys>(managers, "SandboxKeys");
         keys.gameKeys = gameKeys;
         keys.upgradePanel = ui.upgradePanel;
         keys.recorder = recorder;
@@ -142,7 +142,7 @@ public static class SandboxBuilder
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.color = new Color(0.8f, 0.92f, 1f);
 
-        var status = Manager<SandboxStatus>(managers, "SandboxStatus");
+        var status = GameSceneBuilder.Manager<SandboxStatus>(managers, "SandboxStatus");
         status.badge = badge.gameObject;
         status.place = badge.anchoredPosition;
         status.narrowPlace = new Vector2(24, BarHeight + 12 + badge.sizeDelta.y / 2);
@@ -174,12 +174,5 @@ public static class SandboxBuilder
         notice.banner = banner.gameObject;
         notice.label = text;
         return notice;
-    }
-
-    private static T Manager<T>(GameObject managers, string name) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(managers.transform, false);
-        return go.AddComponent<T>();
     }
 }

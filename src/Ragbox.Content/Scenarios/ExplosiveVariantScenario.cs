@@ -1,4 +1,3 @@
-using Ragbox.Content.Catalogue;
 using Ragbox.Engine;
 using Ragbox.Game;
 using static Ragbox.Content.GameScene.GameSceneLayout;
@@ -80,17 +79,6 @@ public sealed class ExplosiveVariantScenario : ExplosiveScenario
         _ => new[] { Room(-8), Room(8) },
     };
 
-    private static List<Case> MakeCases()
-    {
-        ItemCatalogue catalogue = CatalogueLoader.LoadEmbedded();
-        var cases = new List<Case>();
-        foreach (int id in ItemIds)
-        {
-            ItemObject item = catalogue.Find(id) ?? throw new InvalidOperationException($"ExplosiveVariantScenario: no item {id} in the catalogue");
-            for (int level = 0; level < item.Levels.Length; level++)
-                foreach (Localization variant in item.Levels[level].Localizations)
-                    cases.Add(new Case(id, level, variant.position));
-        }
-        return cases;
-    }
+    private static List<Case> MakeCases() =>
+        CatalogueVariants.Of(ItemIds, nameof(ExplosiveVariantScenario)).ConvertAll(v => new Case(v.id, v.level, v.side));
 }

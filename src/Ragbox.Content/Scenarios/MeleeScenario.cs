@@ -1,7 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game;
 using Ragbox.Content.GameScene;
-using Ragbox.Content.Catalogue;
 using Object = Ragbox.Engine.Object;
 
 namespace Ragbox.Content.Scenarios;
@@ -117,19 +116,8 @@ public sealed class MeleeScenario : Scenario
         if (who.Exists()) Throw(who, aim);
     }
 
-    private static List<Case> MakeCases()
-    {
-        ItemCatalogue catalogue = CatalogueLoader.LoadEmbedded();
-        var cases = new List<Case>();
-        foreach (int id in ItemIds)
-        {
-            ItemObject item = catalogue.Find(id) ?? throw new InvalidOperationException($"MeleeScenario: no item {id} in the catalogue");
-            for (int level = 0; level < item.Levels.Length; level++)
-                foreach (Localization variant in item.Levels[level].Localizations)
-                    cases.Add(new Case(id, level, variant.position, item.categories));
-        }
-        return cases;
-    }
+    private static List<Case> MakeCases() =>
+        CatalogueVariants.Of(ItemIds, nameof(MeleeScenario)).ConvertAll(v => new Case(v.id, v.level, v.side, v.item.categories));
 
     /// <summary>A point a little way into the room in front of the slid-out item, where a thrown body should meet it.</summary>
     private static Vector2 Front(Transform show, localization side)

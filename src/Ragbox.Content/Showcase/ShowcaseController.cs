@@ -33,8 +33,6 @@ public sealed class ShowcaseController : Behaviour
     private int colourIndex;
     private int presses;
 
-    public int buttonPresses => presses;
-
     protected override void Start()
     {
         audioSource = gameObject.AddComponent<AudioSource>();

@@ -24,9 +24,6 @@ public class PaintedButton : Button
         }
     }
 
-    /// <summary>The face shown now.</summary>
-    public Sprite? shownFace => image?.sprite;
-
     protected override void DoStateTransition(SelectionState state, bool instant)
     {
         if (look is null || image is null) return;

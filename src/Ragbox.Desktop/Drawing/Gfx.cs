@@ -53,13 +53,6 @@ internal static class Gfx
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A flat quad of one colour.</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
-    {
-        Raylib.DrawTriangle(a, b, c, color);
-        Raylib.DrawTriangle(a, c, d, color);
-    }
-
     /// <summary>A segment whose width and colour change from <paramref name="a"/> to <paramref name="b"/>.</summary>
     public static void TaperedSegment(Vector2 a, Vector2 b, float widthA, float widthB, Color colourA, Color colourB)
     {

@@ -34,8 +34,7 @@ public sealed class DistanceJoint2D : AnchoredJoint2D
                 case null: break;
                 default: MarkDirty(); break;
             }
-            ownBody?.WakeUp();
-            linkedConnected?.WakeUp();
+            WakeBodies();
         }
     }
 

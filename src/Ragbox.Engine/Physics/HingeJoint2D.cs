@@ -8,17 +8,15 @@ namespace Ragbox.Engine;
 /// driven by a motor if asked. The joint angle is this body's turn relative to the connected
 /// body since the joint was made, in degrees, counter-clockwise positive.
 /// </summary>
-public sealed class HingeJoint2D : AnchoredJoint2D
+public sealed class HingeJoint2D : MotorizedJoint2D
 {
     private bool limitsOn;
     private JointAngleLimits2D limitsValue;
-    private bool motorOn;
-    private JointMotor2D motorValue = new(0, 10000);
 
     public bool useLimits
     {
         get => limitsOn;
-        set { limitsOn = value; if (joint is RevoluteJoint r) { r.LimitEnabled = value; Wake(); } }
+        set { limitsOn = value; if (joint is RevoluteJoint r) { r.LimitEnabled = value; WakeBodies(); } }
     }
 
     /// <summary>Allowed joint angles in degrees.</summary>
@@ -30,26 +28,7 @@ public sealed class HingeJoint2D : AnchoredJoint2D
             PhysicsGuard.Finite(value.min, this, "limits.min");
             PhysicsGuard.Finite(value.max, this, "limits.max");
             limitsValue = value;
-            if (joint is RevoluteJoint r) { ApplyLimits(r); Wake(); }
-        }
-    }
-
-    public bool useMotor
-    {
-        get => motorOn;
-        set { motorOn = value; if (joint is RevoluteJoint r) { r.MotorEnabled = value; Wake(); } }
-    }
-
-    /// <summary>Motor speed in degrees per second (this body relative to the connected one) and its largest torque.</summary>
-    public JointMotor2D motor
-    {
-        get => motorValue;
-        set
-        {
-            PhysicsGuard.Finite(value.motorSpeed, this, "motor.motorSpeed");
-            PhysicsGuard.NotNegative(value.maxMotorTorque, this, "motor.maxMotorTorque");
-            motorValue = value;
-            if (joint is RevoluteJoint r) { ApplyMotor(r); Wake(); }
+            if (joint is RevoluteJoint r) { ApplyLimits(r); WakeBodies(); }
         }
     }
 
@@ -82,15 +61,14 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         r.SetLimits(lo, hi);
     }
 
+    private protected override void SwitchMotor(Joint made) { if (made is RevoluteJoint r) r.MotorEnabled = motorOn; }
+
+    private protected override void DriveMotor(Joint made) { if (made is RevoluteJoint r) ApplyMotor(r); }
+
+    /// <summary>The motor turns this body relative to the connected one.</summary>
     private void ApplyMotor(RevoluteJoint r)
     {
         r.MotorSpeed = Rad(motorValue.motorSpeed);
         r.MaxMotorTorque = motorValue.maxMotorTorque;
-    }
-
-    private void Wake()
-    {
-        ownBody?.WakeUp();
-        linkedConnected?.WakeUp();
     }
 }

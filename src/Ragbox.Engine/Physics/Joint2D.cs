@@ -158,4 +158,11 @@ public abstract class Joint2D : Behaviour
         joint is not null && float.IsFinite(breakTorqueValue) && MathF.Abs(joint.GetReactionTorque(invDt)) > breakTorqueValue;
 
     private protected static float Rad(float degrees) => degrees * Mathf.Deg2Rad;
+
+    /// <summary>Wakes both joined bodies, so a changed setting acts on bodies that had gone to sleep.</summary>
+    private protected void WakeBodies()
+    {
+        ownBody?.WakeUp();
+        linkedConnected?.WakeUp();
+    }
 }

@@ -8,30 +8,9 @@ namespace Ragbox.Engine;
 /// wheel turns freely about the anchor and slides on a sprung axis. A positive motor speed
 /// turns the wheel clockwise, which drives a car standing on the ground to the right.
 /// </summary>
-public sealed class WheelJoint2D : AnchoredJoint2D
+public sealed class WheelJoint2D : MotorizedJoint2D
 {
-    private bool motorOn;
-    private JointMotor2D motorValue = new(0, 10000);
     private JointSuspension2D suspensionValue = new(0.7f, 2f, 90f);
-
-    public bool useMotor
-    {
-        get => motorOn;
-        set { motorOn = value; if (joint is WheelJoint w) { w.MotorEnabled = value; Wake(); } }
-    }
-
-    /// <summary>Motor speed in degrees per second (positive = clockwise) and its largest torque in N·m.</summary>
-    public JointMotor2D motor
-    {
-        get => motorValue;
-        set
-        {
-            PhysicsGuard.Finite(value.motorSpeed, this, "motor.motorSpeed");
-            PhysicsGuard.NotNegative(value.maxMotorTorque, this, "motor.maxMotorTorque");
-            motorValue = value;
-            if (joint is WheelJoint w) { ApplyMotor(w); Wake(); }
-        }
-    }
 
     /// <summary>Suspension spring along the axis; takes effect when the joint is made again.</summary>
     public JointSuspension2D suspension
@@ -73,15 +52,14 @@ public sealed class WheelJoint2D : AnchoredJoint2D
         return w;
     }
 
+    private protected override void SwitchMotor(Joint made) { if (made is WheelJoint w) w.MotorEnabled = motorOn; }
+
+    private protected override void DriveMotor(Joint made) { if (made is WheelJoint w) ApplyMotor(w); }
+
+    /// <summary>A positive speed turns the wheel clockwise: Aether counts counter-clockwise, so the sign flips here.</summary>
     private void ApplyMotor(WheelJoint w)
     {
         w.MotorSpeed = -Rad(motorValue.motorSpeed);
         w.MaxMotorTorque = motorValue.maxMotorTorque;
-    }
-
-    private void Wake()
-    {
-        ownBody?.WakeUp();
-        linkedConnected?.WakeUp();
     }
 }

@@ -7,8 +7,6 @@ public partial class TouchEventManager
     /// <summary>How far the pick casts reach along the camera's forward axis, world units.</summary>
     private const float PickDistance = 20f;
 
-    private static readonly List<RaycastResult> uiHits = new();
-
     /// <summary>True when the primary pointer is over an object on the "UI" layer.</summary>
     public static bool IsPointerOverUIElement()
     {

@@ -33,9 +33,6 @@ public class RoomRecorder : Singleton<RoomRecorder>
     private RoomLayout? roomToLoad;
     private int loadAfterFrame;
 
-    /// <summary>A room is being cleared and rebuilt (the rebuild happens the frame after the clear).</summary>
-    public bool IsLoading => roomToLoad is not null;
-
     /// <summary>What the latest rebuild (a replay's or a load's) placed and left out; null before the first.</summary>
     public FurnishReport? lastReport { get; private set; }
 

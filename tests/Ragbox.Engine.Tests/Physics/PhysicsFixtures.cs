@@ -21,15 +21,6 @@ internal static class PhysicsFixtures
         return box;
     }
 
-    public static CircleCollider2D StaticCircle(string name, Vector2 center, float radius)
-    {
-        var go = new GameObject(name);
-        go.transform.position = center;
-        var c = go.AddComponent<CircleCollider2D>();
-        c.radius = radius;
-        return c;
-    }
-
     public static Rigidbody2D DynamicBox(string name, Vector2 center, Vector2 size, float mass = 1f)
     {
         var go = new GameObject(name);

@@ -102,17 +102,10 @@ public static class BlackHoleTemplates
         EnergyGuns.Light(go, "Core", BlackHoleArt.Core(0.2f), HoleOrder + 3 - Particles.EffectOrder);
 
         // Motes falling into the hole from all round it.
-        var motes = new GameObject("Motes");
-        motes.transform.SetParent(go.transform, false);
-        ParticleSystem ps = EnergyGuns.Sparks(motes, BlackHoleArt.Rim, (0.3f, 0.32f), (-2.4f, -2f), (0.025f, 0.05f));
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.emission.rateOverTime = 40;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.72f;
-        ps.shape.radiusThickness = 0;
+        ParticleSystem ps = EnergyGuns.Inflow(go, "Motes", BlackHoleArt.Rim, (0.3f, 0.32f), (-2.4f, -2f), (0.025f, 0.05f), rate: 40, radius: 0.72f);
         ps.colorOverLifetime.enabled = true;
         ps.colorOverLifetime.color = Particles.Fade(BlackHoleArt.Violet.WithAlpha(0.2f), BlackHoleArt.Rim);
-        motes.GetComponent<ParticleSystemRenderer>()!.sortingOrder = HoleOrder + 4;
+        ps.GetComponent<ParticleSystemRenderer>()!.sortingOrder = HoleOrder + 4;
 
         BlackHoleBall ball = go.AddComponent<BlackHoleBall>();
         ball.gravityRadius = GravityRadius[level];

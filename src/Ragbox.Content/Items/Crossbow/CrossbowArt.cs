@@ -74,20 +74,20 @@ public static class CrossbowArt
                 p.Line(tipLow, tipHigh, cordWidth, cord);
             p.FillCircle(nut, h * 0.04f, trim);
 
-            if (withArrow) PaintArrow(p, nut.x, w * 0.98f, cy, h * 0.16f, level, stock, head);
+            if (withArrow) PaintArrow(p, nut.x, w * 0.98f, cy, h * 0.16f, level, head);
             p.ShadeEdges(0.15f, 0.25f, 2).Outline(ItemArt.Ink, 1);
         });
 
     /// <summary>A flying arrow of <paramref name="level"/>, head to the right, its middle at the sprite's centre.</summary>
     public static Sprite Arrow(int level) => ItemArt.Cached($"crossbow_arrow{level}", ArrowLength, ArrowThickness, p =>
     {
-        var (stock, _, _, head) = Style(level);
-        PaintArrow(p, 0, p.width, p.height * 0.5f, p.height, level, stock, head);
+        var (_, _, _, head) = Style(level);
+        PaintArrow(p, 0, p.width, p.height * 0.5f, p.height, level, head);
         p.Outline(ItemArt.Ink, 1);
     });
 
     /// <summary>An arrow from x <paramref name="tail"/> to <paramref name="tip"/> along row <paramref name="cy"/>, fletching <paramref name="span"/> pixels across.</summary>
-    private static void PaintArrow(Painter p, float tail, float tip, float cy, float span, int level, Color stock, Color head)
+    private static void PaintArrow(Painter p, float tail, float tip, float cy, float span, int level, Color head)
     {
         float length = tip - tail, shaft = MathF.Max(2.5f, span * 0.28f);
         Color wood = level switch { 0 => new Color(0.8f, 0.64f, 0.42f), 1 => new Color(0.86f, 0.9f, 0.96f), _ => new Color(0.35f, 0.3f, 0.28f) };

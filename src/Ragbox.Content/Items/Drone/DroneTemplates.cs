@@ -56,11 +56,7 @@ public static class DroneTemplates
         uav.attackRange = range;
         UAVDroneExploision part = drone.AddComponent<UAVDroneExploision>();
         part.controller = uav;
-        part.maxRange = blastRange;
-        part.exposionForce = force;
-        part.explosionEffect = level == 1 ? ExplosionEffects.BigBlast : ExplosionEffects.Blast;
-        ExplosionEffects.Warm(part.explosionEffect);
-        part.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
+        ExplosionEffects.Arm(part, level, blastRange, force);
         uav.exploision = part;
 
         DroneLights lights = drone.AddComponent<DroneLights>();

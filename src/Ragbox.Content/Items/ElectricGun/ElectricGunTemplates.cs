@@ -36,14 +36,7 @@ public static class ElectricGunTemplates
         EnergyGuns.Light(go, "Glow", EnergyArt.Glow(ElectricArt.Glow, 0.26f));
         EnergyGuns.Grow(go, ElectricGun.ChargeSeconds, (0.2f, 1f), (0.4f, 1f), easeOut: false);
         // Sparks drawn in from a ring onto the orb.
-        var inward = new GameObject("Gather");
-        inward.transform.SetParent(go.transform, false);
-        ParticleSystem ps = EnergyGuns.Sparks(inward, ElectricArt.Spark, (0.12f, 0.14f), (-3.2f, -2.6f), (0.025f, 0.04f));
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
-        ps.emission.rateOverTime = 80;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 0.38f;
-        ps.shape.radiusThickness = 0;
+        EnergyGuns.Inflow(go, "Gather", ElectricArt.Spark, (0.12f, 0.14f), (-3.2f, -2.6f), (0.025f, 0.04f), rate: 80, radius: 0.38f);
         return go;
     });
 

@@ -153,7 +153,4 @@ public static class FlameThrowerArt
         Sprayer.Stamp(p, Wheel, (int)(CartLength * u * 0.17f - WheelRadius * u), wheelY);
         Sprayer.Stamp(p, Wheel, (int)(CartLength * u * 0.83f - WheelRadius * u), wheelY);
     });
-
-    /// <summary>The sprayers' tube painter under its old home; use <see cref="Sprayer.Tube"/>. To be removed once no branch uses it.</summary>
-    internal static void Tube(Painter p, float x0, float x1, float mid, float halfHeight, Color colour) => Sprayer.Tube(p, x0, x1, mid, halfHeight, colour);
 }

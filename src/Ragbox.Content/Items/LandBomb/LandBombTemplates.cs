@@ -37,12 +37,8 @@ public static class LandBombTemplates
         bomb.AddComponent<BoxCollider2D>().size = new Vector2(size.x * 0.9f, size.y);
 
         LandBombController part = bomb.AddComponent<LandBombController>();
-        part.maxRange = blastRange;
-        part.exposionForce = force;
         part.igroneWall = true;
-        part.explosionEffect = level == 1 ? ExplosionEffects.BigBlast : ExplosionEffects.Blast;
-        ExplosionEffects.Warm(part.explosionEffect);
-        part.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
+        ExplosionEffects.Arm(part, level, blastRange, force);
         LandBombController1 item = bomb.AddComponent<LandBombController1>();
         item.exposive = part;
         return root;

@@ -88,4 +88,21 @@ public static class EnergyGuns
     public static ParticleSystem Sparks(GameObject go, Color colour, (float min, float max) life, (float min, float max) speed, (float min, float max) size, float gravity = 0) =>
         Particles.Sparks(go, colour, life, speed, size, gravity, Particles.EffectOrder + 1);
 
+    /// <summary>
+    /// Sparks on a child <paramref name="name"/> of <paramref name="parent"/>, born on a ring of
+    /// <paramref name="radius"/> and flying in (a negative <paramref name="speed"/>) in the parent's
+    /// own space, so they follow it: a charge gathering, a hole swallowing.
+    /// </summary>
+    public static ParticleSystem Inflow(GameObject parent, string name, Color colour, (float min, float max) life, (float min, float max) speed, (float min, float max) size, float rate, float radius)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        ParticleSystem ps = Sparks(go, colour, life, speed, size);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        ps.emission.rateOverTime = rate;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = radius;
+        ps.shape.radiusThickness = 0;
+        return ps;
+    }
 }

@@ -83,11 +83,7 @@ public static class WalkingMineTemplates
         part.controller = walker;
         // It walks on the floor: only a body sets it off.
         part.igroneWall = true;
-        part.maxRange = blastRange;
-        part.exposionForce = force;
-        part.explosionEffect = level == 1 ? ExplosionEffects.BigBlast : ExplosionEffects.Blast;
-        ExplosionEffects.Warm(part.explosionEffect);
-        part.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
+        ExplosionEffects.Arm(part, level, blastRange, force);
         return root;
     }
 

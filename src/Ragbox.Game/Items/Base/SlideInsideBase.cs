@@ -59,21 +59,7 @@ public class SlideInsideBase : Behaviour
         FindSlidingTransform();
         OnBeginSlide?.Invoke();
         if (wpTransforme.Exists() && hideTransform.Exists()) wpTransforme.position = hideTransform.position;
-        if (hole.Exists()) hole.SetActive(true);
-        if (doorAnim.Exists()) doorAnim.SetTrigger("open");
-        yield return new WaitForSeconds(1);
-        float t = 0;
-        do
-        {
-            t += Time.deltaTime / (duration - 2);
-            Place(hideTransform, showTransform, t);
-            yield return new WaitForEndOfFrame();
-        }
-        while (t < 1);
-        yield return new WaitForSeconds(1);
-        if (doorAnim.Exists()) doorAnim.SetTrigger("close");
-        yield return new WaitForSeconds(0.5f);
-        if (hole.Exists()) hole.SetActive(false);
+        yield return ThroughTheHatch(outwards: true, settleSeconds: 1);
         OnEndSlide?.Invoke();
         IHousedWeapon? gun = wpTransforme.Exists() ? wpTransforme.GetComponent<IHousedWeapon>() : null;
         if (gun is not null) gun.isReady = true;
@@ -86,6 +72,19 @@ public class SlideInsideBase : Behaviour
         yield return new WaitForSeconds(1);
         IHousedWeapon? gun = GetComponentInChildren<IHousedWeapon>();
         gun?.ResetRotation();
+        yield return ThroughTheHatch(outwards: false, settleSeconds: 0.5f);
+        Transform? wrapper = transform.parent;
+        if (wrapper is not null) Object.Destroy(wrapper.gameObject);
+    }
+
+    /// <summary>
+    /// One pass through the hatch, out or in: the door opens, a second later the weapon moves
+    /// between its hidden and shown places for <see cref="duration"/> − 2 seconds, it settles for
+    /// <paramref name="settleSeconds"/>, and the door closes behind it half a second before the
+    /// opening goes dark.
+    /// </summary>
+    private IEnumerator ThroughTheHatch(bool outwards, float settleSeconds)
+    {
         if (hole.Exists()) hole.SetActive(true);
         if (doorAnim.Exists()) doorAnim.SetTrigger("open");
         yield return new WaitForSeconds(1);
@@ -93,16 +92,15 @@ public class SlideInsideBase : Behaviour
         do
         {
             t += Time.deltaTime / (duration - 2);
-            Place(showTransform, hideTransform, t);
+            if (outwards) Place(hideTransform, showTransform, t);
+            else Place(showTransform, hideTransform, t);
             yield return new WaitForEndOfFrame();
         }
         while (t < 1);
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(settleSeconds);
         if (doorAnim.Exists()) doorAnim.SetTrigger("close");
         yield return new WaitForSeconds(0.5f);
         if (hole.Exists()) hole.SetActive(false);
-        Transform? wrapper = transform.parent;
-        if (wrapper is not null) Object.Destroy(wrapper.gameObject);
     }
 
     private void Place(Transform? from, Transform? to, float t)
