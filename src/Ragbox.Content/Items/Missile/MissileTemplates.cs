@@ -65,10 +65,7 @@ public static class MissileTemplates
         missile.speeds = Thrust;
         missile.trailObject = exhaust;
         missile.flySound = engine;
-        missile.maxRange = blastRange;
-        missile.exposionForce = force;
-        missile.explosionEffect = level == 1 ? ExplosionEffects.BigBlast : ExplosionEffects.Blast;
-        missile.exploisionClip = level == 1 ? ExplosionEffects.BigSound : ExplosionEffects.Sound;
+        ExplosionEffects.Arm(missile, level, blastRange, force);
         missileObject.AddComponent<LeaveRoomRemover>();
         controller.currentMissile = missile;
 

@@ -155,6 +155,7 @@ public static class RocketTemplates
 
         Explosive warhead = level == 2 ? WildWarhead(go) : go.AddComponent<RocketBullet>();
         warhead.explosionEffect = ExplosionEffects.Blast;
+        ExplosionEffects.Warm(warhead.explosionEffect);
         warhead.exploisionClip = ExplosionEffects.Sound;
         // Rocket trouble is over in seconds; this only clears one wedged somewhere for good.
         go.AddComponent<LeaveRoomRemover>().maxLifetime = 8;
