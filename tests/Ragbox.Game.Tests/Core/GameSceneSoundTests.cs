@@ -1,6 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game.Tests.Placement;
 using Ragbox.Content.GameScene;
+using Ragbox.Content.Items.Rocket;
+using Ragbox.Content.Scenarios;
 
 namespace Ragbox.Game.Tests.Core;
 
@@ -45,6 +47,32 @@ public class GameSceneSoundTests
 
         Press(scene, KeyCode.M);
         Assert.All(PlaySomeSounds(scene), v => Assert.True(v > 0));
+    }
+
+    /// <summary>The volume the missile's engine roar sounds at now, as the output last heard it.</summary>
+    private static float EngineVolume(RecordingAudioOutput output) =>
+        output.Events.Last(e => e.Clip == RocketSounds.EngineLoop.name && e.Kind != AudioEventKind.Stop).Volume;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_missile_engine_falls_silent_with_the_sound_setting_and_comes_back_with_it(bool mutedBeforeLaunch)
+    {
+        using var scene = GameSceneWorld.Scenario(new MissileScenario());
+        var output = (RecordingAudioOutput)scene.Engine.AudioOutput;
+        if (mutedBeforeLaunch) scene.PressKey(KeyCode.M);
+        scene.Frames(MissileScenario.DragFrames[0] + MissileScenario.DragLength + 10);
+        Assert.Contains(Object.FindObjectsOfType<Missile>(), m => m.isActive && m.flySound!.isPlaying);
+
+        if (mutedBeforeLaunch) Assert.Equal(0f, EngineVolume(output));
+        else
+        {
+            Assert.True(EngineVolume(output) > 0, "the engine was silent with sound on");
+            scene.PressKey(KeyCode.M);
+            Assert.Equal(0f, EngineVolume(output));
+        }
+        scene.PressKey(KeyCode.M);
+        Assert.True(EngineVolume(output) > 0, "the engine stayed silent once sound was back on");
     }
 
     private static void Press(GameSceneWorld scene, KeyCode key)
