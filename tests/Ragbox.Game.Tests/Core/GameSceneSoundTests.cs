@@ -75,6 +75,31 @@ public class GameSceneSoundTests
         Assert.True(EngineVolume(output) > 0, "the engine stayed silent once sound was back on");
     }
 
+    [Fact]
+    public void A_frozen_room_holds_the_missile_engine_roar_through_single_steps_and_lets_it_go_on_when_thawed()
+    {
+        using var scene = GameSceneWorld.Scenario(new MissileScenario());
+        var output = (RecordingAudioOutput)scene.Engine.AudioOutput;
+        scene.Frames(MissileScenario.DragFrames[0] + MissileScenario.DragLength + 10);
+        Missile missile = Assert.Single(Object.FindObjectsOfType<Missile>(), m => m.isActive);
+        AudioEvent Last() => output.Events.Last(e => e.Clip == RocketSounds.EngineLoop.name);
+
+        TimeController.Instance.ToggleFreeze();
+        scene.Frames(30);
+        Assert.True(missile.Exists());
+        Assert.False(missile.flySound!.isPlaying, "the engine roared on in a frozen room");
+        Assert.True(Last().Paused);
+
+        TimeController.Instance.Step();
+        scene.Frames(2);
+        Assert.True(Last().Paused, "a single step woke the engine for good");
+
+        TimeController.Instance.ToggleFreeze();
+        scene.Frames(2);
+        Assert.True(missile.flySound.isPlaying);
+        Assert.Equal((AudioEventKind.Change, false), (Last().Kind, Last().Paused));
+    }
+
     private static void Press(GameSceneWorld scene, KeyCode key)
     {
         scene.Engine.InputHost.SetKey(key, true);

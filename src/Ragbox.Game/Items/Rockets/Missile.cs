@@ -54,6 +54,9 @@ public class Missile : Explosive
     protected override void Update()
     {
         if (!isActive) return;
+        // A frozen room holds its sounds as it holds its bodies: the roar waits with the missile,
+        // single steps included, and goes on when the room runs again.
+        HoldEngine(Time.timeScale <= 0);
         float dt = Time.deltaTime;
         if (dt <= 0) return;
         if (rb.Exists()) rb.velocity = (Vector2)transform.right * (speeds * dt);
@@ -85,6 +88,13 @@ public class Missile : Explosive
         if (layer == PhysicsLayers.BodyPart && !collision.gameObject.GetComponent<DistanceJoint2D>().Exists() && rb.Exists())
             distanceJointList.Add(Tether(collision.gameObject, rb, JointBreakForce));
         if (layer == PhysicsLayers.Wall) DoExplosive();
+    }
+
+    private void HoldEngine(bool hold)
+    {
+        if (!flySound.Exists()) return;
+        if (hold && flySound.isPlaying) flySound.Pause();
+        else if (!hold) flySound.UnPause();
     }
 
     /// <summary>Starts the engine and the trail; a missile already flying is left as it is.</summary>
