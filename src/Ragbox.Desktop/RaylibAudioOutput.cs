@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ragbox.Engine;
 
@@ -6,7 +8,8 @@ namespace Ragbox.Desktop;
 /// <summary>
 /// Plays the world's voices through Raylib. Each clip is uploaded once (again only if its samples
 /// change); each voice plays an alias of its clip's sound, so the same clip can sound many times
-/// over itself. Raylib sounds do not loop, so a looping voice is restarted when it runs out.
+/// over itself. Raylib sounds do not loop, so a looping voice is restarted when it runs out. The
+/// device's mix of every voice goes through a peak limiter on its way out (see <see cref="MixLimiter"/>).
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -20,17 +23,36 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<int, (AudioVoice voice, Sound sound)> voices = new();
     private readonly List<Sound> retired = new();
     private readonly List<int> finished = new();
+    private bool disposed;
+
+    /// <summary>Raylib mixes for a stereo device.</summary>
+    private const int DeviceChannels = 2;
+
+    /// <summary>Raylib opens the device at its own rate, 48 kHz on most machines; the limiter's times are set for that.</summary>
+    private const int DeviceRate = 48000;
+
+    /// <summary>Only the audio thread touches it, through <see cref="LimitMix"/>.</summary>
+    private static readonly MixLimiter limiter = new(DeviceRate, DeviceChannels);
 
     private RaylibAudioOutput() { }
 
     /// <summary>Opens the sound device; null (and one log line) when there is none, and the game runs silent.</summary>
-    public static RaylibAudioOutput? TryOpen(Action<string> log)
+    public static unsafe RaylibAudioOutput? TryOpen(Action<string> log)
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
+            return new RaylibAudioOutput();
+        }
         log("No sound device: the game runs silent");
         return null;
     }
+
+    /// <summary>Raylib's hook on the summed mix, called on its audio thread with interleaved float frames.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames) =>
+        limiter.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)));
 
     public int VoiceCount => voices.Count;
 
@@ -91,8 +113,12 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         finished.Clear();
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        // The world disposes its output, and the window disposes it again as it closes.
+        if (disposed) return;
+        disposed = true;
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         foreach (var (_, sound) in voices.Values) Raylib.UnloadSoundAlias(sound);
         voices.Clear();
         foreach (Clip c in clips.Values) Raylib.UnloadSound(c.sound);
