@@ -100,6 +100,37 @@ public class GameSceneSoundTests
         Assert.Equal((AudioEventKind.Change, false), (Last().Kind, Last().Paused));
     }
 
+    /// <summary>How loud a clip sounds at its loudest: the RMS of its loudest tenth of a second, in dB of full scale.</summary>
+    private static double LoudestDecibels(AudioClip clip)
+    {
+        var s = new float[clip.samples * clip.channels];
+        Assert.True(clip.GetData(s, 0));
+        int window = Math.Min(s.Length, clip.frequency / 10);
+        double sum = 0, loudest = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            sum += (double)s[i] * s[i];
+            if (i >= window) sum -= (double)s[i - window] * s[i - window];
+            loudest = Math.Max(loudest, sum);
+        }
+        return 10 * Math.Log10(loudest / window);
+    }
+
+    /// <summary>The room's frequent small sounds, by what answers them: the gold chink and each character's body hit.</summary>
+    public static TheoryData<string> FrequentSounds => new() { "gold", "hit 0", "hit 1", "hit 2", "hit 3" };
+
+    [Theory]
+    [MemberData(nameof(FrequentSounds))]
+    public void The_room_s_frequent_small_sounds_sit_well_under_a_blast(string which)
+    {
+        using var scene = new GameSceneWorld();
+        AudioClip clip = which == "gold" ? scene.Coins.arrivalSound! : scene.Manager.bodyHitClips[which[^1] - '0'];
+
+        double under = LoudestDecibels(Ragbox.Content.Effects.ExplosionEffects.Sound) - LoudestDecibels(clip);
+
+        Assert.True(under >= 6, $"{which} ({clip.name}) is only {under:0.0} dB under a blast");
+    }
+
     private static void Press(GameSceneWorld scene, KeyCode key)
     {
         scene.Engine.InputHost.SetKey(key, true);
