@@ -38,7 +38,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int DeviceRate = 48000;
 
     /// <summary>Only the audio thread touches it, through <see cref="LimitMix"/>.</summary>
-    private static readonly MixLimiter limiter = new(DeviceRate, DeviceChannels);
+    private static readonly MixLimiter limiter = MixLimiter.ForWindow(DeviceRate, DeviceChannels);
 
     private RaylibAudioOutput() { }
 
