@@ -100,6 +100,28 @@ public class GameSceneSoundTests
         Assert.Equal((AudioEventKind.Change, false), (Last().Kind, Last().Paused));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void In_a_slowed_room_the_missile_engine_is_lowered_with_the_other_effects_and_back_at_full_speed(int speedSteps)
+    {
+        using var scene = GameSceneWorld.Scenario(new MissileScenario());
+        var output = (RecordingAudioOutput)scene.Engine.AudioOutput;
+        scene.Frames(MissileScenario.DragFrames[0] + MissileScenario.DragLength + 10);
+        AudioEvent Last() => output.Events.Last(e => e.Clip == RocketSounds.EngineLoop.name);
+        Assert.Equal(1f, Last().Pitch);
+
+        for (int i = 0; i < speedSteps; i++) TimeController.Instance.CycleSpeed();
+        scene.Frames(2);
+        float slowed = SoundPlayer.SlowedPitch(TimeController.Instance.Speed);
+        Assert.True(slowed < 1f);
+        Assert.Equal((slowed, slowed), (Last().Pitch, SoundPlayer.Instance.FX_AudioSource!.pitch));
+
+        while (TimeController.Instance.Speed != 1f) TimeController.Instance.CycleSpeed();
+        scene.Frames(2);
+        Assert.Equal(1f, Last().Pitch);
+    }
+
     /// <summary>How loud a clip sounds at its loudest: the RMS of its loudest tenth of a second, in dB of full scale.</summary>
     private static double LoudestDecibels(AudioClip clip)
     {
