@@ -122,6 +122,49 @@ public class GameSceneSoundTests
         Assert.Equal(1f, Last().Pitch);
     }
 
+    [Theory]
+    [InlineData(SceneIndices.Start)]
+    [InlineData(SceneIndices.Game)]
+    public void Leaving_or_restarting_the_room_fades_its_sounds_out_before_they_stop_and_the_next_scene_sounds_at_full_volume(int next)
+    {
+        using var scene = GameSceneWorld.Loaded();
+        var output = (RecordingAudioOutput)scene.Engine.AudioOutput;
+        // Twice: the second change of scene in a run fades as the first did.
+        for (int round = 0; round < 2; round++) LeaveWithAHum(scene, output, next);
+    }
+
+    private static void LeaveWithAHum(GameSceneWorld scene, RecordingAudioOutput output, int next)
+    {
+        if (SceneManager.GetActiveScene().buildIndex != SceneIndices.Game)
+        {
+            LoadsceneController.Instance.LoadScene(SceneIndices.Game);
+            scene.Seconds(5);
+        }
+        var hum = new GameObject("Hum").AddComponent<AudioSource>();
+        hum.outputAudioMixerGroup = Ragbox.Content.StartScene.GameMixer.Output;
+        hum.clip = RocketSounds.EngineLoop;
+        hum.loop = true;
+        hum.Play();
+        scene.Frames(2);
+        int id = output.Events.Last(e => e.Source == "Hum").VoiceId;
+
+        LoadsceneController.Instance.LoadScene(next);
+        scene.Seconds(5);
+
+        AudioEvent[] voice = output.Events.Where(e => e.VoiceId == id).ToArray();
+        Assert.Equal(AudioEventKind.Stop, voice[^1].Kind);
+        Assert.True(voice[^1].Volume <= 0.02f, $"the hum was cut off at volume {voice[^1].Volume}");
+        float[] course = voice.Select(e => e.Volume).ToArray();
+        Assert.True(course.Zip(course.Skip(1)).All(p => p.Second <= p.First), "the fade went up and down");
+        Assert.True(course.Count(v => v > 0.02f && v < course[0]) >= 10, "the hum fell silent in a few steps, not a fade");
+
+        output.Clear();
+        SoundPlayer.PlayFX(Ragbox.Content.Effects.ExplosionEffects.Sound);
+        if (next == SceneIndices.Start) SoundManager.manager!.KeyButtonClick();
+        Assert.All(output.Plays, p => Assert.True(p.Volume > 0.5f, $"{p.Clip} played at {p.Volume} after the load"));
+        Assert.NotEmpty(output.Plays);
+    }
+
     /// <summary>How loud a clip sounds at its loudest: the RMS of its loudest tenth of a second, in dB of full scale.</summary>
     private static double LoudestDecibels(AudioClip clip)
     {
