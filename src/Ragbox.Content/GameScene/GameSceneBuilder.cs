@@ -40,7 +40,11 @@ public static class GameSceneBuilder
     private static readonly Lazy<AudioClip> grabClip = new(() => Named(SoundEffects.Click(0.06f, seed: 3), "grab"));
     private static readonly Lazy<AudioClip> releaseClip = new(() => Named(SoundEffects.Whoosh(0.2f, seed: 9), "release"));
     private static readonly Lazy<AudioClip> deleteClip = new(() => Named(SoundEffects.Whoosh(0.32f, seed: 13), "delete"));
-    private static readonly Lazy<AudioClip> coinClip = new(() => Named(SoundEffects.Coin(0.3f, seed: 5), "gold_arrives"));
+    /// <summary>Gold arriving chinks a few times a second in a busy room: well under the blasts and shots, not level with them.</summary>
+    private static readonly Lazy<AudioClip> coinClip = new(() => Named(SoundEffects.Coin(0.3f, seed: 5, peak: QuietPeak), "gold_arrives"));
+
+    /// <summary>The peak of the room's frequent small sounds (gold arriving, body hits); the items' own sounds peak at 0.9.</summary>
+    private const float QuietPeak = 0.5f;
 
     /// <summary>A clip named for what it answers, so the log and the recording output tell the sounds apart.</summary>
     private static AudioClip Named(AudioClip clip, string name)
@@ -55,14 +59,15 @@ public static class GameSceneBuilder
 
     /// <summary>
     /// One hit sound per character kind, by character index: the dummy's is the plain thud; the
-    /// zombie's is longer and wetter, the robot's shorter and the alien's a touch longer, each its own seed.
+    /// zombie's is longer and wetter, the robot's shorter and the alien's a touch longer, each its own
+    /// seed. Hits are the commonest sound of a fight, so they sit well under its blasts.
     /// </summary>
     private static readonly Lazy<AudioClip[]> hitClips = new(() => new[]
     {
-        SoundEffects.Hit(0.25f, seed: 11),
-        SoundEffects.Hit(0.32f, seed: 23),
-        SoundEffects.Hit(0.18f, seed: 37),
-        SoundEffects.Hit(0.28f, seed: 41),
+        SoundEffects.Hit(0.25f, seed: 11, peak: QuietPeak),
+        SoundEffects.Hit(0.32f, seed: 23, peak: QuietPeak),
+        SoundEffects.Hit(0.18f, seed: 37, peak: QuietPeak),
+        SoundEffects.Hit(0.28f, seed: 41, peak: QuietPeak),
     });
 
     /// <summary>Registers the game scene (and its furnished variant at <paramref name="surpriseIndex"/>, when given) with the engine.</summary>

@@ -145,7 +145,8 @@ public sealed class SoundBuffer
     /// <summary>
     /// A seamless loop <paramref name="seconds"/> shorter than this buffer: the first
     /// <paramref name="seconds"/> are blended (equal power) into the end, so the loop's last sample
-    /// runs on into its first. Render that much extra and loop the result.
+    /// runs on into its first. Render that much extra and loop the result. The loop is turned to
+    /// begin where the sound crosses zero, so starting it does not click.
     /// </summary>
     public SoundBuffer LoopCrossfade(float seconds)
     {
@@ -160,7 +161,29 @@ public sealed class SoundBuffer
             float u = (k + 0.5f) / n;
             loop[tail + k] = samples[n + tail + k] * MathF.Cos(u * MathF.PI * 0.5f) + samples[k] * MathF.Sin(u * MathF.PI * 0.5f);
         }
-        return new SoundBuffer(loop);
+        return new SoundBuffer(StartingAtZero(loop));
+    }
+
+    /// <summary>The loop turned round so it starts at its quietest crossing of zero; a turned loop is as seamless as before.</summary>
+    private static float[] StartingAtZero(float[] loop)
+    {
+        int best = 0;
+        float quietest = float.MaxValue;
+        for (int i = 0; i < loop.Length; i++)
+        {
+            float before = loop[(i + loop.Length - 1) % loop.Length], at = loop[i];
+            if (before < 0f == at < 0f) continue;
+            float level = MathF.Abs(before) + MathF.Abs(at);
+            if (level < quietest)
+            {
+                quietest = level;
+                best = i;
+            }
+        }
+        var turned = new float[loop.Length];
+        Array.Copy(loop, best, turned, 0, loop.Length - best);
+        Array.Copy(loop, 0, turned, loop.Length - best, best);
+        return turned;
     }
 
     /// <summary>Scales the buffer so its peak is <paramref name="peak"/> (at most 1); a silent buffer stays silent.</summary>

@@ -27,8 +27,8 @@ public static class SoundEffects
             .ToClip("click");
     }
 
-    /// <summary>A body hit: a low, soft thud with a fleshy slap on top.</summary>
-    public static AudioClip Hit(float seconds = 0.25f, int seed = 1)
+    /// <summary>A body hit: a low, soft thud with a fleshy slap on top, peaking at <paramref name="peak"/>.</summary>
+    public static AudioClip Hit(float seconds = 0.25f, int seed = 1, float peak = Peak)
     {
         var rng = new SynthRandom(seed);
         float f = rng.Range(0.9f, 1.1f);
@@ -41,7 +41,7 @@ public static class SoundEffects
             .Mix(slap, 0.8f)
             .Drive(1.5f)
             .FadeEdges()
-            .Normalise(Peak)
+            .Normalise(peak)
             .ToClip("hit");
     }
 
@@ -121,8 +121,8 @@ public static class SoundEffects
             .ToClip("whoosh");
     }
 
-    /// <summary>A coin pling: two bright notes, the second ringing out.</summary>
-    public static AudioClip Coin(float seconds = 0.4f, int seed = 1)
+    /// <summary>A coin pling: two bright notes, the second ringing out, peaking at <paramref name="peak"/>.</summary>
+    public static AudioClip Coin(float seconds = 0.4f, int seed = 1, float peak = Peak)
     {
         var rng = new SynthRandom(seed);
         float f = rng.Range(0.97f, 1.03f);
@@ -133,7 +133,7 @@ public static class SoundEffects
             .Tone(Waveform.Square, 1318.51f * f, Envelope.Percussive(0.001f, seconds * 0.35f), 0.35f, first)
             .Tone(Waveform.Sine, 2637.02f * f, Envelope.Percussive(0.001f, seconds * 0.2f), 0.15f, first)
             .FadeEdges()
-            .Normalise(Peak)
+            .Normalise(peak)
             .ToClip("coin");
     }
 

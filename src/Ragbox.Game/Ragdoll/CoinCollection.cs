@@ -46,6 +46,9 @@ public class CoinCollection : Behaviour
     /// <summary>Heard when a coin's gold arrives at the counter. Optional.</summary>
     public AudioClip? arrivalSound;
 
+    /// <summary>The frame of the last chink.</summary>
+    private int chinkedFrame = -1;
+
     /// <summary>How much larger the counter's icon grows for an instant when gold arrives.</summary>
     public float arrivalPulse = 1.3f;
 
@@ -87,10 +90,18 @@ public class CoinCollection : Behaviour
         outer.Play();
     }
 
-    /// <summary>The gold is in: a chink, and the counter's coin swells and settles so the eye finds the new total.</summary>
+    /// <summary>
+    /// The gold is in: a chink, and the counter's coin swells and settles so the eye finds the new
+    /// total. Coins that land in one frame (a hit with several contacts, a burst of shots) chink
+    /// once: the same clip started together several times only adds up to one much louder chink.
+    /// </summary>
     private void Arrived()
     {
-        if (arrivalSound is not null && SoundManager.manager.Exists()) SoundManager.manager.PlaySound(arrivalSound);
+        if (arrivalSound is not null && SoundManager.manager.Exists() && chinkedFrame != Time.frameCount)
+        {
+            chinkedFrame = Time.frameCount;
+            SoundManager.manager.PlaySound(arrivalSound);
+        }
         if (!counterIcon.Exists()) return;
         Transform icon = counterIcon;
         DOTween.Kill(icon);

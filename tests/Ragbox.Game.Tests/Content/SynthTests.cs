@@ -63,6 +63,22 @@ public class SynthTests
         Assert.True(seam <= typicalStep, $"seam jump {seam} against a 90th-percentile step of {typicalStep}");
     }
 
+    /// <summary>The looping sounds: the saw's buzz and the missile's engine roar.</summary>
+    public static TheoryData<string> Loops => new() { "saw", "missile_engine" };
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Loops_start_and_end_at_zero_so_starting_one_does_not_click_and_still_have_no_seam(string name)
+    {
+        AudioClip clip = name == "saw" ? SoundEffects.Saw() : Ragbox.Content.Items.Rocket.RocketSounds.EngineLoop;
+        float[] s = Samples(clip);
+        float typicalStep = s.Zip(s.Skip(1)).Select(p => MathF.Abs(p.First - p.Second)).OrderBy(v => v).ElementAt(s.Length * 9 / 10);
+
+        Assert.True(MathF.Abs(s[0]) <= typicalStep, $"{name} starts at {s[0]} against a 90th-percentile step of {typicalStep}");
+        Assert.True(MathF.Abs(s[^1]) <= typicalStep, $"{name} ends at {s[^1]} against a 90th-percentile step of {typicalStep}");
+        Assert.True(MathF.Abs(s[0] - s[^1]) <= typicalStep, $"{name}: seam jump {s[0] - s[^1]}");
+    }
+
     [Fact]
     public void The_toolkit_shapes_tones_filters_and_normalises()
     {

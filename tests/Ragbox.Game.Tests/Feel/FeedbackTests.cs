@@ -95,6 +95,28 @@ public class FeedbackTests
         Assert.Equal(1f, icon.localScale.x, 3);
     }
 
+    /// <summary>Coins launched together, whether the last comes a moment later, and the chinks heard.</summary>
+    public static TheoryData<int, float, int> Arrivals => new() { { 1, 0, 1 }, { 4, 0, 1 }, { 2, 0.2f, 2 } };
+
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void Coins_arriving_in_one_frame_chink_once_and_pay_each_and_later_ones_chink_again(int together, float thenAfter, int chinks)
+    {
+        using var scene = new GameSceneWorld();
+        CoinCollection coins = scene.Coins;
+        int gold = scene.Manager.totalGold;
+        for (int i = 0; i < together - (thenAfter > 0 ? 1 : 0); i++) coins.SpawnCoin(Vector3.zero, 3);
+        if (thenAfter > 0)
+        {
+            scene.Seconds(thenAfter);
+            coins.SpawnCoin(Vector3.zero, 3);
+        }
+        scene.Seconds(2.5f);
+
+        Assert.Equal(gold + 3 * together, scene.Manager.totalGold);
+        Assert.Equal(chinks, Played(scene, coins.arrivalSound));
+    }
+
     [Theory]
     [InlineData(true, ScreenshotNotice.SavedMessage)]
     [InlineData(false, ScreenshotNotice.FailedMessage)]

@@ -59,6 +59,8 @@ public static class MissileTemplates
         engine.loop = true;
         engine.playOnAwake = false;
         engine.volume = 0.6f;
+        // Through the run's mixer like every other sound, so the sound setting silences it too.
+        engine.outputAudioMixerGroup = StartScene.GameMixer.Output;
 
         Game.Missile missile = missileObject.AddComponent<Game.Missile>();
         missile.controller = controller;

@@ -34,6 +34,9 @@ public class LoadsceneController : Singleton<LoadsceneController>
     /// <summary>The app-open advertisement is on screen.</summary>
     public bool openAdsShowing;
 
+    /// <summary>The sound is fading out under the overlay's lead-in.</summary>
+    private bool fadingSound;
+
     /// <summary>Seconds the overlay shows before a load starts.</summary>
     private const float LeadIn = 1f;
 
@@ -56,15 +59,35 @@ public class LoadsceneController : Singleton<LoadsceneController>
         loadingSceneIndex = targetIndex;
         if (AdsIntegratingManager.Exists()) AdsIntegratingManager.Instance.HideBanner();
         SetLoaderVisible(true);
+        StartCoroutine(FadeSoundOut());
         yield return new WaitForSeconds(LeadIn);
 
         Loader = SceneManager.LoadSceneAsync(targetIndex);
         while (!Loader.isDone) yield return new WaitForEndOfFrame();
+        // The old scene's sounds are gone with it; the new one's are heard at full volume.
+        fadingSound = false;
+        AudioListener.volume = 1f;
 
         yield return new WaitForSeconds(LeadOut);
         SetLoaderVisible(false);
         isOnLoading = false;
         if (targetIndex > 0 && AdsIntegratingManager.Exists()) AdsIntegratingManager.Instance.ShowBanner();
+    }
+
+    /// <summary>
+    /// Over the overlay's lead-in the scene's sounds fade out, so the load ends whatever still
+    /// sounds in silence instead of cutting it off mid-wave with a click.
+    /// </summary>
+    private IEnumerator FadeSoundOut()
+    {
+        fadingSound = true;
+        float start = Time.time;
+        while (fadingSound && Time.time - start < LeadIn)
+        {
+            AudioListener.volume = Math.Clamp(1f - (Time.time - start) / LeadIn, 0f, 1f);
+            yield return null;
+        }
+        if (fadingSound) AudioListener.volume = 0f;
     }
 
     /// <summary>Starts the start-up wait for the app-open advertisement; <paramref name="timeOut"/> runs if none showed in time.</summary>

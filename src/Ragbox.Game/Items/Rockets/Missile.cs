@@ -54,6 +54,7 @@ public class Missile : Explosive
     protected override void Update()
     {
         if (!isActive) return;
+        KeepEngineToRoom();
         float dt = Time.deltaTime;
         if (dt <= 0) return;
         if (rb.Exists()) rb.velocity = (Vector2)transform.right * (speeds * dt);
@@ -85,6 +86,24 @@ public class Missile : Explosive
         if (layer == PhysicsLayers.BodyPart && !collision.gameObject.GetComponent<DistanceJoint2D>().Exists() && rb.Exists())
             distanceJointList.Add(Tether(collision.gameObject, rb, JointBreakForce));
         if (layer == PhysicsLayers.Wall) DoExplosive();
+    }
+
+    /// <summary>
+    /// The roar keeps to the room's clock as the other effect sounds do: a frozen room holds it as it
+    /// holds the missile (single steps included) until the room runs again, and a slowed room lowers
+    /// it as it lowers them.
+    /// </summary>
+    private void KeepEngineToRoom()
+    {
+        if (!flySound.Exists()) return;
+        if (Time.timeScale <= 0)
+        {
+            if (flySound.isPlaying) flySound.Pause();
+            return;
+        }
+        flySound.UnPause();
+        float pitch = SoundPlayer.SlowedPitch(TimeController.Exists() ? TimeController.Instance.Speed : 1f);
+        if (flySound.pitch != pitch) flySound.pitch = pitch;
     }
 
     /// <summary>Starts the engine and the trail; a missile already flying is left as it is.</summary>
