@@ -217,6 +217,29 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void The_dungeon_choice_is_drawn_faded_words_and_all_and_a_press_on_it_does_nothing()
+    {
+        using var home = new HomeScreen();
+        GameObject dungeon = home.Screen.dungeonButton!.gameObject;
+
+        (float face, float words) = home.DrawnOpacity(dungeon);
+        (float liveFace, float liveWords) = home.DrawnOpacity(home.Screen.settingButton!.gameObject);
+        Assert.Equal(1f, liveFace);
+        Assert.Equal(1f, liveWords);
+        Assert.True(face <= 0.6f, $"the unavailable choice's face is drawn at {face}");
+        Assert.True(words <= 0.5f, $"the unavailable choice's words are drawn at {words}, as bright as a live button's");
+
+        home.TapOn(dungeon);
+        home.World.Seconds(1.5f);
+        Assert.Equal(0, home.GameLoads);
+        Assert.False(home.Overlay.activeSelf);
+        Assert.False(home.Settings.activeSelf);
+        Assert.False(home.ExitDialog.activeSelf);
+        // Still faded after the press: the pointer's visit does not light it up.
+        Assert.True(home.DrawnOpacity(dungeon).content <= 0.5f);
+    }
+
+    [Fact]
     public void Exit_asks_first_and_quits_only_on_yes()
     {
         using var home = new HomeScreen();
