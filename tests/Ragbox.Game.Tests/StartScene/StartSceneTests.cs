@@ -163,7 +163,8 @@ public class StartSceneTests
     [InlineData(900, 900)]
     public void The_settings_plate_keeps_its_heading_rows_note_and_buttons_apart_and_inside_it(int width, int height)
     {
-        using var home = new HomeScreen();
+        // A run without in-game ads shows the line under the ads switch.
+        using var home = new HomeScreen(configure: _ => InGameAdsSetting.DisabledForRun = true);
         home.World.Engine.UI.SetScreenSize(width, height);
         home.Screen.SettingClicked();
         home.World.Frames(2);
@@ -187,7 +188,7 @@ public class StartSceneTests
             }
             pieces.Add((piece.name, box));
         }
-        Assert.True(pieces.Count >= 9, $"only {pieces.Count} pieces on the plate");
+        Assert.True(pieces.Count >= 10, $"only {pieces.Count} pieces on the plate");
         foreach ((string name, Rect at) in pieces)
             Assert.True(at.xMin >= inside.xMin && at.yMin >= inside.yMin && at.xMax <= inside.xMax && at.yMax <= inside.yMax,
                 $"{name} at {at} leaves the plate at {inside}");
@@ -237,6 +238,36 @@ public class StartSceneTests
         Assert.False(home.ExitDialog.activeSelf);
         // Still faded after the press: the pointer's visit does not light it up.
         Assert.True(home.DrawnOpacity(dungeon).content <= 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ads_switch_answers_a_tap_and_under_a_run_without_ads_is_faded_and_says_why(bool noAds)
+    {
+        using var home = new HomeScreen(configure: _ => InGameAdsSetting.DisabledForRun = noAds);
+        home.Tap(HomeLayout.Settings);
+        Transform plate = home.Settings.transform.Find("Plate")!;
+        GameObject adsSwitch = plate.Find("AdsButton")!.gameObject;
+        GameObject note = plate.Find("AdsNote")!.gameObject;
+        (float face, _) = home.DrawnOpacity(adsSwitch);
+
+        home.Tap(HomeLayout.AdsSwitch);
+
+        Assert.Equal(noAds, note.activeInHierarchy);
+        Assert.Equal(InGameAdsToggle.OffForRunNote, note.GetComponentInChildren<Text>(true)!.text);
+        if (noAds)
+        {
+            Assert.True(face <= 0.6f, $"the switch that cannot be turned is drawn at {face}");
+            Assert.True(InGameAdsSetting.Stored, "the tap changed the stored choice");
+            Assert.False(InGameAdsSetting.Enabled);
+        }
+        else
+        {
+            Assert.Equal(1f, face);
+            Assert.False(InGameAdsSetting.Stored);
+            Assert.False(InGameAdsSetting.Enabled);
+        }
     }
 
     [Fact]
