@@ -56,13 +56,14 @@ public class StartSceneController : Behaviour
     }
 
     /// <summary>
-    /// The loading screen (with the app-open ad it waits for) or a full-screen ad stands in front of
-    /// the home screen: its buttons cannot be reached, so its keys wait too, or Esc would open a quit
-    /// dialog the player only finds when the ad closes.
+    /// The loading screen (with the app-open ad it waits for), a full-screen ad or the consent form
+    /// stands in front of the home screen: its buttons cannot be reached, so its keys wait too, or
+    /// Esc would open a quit dialog the player only finds when the ad or the form is gone.
     /// </summary>
     private static bool Covered =>
         (LoadsceneController.Exists() && LoadsceneController.Instance.loader.Exists() && LoadsceneController.Instance.loader.activeSelf)
-        || (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame);
+        || (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame)
+        || Platform.Consent.FormShowing;
 
     public void PlaySanbox()
     {
