@@ -49,6 +49,34 @@ public class ConsentNotificationsTests
         Assert.False(w.Loader.waitingOpenAds);
     }
 
+    /// <summary>
+    /// Coming back to the window while the consent form waits for its answer brings no app-open ad
+    /// over it; once it is answered, the next return does as before.
+    /// </summary>
+    [Fact]
+    public void Returning_to_the_game_while_the_consent_form_waits_shows_no_app_open_ad_over_it()
+    {
+        using var w = new AdsWorld(s => s.ConsentRequired = true);
+        w.CloseStartUpAd();
+        w.Until(() => w.Consent.FormShowing, seconds: 3f, what: "the consent form");
+        void AwayAndBack()
+        {
+            w.Seconds(2f);
+            w.Engine.SendApplicationPause(true);
+            w.Frames(2);
+            w.Engine.SendApplicationPause(false);
+            w.Seconds(1f);
+        }
+
+        AwayAndBack();
+        Assert.Null(w.Network.ShowingFormat);
+        Assert.True(w.Consent.FormShowing);
+
+        Assert.True(w.Consent.Answer(true));
+        AwayAndBack();
+        Assert.Equal("APPOPEN", w.Network.ShowingFormat);
+    }
+
     [Fact]
     public void The_answer_is_kept_so_the_next_run_does_not_ask_but_in_test_mode_every_run_starts_afresh()
     {
