@@ -27,6 +27,12 @@ public class StartSceneController : Behaviour
     /// <summary>The dialog's line about the player's progress: kept, or not saved.</summary>
     public Text? exitDialogNote;
 
+    /// <summary>The line's colour while the progress is kept.</summary>
+    public Color keptNoteColour = new(0.67f, 0.71f, 0.78f, 1f);
+
+    /// <summary>The line's colour when the latest progress could not be saved: a warning, not a caption.</summary>
+    public Color notSavedNoteColour = new(1f, 0.55f, 0.5f, 1f);
+
     /// <summary>The settings panel.</summary>
     public GameObject? settingPanel;
 
@@ -87,7 +93,12 @@ public class StartSceneController : Behaviour
     public void ExitClicked()
     {
         PlayerPrefs.Save();
-        if (exitDialogNote.Exists()) exitDialogNote.text = PlayerPrefs.SaveProblem is null ? ProgressKeptNote : ProgressNotSavedNote;
+        if (exitDialogNote.Exists())
+        {
+            bool kept = PlayerPrefs.SaveProblem is null;
+            exitDialogNote.text = kept ? ProgressKeptNote : ProgressNotSavedNote;
+            exitDialogNote.color = kept ? keptNoteColour : notSavedNoteColour;
+        }
         if (exitDialogPanel.Exists()) exitDialogPanel.SetActive(true);
     }
 
