@@ -6,7 +6,8 @@ namespace Ragbox.Content.StartScene;
 
 /// <summary>
 /// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
-/// in-game ads switch (faded, with a line saying why, while the run has in-game ads off), a button that shows the tutorial again, the game's version and a done button.
+/// in-game ads switch (faded, with a line saying why, while the run has in-game ads off), a button
+/// that shows the tutorial again, the game's version and a done button.
 /// It is built open and closes itself before the first frame, so its controller wakes with the
 /// scene and the stored mute holds before the player ever opens the panel.
 /// </summary>
