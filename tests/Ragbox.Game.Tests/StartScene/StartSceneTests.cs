@@ -197,6 +197,48 @@ public class StartSceneTests
                 Assert.False(pieces[i].at.Overlaps(pieces[j].at), $"{pieces[i].name} at {pieces[i].at} lies on {pieces[j].name} at {pieces[j].at}");
     }
 
+    /// <summary>
+    /// On windows wider than 16:9 the home canvas grew taller than the window: the notice about a
+    /// damaged save stood half off the top from 1600 × 600 on, and on 32:9 the lowest row of
+    /// buttons and the settings' done button left the bottom. Everything the home screen, its
+    /// settings and its quit dialog show stays on screen now, and at 16:9 and narrower it stays the size it was.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 1280f / 1920f)]
+    [InlineData(1280, 1024, 0.79505f)]
+    [InlineData(800, 600, 0.48113f)]
+    [InlineData(1600, 600, 0)]
+    [InlineData(1920, 720, 0)]
+    [InlineData(2560, 1080, 0)]
+    [InlineData(3840, 1080, 0)]
+    [InlineData(5120, 1440, 0)]
+    public void Every_piece_of_the_home_screen_and_its_panels_stays_on_screen_at_any_window_shape(int width, int height, float narrowScale)
+    {
+        using var home = new HomeScreen();
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        var screen = new Rect(0, 0, width, height);
+        void OnScreen(Transform piece)
+        {
+            Rect at = ((RectTransform)piece).GetWorldRect();
+            Assert.True(at.xMin >= -0.5f && at.yMin >= -0.5f && at.xMax <= width + 0.5f && at.yMax <= height + 0.5f,
+                $"at {width} × {height} {piece.name} at {at} leaves the screen {screen}");
+        }
+
+        Transform canvas = home.Screen.transform;
+        foreach (string name in new[] { "StoreNotice", "Title", "Subtitle", "PlayButton", "DungeonButton", "SettingButton", "RateUsButton", "ExitButton" })
+            OnScreen(canvas.Find(name)!);
+        foreach (GameObject panel in new[] { home.Settings, home.ExitDialog })
+        {
+            Transform plate = panel.transform.Find("Plate")!;
+            OnScreen(plate);
+            for (int i = 0; i < plate.childCount; i++) OnScreen(plate.GetChild(i));
+        }
+        // Up to the reference's shape the home screen is as large as it was.
+        if (narrowScale > 0) Assert.Equal(narrowScale, canvas.GetComponent<Canvas>()!.scaleFactor, 3);
+    }
+
     [Fact]
     public void The_settings_plate_keeps_its_heading_rows_and_buttons_apart()
     {
