@@ -29,6 +29,9 @@ internal sealed class InputMapper
 
     private static readonly Dictionary<KeyboardKey, KeyCode> KeyCodes = Keys.ToDictionary(k => k.raylib, k => k.engine);
 
+    /// <summary>The key the game is told of when the window reports <paramref name="key"/>; null for a key it is not told of.</summary>
+    internal static KeyCode? CodeOf(KeyboardKey key) => KeyCodes.TryGetValue(key, out KeyCode code) ? code : null;
+
     /// <summary>Keys pressed since the last frame, in the order they went down, from the window's press events.</summary>
     private readonly List<KeyboardKey> pressed = new();
     private readonly List<KeyCode> pressedCodes = new();
@@ -174,7 +177,7 @@ internal sealed class InputMapper
             (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Delete, KeyCode.Delete),
             (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals),
             (KeyboardKey.Comma, KeyCode.Comma), (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash),
-            (KeyboardKey.KpDecimal, KeyCode.KeypadPeriod),
+            (KeyboardKey.Kp0, KeyCode.Keypad0), (KeyboardKey.KpDecimal, KeyCode.KeypadPeriod),
             (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter),
             (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
             (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),

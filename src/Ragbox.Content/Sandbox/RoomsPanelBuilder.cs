@@ -16,7 +16,11 @@ public static class RoomsPanelBuilder
     /// <summary>Above the bars, the coins and the notice.</summary>
     private static readonly Vector2 PlateSize = new(1380, 900);
 
-    private static readonly Vector2 CardSize = new(404, 252);
+    // Tall enough for the delete button's row under the name: at 1280 × 720 a smaller button was a 25-pixel target.
+    private static readonly Vector2 CardSize = new(404, 268);
+
+    /// <summary>Side of a card's delete button, reference pixels: about 35 screen pixels at 1280 × 720, 43 at 1600 × 900.</summary>
+    public const float DeleteButtonSide = 52;
 
     private static readonly Vector2 ViewportSize = new(1300, 520);
 
@@ -117,7 +121,7 @@ public static class RoomsPanelBuilder
         var thumb = UiBuilder.Element("Thumbnail", rt, new Vector2(0, CardSize.y / 2 - 15 - thumbHeight / 2), new Vector2(thumbWidth, thumbHeight)).gameObject.AddComponent<Image>();
         thumb.raycastTarget = false;
         card.thumbnail = thumb;
-        card.title = FitLine(UiBuilder.Label("Title", rt, "", new Vector2(0, -CardSize.y / 2 + 62), new Vector2(CardSize.x - 30, 44), 30, shadow: false), 18);
+        card.title = FitLine(UiBuilder.Label("Title", rt, "", new Vector2(0, -CardSize.y / 2 + 78), new Vector2(CardSize.x - 30, 44), 30, shadow: false), 18);
         card.note = UiBuilder.Label("Note", rt, "", new Vector2(0, -CardSize.y / 2 + 26), new Vector2(CardSize.x - 30, 32), 22, shadow: false);
 
         var frame = UiBuilder.Element("Highlight", rt, Vector2.zero, CardSize).gameObject.AddComponent<Image>();
@@ -128,7 +132,8 @@ public static class RoomsPanelBuilder
 
         // In the card's lower right corner, beside the short note and under the name, so it hides
         // nothing of the room's picture; last so it is on top: a tap there deletes, not loads.
-        card.deleteButton = UiBuilder.Button("DeleteRoom", rt, "", new Vector2(CardSize.x / 2 - 31, -CardSize.y / 2 + 21), new Vector2(38, 38), UiPalette.Danger, UiIcon.Close);
+        card.deleteButton = UiBuilder.Button("DeleteRoom", rt, "", new Vector2(CardSize.x / 2 - 10 - DeleteButtonSide / 2, -CardSize.y / 2 + 4 + DeleteButtonSide / 2),
+            new Vector2(DeleteButtonSide, DeleteButtonSide), UiPalette.Danger, UiIcon.Close);
         return go;
     });
 

@@ -17,6 +17,7 @@ public static class ExitDialogBuilder
 
         RectTransform plate = UiBuilder.Panel("Plate", root, Question, Vector2.zero, HomeLayout.ExitPlate);
         screen.exitDialogNote = UiBuilder.Label("Note", plate, StartSceneController.ProgressKeptNote, new Vector2(0, 40), new Vector2(800, 60), UiFontScale.Body, colour: UiPalette.TextMuted, shadow: false);
+        screen.keptNoteColour = UiPalette.TextMuted;
 
         ButtonClick yes = UiBuilder.Button("ExitYes", plate, "Quit", HomeLayout.ExitYes, HomeLayout.DialogButtonSize, UiPalette.Danger, UiIcon.Exit);
         yes.igroneInterAds = true;

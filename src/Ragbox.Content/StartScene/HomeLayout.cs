@@ -36,11 +36,13 @@ public static class HomeLayout
     public static readonly Vector2 SoundSwitchSize = new(240, 110);
     public static readonly Vector2 AdsLabel = new(-150, 80);
     public static readonly Vector2 AdsSwitch = new(190, 80);
-    public static readonly Vector2 TutorialReplay = new(0, -40);
+    /// <summary>The line under the ads row that says the switch is off for the whole run.</summary>
+    public static readonly Vector2 AdsNote = new(0, 0);
+    public static readonly Vector2 TutorialReplay = new(0, -86);
     public static readonly Vector2 TutorialReplaySize = new(640, 100);
-    public static readonly Vector2 TutorialReplayNote = new(0, -115);
-    public static readonly Vector2 SettingsVersion = new(0, -190);
-    public static readonly Vector2 SettingsDone = new(0, -310);
+    public static readonly Vector2 TutorialReplayNote = new(0, -160);
+    public static readonly Vector2 SettingsVersion = new(0, -236);
+    public static readonly Vector2 SettingsDone = new(0, -322);
 
     public static readonly Vector2 ExitPlate = new(900, 480);
     public static readonly Vector2 ExitYes = new(-200, -100);

@@ -18,6 +18,7 @@ public static class HomeScreenBuilder
     public static StartSceneController Build(AudioMixer mixer, int? surpriseSceneIndex)
     {
         Canvas canvas = UiBuilder.Canvas("Home canvas", SortingOrder);
+        canvas.gameObject.AddComponent<FitReferenceHeight>();
         Transform root = canvas.transform;
 
         var screen = canvas.gameObject.AddComponent<StartSceneController>();

@@ -6,7 +6,8 @@ namespace Ragbox.Content.StartScene;
 
 /// <summary>
 /// The settings panel: a dimming sheet over the home screen, a plate with the sound switch, the
-/// in-game ads switch, a button that shows the tutorial again, the game's version and a done button.
+/// in-game ads switch (faded, with a line saying why, while the run has in-game ads off), a button
+/// that shows the tutorial again, the game's version and a done button.
 /// It is built open and closes itself before the first frame, so its controller wakes with the
 /// scene and the stored mute holds before the player ever opens the panel.
 /// </summary>
@@ -61,6 +62,8 @@ public static class SettingsPanelBuilder
         toggle.visibleImg = face;
         toggle.adsOn = UiPainter.Switch((int)size.x, (int)size.y, on: true, speaker: false);
         toggle.adsOff = UiPainter.Switch((int)size.x, (int)size.y, on: false, speaker: false);
+        Text note = UiBuilder.Label("AdsNote", plate, InGameAdsToggle.OffForRunNote, HomeLayout.AdsNote, new Vector2(760, 40), UiFontScale.Caption, colour: UiPalette.TextMuted);
+        toggle.offForRunNote = note.transform.parent!.gameObject;
     }
 
     /// <summary>A row of the plate: its label at the left, a switch face that takes taps (with the click sound, never an interstitial) at the right.</summary>

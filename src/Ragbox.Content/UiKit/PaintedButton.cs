@@ -24,8 +24,18 @@ public class PaintedButton : Button
         }
     }
 
+    /// <summary>Opacity of a disabled button's words and icon.</summary>
+    public const float DisabledContentAlpha = 0.4f;
+
     protected override void DoStateTransition(SelectionState state, bool instant)
     {
+        bool disabled = state == SelectionState.Disabled;
+        // Disabled buttons fade rather than change face, so they still say what they are. Their
+        // words and icon fade with the face: a dimmed face under bright words still reads as a
+        // button to press. A switch without painted faces fades the same way.
+        if (image is not null) image.color = disabled ? new Color(0.6f, 0.6f, 0.6f, 0.6f) : Color.white;
+        foreach (Graphic content in GetComponentsInChildren<Graphic>(true))
+            if (content != targetGraphic) content.CrossFadeAlpha(disabled ? DisabledContentAlpha : 1f, 0f, true);
         if (look is null || image is null) return;
         image.sprite = state switch
         {
@@ -33,7 +43,5 @@ public class PaintedButton : Button
             _ when selected => look.selected,
             _ => look.normal,
         };
-        // Disabled buttons fade rather than change face, so they still say what they are.
-        image.color = state == SelectionState.Disabled ? new Color(0.6f, 0.6f, 0.6f, 0.6f) : Color.white;
     }
 }

@@ -19,6 +19,7 @@ public enum KeyCode
     Question = 63,
     A = 97, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Delete = 127,
+    Keypad0 = 256,
     KeypadPeriod = 266,
     KeypadPlus = 270,
     KeypadMinus = 269,

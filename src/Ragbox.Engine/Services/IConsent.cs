@@ -14,6 +14,9 @@ public interface IConsent
 
     /// <summary>Shows the consent form if the last update said it is required; <paramref name="onDismissed"/> runs when it is answered, or at once when none was needed.</summary>
     void LoadAndShowConsentFormIfRequired(Action<ConsentFormError?> onDismissed);
+
+    /// <summary>The consent form is on screen, waiting for the player's answer.</summary>
+    bool FormShowing { get; }
 }
 
 /// <summary>The parameters of a consent-information update.</summary>

@@ -250,7 +250,7 @@ public sealed class PrefsStore
         catch (Exception e)
         {
             TryDelete(temp);
-            return e.Message;
+            return SaveFailure.Reason(e, temp, path);
         }
     }
 

@@ -138,8 +138,9 @@ public sealed class RoomLibrary
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(temp);
-            Debug.LogWarning($"Saving the room \"{clean}\" to {path} failed: {e.Message}");
-            message = $"The room could not be saved: {e.Message}";
+            string reason = SaveFailure.Reason(e, temp, path);
+            Debug.LogWarning($"Saving the room \"{clean}\" to {path} failed: {reason}");
+            message = $"The room could not be saved: {reason}";
             return RoomSaveResult.Failed;
         }
         message = $"Saved \u201c{clean}\u201d with {Count(copy.items.Count)}.";

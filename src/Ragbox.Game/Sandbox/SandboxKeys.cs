@@ -82,7 +82,7 @@ public class SandboxKeys : Behaviour
 
     private void CameraKeys(PlayAreaCamera camera)
     {
-        if (Input.GetKeyDown(KeyCode.Alpha0)) camera.ResetView();
+        if (Input.GetKeyDown(KeyCode.Alpha0) || Input.GetKeyDown(KeyCode.Keypad0)) camera.ResetView();
         if (Input.GetKeyDown(KeyCode.Equals) || Input.GetKeyDown(KeyCode.Plus) || Input.GetKeyDown(KeyCode.KeypadPlus)) camera.ZoomBy(keyZoomStep);
         if (Input.GetKeyDown(KeyCode.Minus) || Input.GetKeyDown(KeyCode.KeypadMinus)) camera.ZoomBy(1f / keyZoomStep);
         Vector2 direction = Vector2.zero;

@@ -102,7 +102,9 @@ public partial class AdsIntegratingManager : Singleton<AdsIntegratingManager>
     {
         GameDebugger.Log("Application pause: " + pauseStatus);
         if (pauseStatus) return;
-        if (!interRewardShowing && sdk is not null && sdk.IsInitialized()) ShowOpenAdIfReady();
+        // A consent form waiting for its answer keeps the screen: the player came back to answer it,
+        // and an app-open ad over it would show two screens at once.
+        if (!interRewardShowing && !Platform.Consent.FormShowing && sdk is not null && sdk.IsInitialized()) ShowOpenAdIfReady();
         SetActive(popupInter, false);
     }
 

@@ -101,6 +101,31 @@ public class PlayerPrefsTests
         Assert.Null(PlayerPrefs.SaveProblem);
     }
 
+    /// <summary>
+    /// A folder that refuses new files (read-only, full) fails the save at its temporary file,
+    /// and the system's message names that file: what the player is told names the store's own
+    /// file instead, the one they can find in the data folder, with the reason.
+    /// </summary>
+    [Fact]
+    public void A_save_refused_at_its_temporary_file_is_told_about_the_settings_file_with_the_reason()
+    {
+        using var folder = new TempFolder();
+        using Engine engine = folder.NewEngine();
+        // In the temporary file's way, as a read-only folder would be: it cannot be opened for writing.
+        Directory.CreateDirectory(folder.PrefsFile + ".tmp");
+        PlayerPrefs.SetInt("userGold", 5);
+        PlayerPrefs.Save();
+
+        string problem = PlayerPrefs.SaveProblem!;
+        string warning = Assert.Single(engine.Log.Lines(LogLevel.Warning), l => l.Contains("Could not save"));
+        foreach (string told in new[] { problem, warning })
+        {
+            Assert.DoesNotContain(".tmp", told);
+            Assert.Contains($"'{folder.PrefsFile}'", told);
+            Assert.Contains("denied", told);
+        }
+    }
+
     [Fact]
     public void A_save_that_fails_before_the_rename_leaves_the_old_file_whole()
     {

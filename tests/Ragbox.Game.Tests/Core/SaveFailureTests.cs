@@ -1,4 +1,5 @@
 using Ragbox.Content.StartScene;
+using Ragbox.Content.UiKit;
 using Ragbox.Engine;
 using Ragbox.Game.Tests.StartScene;
 
@@ -31,7 +32,19 @@ public class SaveFailureTests
         home.Tap(HomeLayout.Exit);
 
         Assert.True(home.ExitDialog.activeSelf);
-        Assert.Equal(note, home.Screen.exitDialogNote!.text);
+        Text line = home.Screen.exitDialogNote!;
+        Assert.Equal(note, line.text);
+        // A warning reads as one, in red; the reassurance is the plate's quiet caption colour.
+        if (savingFails) Assert.True(line.color.r > 0.9f && line.color.g < 0.6f && line.color.b < 0.6f, $"the warning is drawn in {line.color}");
+        else Assert.Equal(UiPalette.TextMuted, line.color);
+
+        if (!savingFails) return;
+        // Once saving works again the next question says so, in the caption colour again.
+        Directory.Delete(Path.Combine(home.World.DataDirectory, PrefsStore.FileName));
+        home.Tap(HomeLayout.ExitNo);
+        home.Tap(HomeLayout.Exit);
+        Assert.Equal(StartSceneController.ProgressKeptNote, line.text);
+        Assert.Equal(UiPalette.TextMuted, line.color);
     }
 
     [Theory]

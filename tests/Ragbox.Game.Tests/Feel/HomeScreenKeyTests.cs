@@ -50,6 +50,26 @@ public class HomeScreenKeyTests
     }
 
     [Fact]
+    public void Esc_and_M_under_the_consent_form_leave_the_home_screen_behind_it_alone_until_it_is_answered()
+    {
+        using var home = new HomeScreen(configure: w => w.Engine.Services.ServiceSettings.ConsentRequired = true);
+        var consent = (LocalConsent)home.World.Engine.Services.Consent;
+        for (int i = 0; i < 300 && !consent.FormShowing; i++) home.World.Frames(1);
+        Assert.True(consent.FormShowing);
+
+        Press(home, KeyCode.Escape);
+        Press(home, KeyCode.M);
+        Assert.True(consent.Answer(false));
+        home.World.Frames(2);
+
+        Assert.False(home.ExitDialog.activeSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt("mute", 0));
+        // With the form answered the keys are the home screen's again.
+        Press(home, KeyCode.Escape);
+        Assert.True(home.ExitDialog.activeSelf);
+    }
+
+    [Fact]
     public void M_turns_the_sound_off_and_on_as_the_settings_switch_does_and_says_so()
     {
         using var home = new HomeScreen();

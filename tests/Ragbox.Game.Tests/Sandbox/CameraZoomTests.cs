@@ -96,6 +96,23 @@ public class CameraZoomTests
         Assert.Equal(Vector2.zero, view.pan);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Alpha0)]
+    [InlineData(KeyCode.Keypad0)]
+    public void Either_zero_key_shows_the_whole_room_again(KeyCode key)
+    {
+        using var room = new GameSceneWorld();
+        PlayAreaCamera view = room.Sandbox.view;
+        view.ZoomAt(room.ScreenOf(new Vector3Int(-20, -8, 0)), 3f);
+        room.Frames(1);
+        Assert.NotEqual(Vector2.zero, view.pan);
+
+        room.PressKey(key);
+
+        Assert.Equal(1f, view.zoom);
+        Assert.Equal(Vector2.zero, view.pan);
+    }
+
     [Fact]
     public void The_middle_button_drags_the_zoomed_view_and_it_never_leaves_the_room()
     {

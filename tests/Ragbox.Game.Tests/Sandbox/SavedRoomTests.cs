@@ -212,6 +212,40 @@ public class SavedRoomTests
     }
 
     /// <summary>
+    /// The delete button is a target the mouse finds at the common window sizes (at 1280 × 720 it
+    /// was 25 pixels across), taken by a click near its edge, and it still leaves the longest note a
+    /// saved room gets, a damaged file's, readable.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    public void A_cards_delete_button_is_easy_to_hit_at_common_window_sizes_and_clear_of_a_damaged_rooms_note(int width, int height)
+    {
+        using var room = GameSceneWorld.Loaded();
+        room.Engine.UI.SetScreenSize(width, height);
+        WriteRoomFile(room, "broken.json", "{ \"kind\": \"ragbox-room\", ");
+        RoomsPanel panel = room.Sandbox.rooms;
+        panel.Open();
+        room.Frames(2);
+        int index = panel.Entries.ToList().FindIndex(e => e.problem is not null);
+        RoomCard card = panel.listContent!.GetComponentsInChildren<RoomCard>()[index];
+        Assert.Equal("Cannot be loaded", card.note!.text);
+
+        Rect button = ((RectTransform)card.deleteButton!.transform).GetWorldRect();
+        Assert.True(button.width >= 32 && button.height >= 32, $"the delete button is {button.width} × {button.height} pixels at {width} × {height}");
+        Rect noteLine = card.note.rectTransform.GetWorldRect();
+        float words = card.note.preferredWidth * noteLine.width / card.note.rectTransform.rect.width;
+        Assert.False(button.Overlaps(new Rect(noteLine.center.x - words / 2, noteLine.y, words, noteLine.height)), "the button lies over the note's words");
+
+        // A click just inside its corner asks, a second one deletes.
+        Vector2 corner = button.min + new Vector2(4, 4);
+        room.Tap(corner);
+        Assert.StartsWith("Delete \u201c", panel.Status);
+        room.Tap(corner);
+        Assert.DoesNotContain(panel.Entries, e => e.problem is not null);
+    }
+
+    /// <summary>
     /// Saving over a room again and again, or deleting rooms, keeps only the pictures of the rooms
     /// listed: each save over a room painted a new picture and the panel held on to every old one
     /// for as long as the room was open.

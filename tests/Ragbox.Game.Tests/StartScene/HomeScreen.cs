@@ -84,5 +84,26 @@ internal sealed class HomeScreen : IDisposable
         World.Frames(2);
     }
 
+    /// <summary>
+    /// How opaque a control is drawn now: its face (the control's own picture) and the most opaque
+    /// of what it holds (its words, icon and their shadows); 0 for what is not drawn at all.
+    /// </summary>
+    public (float face, float content) DrawnOpacity(GameObject control)
+    {
+        var commands = new List<UIDrawCommand>();
+        World.Engine.UI.CollectDrawCommands(commands);
+        float face = commands.Where(c => c.graphic.gameObject == control).Select(c => c.color.a).DefaultIfEmpty(0f).Max();
+        float content = commands.Where(c => c.graphic.gameObject != control && c.graphic.transform.IsChildOf(control.transform))
+            .Select(c => c.color.a).DefaultIfEmpty(0f).Max();
+        return (face, content);
+    }
+
+    /// <summary>Presses and releases a finger on the middle of an interface element.</summary>
+    public void TapOn(GameObject element)
+    {
+        Vector2 centre = ((RectTransform)element.transform).GetWorldRect().center;
+        TapPixel(centre);
+    }
+
     public void Dispose() => World.Dispose();
 }

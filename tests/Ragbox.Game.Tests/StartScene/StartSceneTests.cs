@@ -163,7 +163,8 @@ public class StartSceneTests
     [InlineData(900, 900)]
     public void The_settings_plate_keeps_its_heading_rows_note_and_buttons_apart_and_inside_it(int width, int height)
     {
-        using var home = new HomeScreen();
+        // A run without in-game ads shows the line under the ads switch.
+        using var home = new HomeScreen(configure: _ => InGameAdsSetting.DisabledForRun = true);
         home.World.Engine.UI.SetScreenSize(width, height);
         home.Screen.SettingClicked();
         home.World.Frames(2);
@@ -187,13 +188,55 @@ public class StartSceneTests
             }
             pieces.Add((piece.name, box));
         }
-        Assert.True(pieces.Count >= 9, $"only {pieces.Count} pieces on the plate");
+        Assert.True(pieces.Count >= 10, $"only {pieces.Count} pieces on the plate");
         foreach ((string name, Rect at) in pieces)
             Assert.True(at.xMin >= inside.xMin && at.yMin >= inside.yMin && at.xMax <= inside.xMax && at.yMax <= inside.yMax,
                 $"{name} at {at} leaves the plate at {inside}");
         for (int i = 0; i < pieces.Count; i++)
             for (int j = i + 1; j < pieces.Count; j++)
                 Assert.False(pieces[i].at.Overlaps(pieces[j].at), $"{pieces[i].name} at {pieces[i].at} lies on {pieces[j].name} at {pieces[j].at}");
+    }
+
+    /// <summary>
+    /// On windows wider than 16:9 the home canvas grew taller than the window: the notice about a
+    /// damaged save stood half off the top from 1600 × 600 on, and on 32:9 the lowest row of
+    /// buttons and the settings' done button left the bottom. Everything the home screen, its
+    /// settings and its quit dialog show stays on screen now, and at 16:9 and narrower it stays the size it was.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 1280f / 1920f)]
+    [InlineData(1280, 1024, 0.79505f)]
+    [InlineData(800, 600, 0.48113f)]
+    [InlineData(1600, 600, 0)]
+    [InlineData(1920, 720, 0)]
+    [InlineData(2560, 1080, 0)]
+    [InlineData(3840, 1080, 0)]
+    [InlineData(5120, 1440, 0)]
+    public void Every_piece_of_the_home_screen_and_its_panels_stays_on_screen_at_any_window_shape(int width, int height, float narrowScale)
+    {
+        using var home = new HomeScreen();
+        home.World.Engine.UI.SetScreenSize(width, height);
+        home.World.Frames(2);
+        var screen = new Rect(0, 0, width, height);
+        void OnScreen(Transform piece)
+        {
+            Rect at = ((RectTransform)piece).GetWorldRect();
+            Assert.True(at.xMin >= -0.5f && at.yMin >= -0.5f && at.xMax <= width + 0.5f && at.yMax <= height + 0.5f,
+                $"at {width} × {height} {piece.name} at {at} leaves the screen {screen}");
+        }
+
+        Transform canvas = home.Screen.transform;
+        foreach (string name in new[] { "StoreNotice", "Title", "Subtitle", "PlayButton", "DungeonButton", "SettingButton", "RateUsButton", "ExitButton" })
+            OnScreen(canvas.Find(name)!);
+        foreach (GameObject panel in new[] { home.Settings, home.ExitDialog })
+        {
+            Transform plate = panel.transform.Find("Plate")!;
+            OnScreen(plate);
+            for (int i = 0; i < plate.childCount; i++) OnScreen(plate.GetChild(i));
+        }
+        // Up to the reference's shape the home screen is as large as it was.
+        if (narrowScale > 0) Assert.Equal(narrowScale, canvas.GetComponent<Canvas>()!.scaleFactor, 3);
     }
 
     [Fact]
@@ -214,6 +257,59 @@ public class StartSceneTests
         for (int a = 0; a < parts.Count; a++)
             for (int b = a + 1; b < parts.Count; b++)
                 Assert.False(parts[a].rect.Overlaps(parts[b].rect), $"{parts[a].name} {parts[a].rect} runs into {parts[b].name} {parts[b].rect}");
+    }
+
+    [Fact]
+    public void The_dungeon_choice_is_drawn_faded_words_and_all_and_a_press_on_it_does_nothing()
+    {
+        using var home = new HomeScreen();
+        GameObject dungeon = home.Screen.dungeonButton!.gameObject;
+
+        (float face, float words) = home.DrawnOpacity(dungeon);
+        (float liveFace, float liveWords) = home.DrawnOpacity(home.Screen.settingButton!.gameObject);
+        Assert.Equal(1f, liveFace);
+        Assert.Equal(1f, liveWords);
+        Assert.True(face <= 0.6f, $"the unavailable choice's face is drawn at {face}");
+        Assert.True(words <= 0.5f, $"the unavailable choice's words are drawn at {words}, as bright as a live button's");
+
+        home.TapOn(dungeon);
+        home.World.Seconds(1.5f);
+        Assert.Equal(0, home.GameLoads);
+        Assert.False(home.Overlay.activeSelf);
+        Assert.False(home.Settings.activeSelf);
+        Assert.False(home.ExitDialog.activeSelf);
+        // Still faded after the press: the pointer's visit does not light it up.
+        Assert.True(home.DrawnOpacity(dungeon).content <= 0.5f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ads_switch_answers_a_tap_and_under_a_run_without_ads_is_faded_and_says_why(bool noAds)
+    {
+        using var home = new HomeScreen(configure: _ => InGameAdsSetting.DisabledForRun = noAds);
+        home.Tap(HomeLayout.Settings);
+        Transform plate = home.Settings.transform.Find("Plate")!;
+        GameObject adsSwitch = plate.Find("AdsButton")!.gameObject;
+        GameObject note = plate.Find("AdsNote")!.gameObject;
+        (float face, _) = home.DrawnOpacity(adsSwitch);
+
+        home.Tap(HomeLayout.AdsSwitch);
+
+        Assert.Equal(noAds, note.activeInHierarchy);
+        Assert.Equal(InGameAdsToggle.OffForRunNote, note.GetComponentInChildren<Text>(true)!.text);
+        if (noAds)
+        {
+            Assert.True(face <= 0.6f, $"the switch that cannot be turned is drawn at {face}");
+            Assert.True(InGameAdsSetting.Stored, "the tap changed the stored choice");
+            Assert.False(InGameAdsSetting.Enabled);
+        }
+        else
+        {
+            Assert.Equal(1f, face);
+            Assert.False(InGameAdsSetting.Stored);
+            Assert.False(InGameAdsSetting.Enabled);
+        }
     }
 
     [Fact]

@@ -27,6 +27,12 @@ public class StartSceneController : Behaviour
     /// <summary>The dialog's line about the player's progress: kept, or not saved.</summary>
     public Text? exitDialogNote;
 
+    /// <summary>The line's colour while the progress is kept.</summary>
+    public Color keptNoteColour = new(0.67f, 0.71f, 0.78f, 1f);
+
+    /// <summary>The line's colour when the latest progress could not be saved: a warning, not a caption.</summary>
+    public Color notSavedNoteColour = new(1f, 0.55f, 0.5f, 1f);
+
     /// <summary>The settings panel.</summary>
     public GameObject? settingPanel;
 
@@ -56,13 +62,14 @@ public class StartSceneController : Behaviour
     }
 
     /// <summary>
-    /// The loading screen (with the app-open ad it waits for) or a full-screen ad stands in front of
-    /// the home screen: its buttons cannot be reached, so its keys wait too, or Esc would open a quit
-    /// dialog the player only finds when the ad closes.
+    /// The loading screen (with the app-open ad it waits for), a full-screen ad or the consent form
+    /// stands in front of the home screen: its buttons cannot be reached, so its keys wait too, or
+    /// Esc would open a quit dialog the player only finds when the ad or the form is gone.
     /// </summary>
     private static bool Covered =>
         (LoadsceneController.Exists() && LoadsceneController.Instance.loader.Exists() && LoadsceneController.Instance.loader.activeSelf)
-        || (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame);
+        || (AdsIntegratingManager.Exists() && AdsIntegratingManager.Instance.CoversGame)
+        || Platform.Consent.FormShowing;
 
     public void PlaySanbox()
     {
@@ -86,7 +93,12 @@ public class StartSceneController : Behaviour
     public void ExitClicked()
     {
         PlayerPrefs.Save();
-        if (exitDialogNote.Exists()) exitDialogNote.text = PlayerPrefs.SaveProblem is null ? ProgressKeptNote : ProgressNotSavedNote;
+        if (exitDialogNote.Exists())
+        {
+            bool kept = PlayerPrefs.SaveProblem is null;
+            exitDialogNote.text = kept ? ProgressKeptNote : ProgressNotSavedNote;
+            exitDialogNote.color = kept ? keptNoteColour : notSavedNoteColour;
+        }
         if (exitDialogPanel.Exists()) exitDialogPanel.SetActive(true);
     }
 
