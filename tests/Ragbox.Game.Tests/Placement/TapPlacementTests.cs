@@ -176,6 +176,8 @@ public class TapPlacementTests
         { "Saw", 3, GameSceneLayout.MinRow },
         { "Crossbow", GameSceneLayout.MinColumn, 1 },
         { "Walking mine", -2, GameSceneLayout.MinRow },
+        { "Morning star", 3, GameSceneLayout.MaxRow },
+        { "Flamethrower", GameSceneLayout.MaxColumn, -2 },
     };
 
     [Theory]
