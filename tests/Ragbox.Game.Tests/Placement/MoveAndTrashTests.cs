@@ -333,4 +333,43 @@ public class MoveAndTrashTests
         scene.PressHoldDrag(scene.PressPoint(FloorCell), 0.3f, scene.DropPoint(target));
         Assert.Equal(target, scene.CellOf(bomb));
     }
+
+    /// <summary>Where a second finger (the right button held with the left) rests during a carry: on the saw in hand, or on a spike trap on the ceiling.</summary>
+    public static TheoryData<bool> SecondFingerOnTheItemInHand => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(SecondFingerOnTheItemInHand))]
+    public void A_second_finger_held_during_a_carry_picks_nothing_up_and_a_drop_where_the_saw_does_not_fit_puts_it_back(bool onTheSaw)
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        var ceiling = new Vector3Int(-8, GameSceneLayout.MaxRow, 0);
+        scene.Context.Place("Spike trap", ceiling);
+        scene.Frames(2);
+        Vector3 home = saw.transform.position;
+        // Carried into the middle of the room, where a saw fits on no wall.
+        Vector2 middle = scene.ScreenOf(new Vector3Int(0, -4, 0));
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Seconds(0.3f);
+        scene.Touch.Move(middle);
+        scene.Frames(3);
+        Assert.True(scene.Spawner.moving);
+
+        Vector2 second = onTheSaw ? middle : scene.PressPoint(ceiling);
+        scene.Touch.Press(second, fingerId: 1);
+        scene.Seconds(0.5f);
+        scene.Touch.Release(second, fingerId: 1);
+        scene.Frames(2);
+        Assert.Same(saw, scene.Spawner.currentItemController);
+        Vector2 elsewhere = scene.ScreenOf(new Vector3Int(6, 2, 0));
+        scene.Touch.Move(elsewhere);
+        scene.Frames(3);
+        scene.Touch.Release(elsewhere);
+        scene.Frames(3);
+
+        Assert.Equal(home, saw.transform.position);
+        Assert.Equal(localization.bottom, saw.lastLocalization);
+        Assert.Equal(ceiling, scene.CellOf(scene.Placed.Single(w => w != saw)));
+        AssertCarryOver(scene);
+    }
 }
