@@ -372,4 +372,36 @@ public class MoveAndTrashTests
         Assert.Equal(ceiling, scene.CellOf(scene.Placed.Single(w => w != saw)));
         AssertCarryOver(scene);
     }
+
+    [Fact]
+    public void Undo_pressed_in_the_very_frame_a_long_press_picks_the_item_up_ends_the_carry_with_the_item()
+    {
+        // A rehearsal finds the frame of the press in which the saw is picked up.
+        int pickUpFrame;
+        {
+            (GameSceneWorld rehearsal, ItemSceneController _) = SceneWithSaw();
+            using GameSceneWorld first = rehearsal;
+            rehearsal.Touch.Press(rehearsal.PressPoint(FloorCell));
+            for (pickUpFrame = 0; pickUpFrame < 60 && !rehearsal.Spawner.moving; pickUpFrame++) rehearsal.Frames(1);
+            Assert.True(rehearsal.Spawner.moving);
+        }
+
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using GameSceneWorld second = scene;
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Frames(pickUpFrame - 1);
+        Assert.False(scene.Spawner.moving);
+        scene.Engine.InputHost.SetKey(KeyCode.Delete, true);
+        scene.Frames(1);
+        scene.Engine.InputHost.SetKey(KeyCode.Delete, false);
+        scene.Seconds(0.2f);
+        scene.Touch.Release(scene.PressPoint(FloorCell));
+        scene.Frames(3);
+
+        Assert.False(saw.Exists(), "the undo should have taken the saw");
+        AssertCarryOver(scene);
+        // The keys that wait during a carry answer again.
+        scene.PressKey(KeyCode.Space);
+        Assert.False(scene.Manager.editMode);
+    }
 }
