@@ -48,6 +48,9 @@ public class KeyboardShortcuts : Behaviour
             return;
         }
         if (Input.GetKeyDown(KeyCode.Escape)) Escape();
+        // Esc may have just started the way home: R or Space in the same frame would start a second
+        // load beside it, or play a room on its way out.
+        if (LoadsceneController.Exists() && LoadsceneController.Instance.isOnLoading) return;
         if (UpgradeOpen)
         {
             // The upgrade screen covers the room as a dialog does: its play, restart and undo buttons

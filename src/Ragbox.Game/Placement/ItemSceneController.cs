@@ -217,6 +217,10 @@ public partial class ItemSceneController : Behaviour
     public void TrackingObject(Vector3 clickPos)
     {
         if (!GameManager.Exists() || !GameManager.Instance.editMode) return;
+        // A second finger held on the item in hand (or on another) while a move is under way picks
+        // nothing up: taken up again, the item would count the spot it is carried over as where it
+        // came from, and a drop where it does not fit would leave it hanging there.
+        if (SpawnItemController.Exists() && SpawnItemController.Instance.moving) return;
         currentOffset = transform.position - clickPos;
         beforeMovePosition = transform.position;
         beforeMoveLocalization = lastLocalization;

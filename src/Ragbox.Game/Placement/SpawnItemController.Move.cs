@@ -44,6 +44,18 @@ public partial class SpawnItemController
         return true;
     }
 
+    /// <summary>
+    /// The carried item went from under the finger (undone in the very frame it was picked up): the
+    /// carry ends with its selection and the bin, or no release would ever end it and the play and
+    /// undo keys would wait for it for the rest of the room.
+    /// </summary>
+    private void DropLostCarry()
+    {
+        moving = false;
+        EndCarry();
+        SetUnSelected();
+    }
+
     private void EndCarry()
     {
         currentItemController = null;

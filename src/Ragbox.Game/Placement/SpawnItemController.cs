@@ -94,7 +94,9 @@ public partial class SpawnItemController : Singleton<SpawnItemController>
 
     protected override void Update()
     {
-        if (moving && currentItemController.Exists()) MoveStep();
+        if (!moving) return;
+        if (currentItemController.Exists()) MoveStep();
+        else DropLostCarry();
     }
 
     protected override void OnDestroy()

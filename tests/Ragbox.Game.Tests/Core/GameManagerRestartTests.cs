@@ -102,10 +102,7 @@ public class GameManagerRestartTests
     [InlineData(KeyCode.Escape)]
     public void Keys_pressed_under_the_loading_overlay_of_a_restart_neither_count_another_restart_nor_start_another_load(KeyCode key)
     {
-        using var room = GameSceneWorld.Loaded();
-        room.Context.Place("Dummy", new Vector3Int(0, 0, 0));
-        room.PressKey(KeyCode.Space);
-        room.PressKey(KeyCode.Space);
+        using GameSceneWorld room = PlayedRoom();
 
         room.PressKey(KeyCode.R);
         Assert.True(LoadsceneController.Instance.isOnLoading);
@@ -118,5 +115,41 @@ public class GameManagerRestartTests
         Assert.Equal(1, LoadsceneController.Instance.reloadCount);
         Assert.Equal(2, room.Builds);
         Assert.Equal(SceneIndices.Game, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.R)]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.Space)]
+    [InlineData(KeyCode.Delete)]
+    public void A_key_pressed_in_the_same_frame_as_the_Esc_that_goes_home_leaves_the_way_home_alone(KeyCode key)
+    {
+        using GameSceneWorld room = PlayedRoom();
+        ItemSceneController dummy = Assert.Single(room.Placed);
+
+        room.Engine.InputHost.SetKey(KeyCode.Escape, true);
+        room.Engine.InputHost.SetKey(key, true);
+        room.Frames(1);
+        room.Engine.InputHost.SetKey(KeyCode.Escape, false);
+        room.Engine.InputHost.SetKey(key, false);
+        Assert.True(LoadsceneController.Instance.isOnLoading);
+        // What is left of the room on its way out stays as it was: not played, nothing taken away.
+        Assert.True(room.Manager.editMode);
+        Assert.True(dummy.Exists());
+        room.Seconds(6f);
+
+        Assert.Equal(0, LoadsceneController.Instance.reloadCount);
+        Assert.Equal(1, room.Builds);
+        Assert.Equal(SceneIndices.Start, SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>A room loaded as the game loads it, with a dummy in it, played and paused again, so there is something to replay.</summary>
+    private static GameSceneWorld PlayedRoom()
+    {
+        GameSceneWorld room = GameSceneWorld.Loaded();
+        room.Context.Place("Dummy", new Vector3Int(0, 0, 0));
+        room.PressKey(KeyCode.Space);
+        room.PressKey(KeyCode.Space);
+        return room;
     }
 }

@@ -333,4 +333,75 @@ public class MoveAndTrashTests
         scene.PressHoldDrag(scene.PressPoint(FloorCell), 0.3f, scene.DropPoint(target));
         Assert.Equal(target, scene.CellOf(bomb));
     }
+
+    /// <summary>Where a second finger (the right button held with the left) rests during a carry: on the saw in hand, or on a spike trap on the ceiling.</summary>
+    public static TheoryData<bool> SecondFingerOnTheItemInHand => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(SecondFingerOnTheItemInHand))]
+    public void A_second_finger_held_during_a_carry_picks_nothing_up_and_a_drop_where_the_saw_does_not_fit_puts_it_back(bool onTheSaw)
+    {
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using var _ = scene;
+        var ceiling = new Vector3Int(-8, GameSceneLayout.MaxRow, 0);
+        scene.Context.Place("Spike trap", ceiling);
+        scene.Frames(2);
+        Vector3 home = saw.transform.position;
+        // Carried into the middle of the room, where a saw fits on no wall.
+        Vector2 middle = scene.ScreenOf(new Vector3Int(0, -4, 0));
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Seconds(0.3f);
+        scene.Touch.Move(middle);
+        scene.Frames(3);
+        Assert.True(scene.Spawner.moving);
+
+        Vector2 second = onTheSaw ? middle : scene.PressPoint(ceiling);
+        scene.Touch.Press(second, fingerId: 1);
+        scene.Seconds(0.5f);
+        scene.Touch.Release(second, fingerId: 1);
+        scene.Frames(2);
+        Assert.Same(saw, scene.Spawner.currentItemController);
+        Vector2 elsewhere = scene.ScreenOf(new Vector3Int(6, 2, 0));
+        scene.Touch.Move(elsewhere);
+        scene.Frames(3);
+        scene.Touch.Release(elsewhere);
+        scene.Frames(3);
+
+        Assert.Equal(home, saw.transform.position);
+        Assert.Equal(localization.bottom, saw.lastLocalization);
+        Assert.Equal(ceiling, scene.CellOf(scene.Placed.Single(w => w != saw)));
+        AssertCarryOver(scene);
+    }
+
+    [Fact]
+    public void Undo_pressed_in_the_very_frame_a_long_press_picks_the_item_up_ends_the_carry_with_the_item()
+    {
+        // A rehearsal finds the frame of the press in which the saw is picked up.
+        int pickUpFrame;
+        {
+            (GameSceneWorld rehearsal, ItemSceneController _) = SceneWithSaw();
+            using GameSceneWorld first = rehearsal;
+            rehearsal.Touch.Press(rehearsal.PressPoint(FloorCell));
+            for (pickUpFrame = 0; pickUpFrame < 60 && !rehearsal.Spawner.moving; pickUpFrame++) rehearsal.Frames(1);
+            Assert.True(rehearsal.Spawner.moving);
+        }
+
+        (GameSceneWorld scene, ItemSceneController saw) = SceneWithSaw();
+        using GameSceneWorld second = scene;
+        scene.Touch.Press(scene.PressPoint(FloorCell));
+        scene.Frames(pickUpFrame - 1);
+        Assert.False(scene.Spawner.moving);
+        scene.Engine.InputHost.SetKey(KeyCode.Delete, true);
+        scene.Frames(1);
+        scene.Engine.InputHost.SetKey(KeyCode.Delete, false);
+        scene.Seconds(0.2f);
+        scene.Touch.Release(scene.PressPoint(FloorCell));
+        scene.Frames(3);
+
+        Assert.False(saw.Exists(), "the undo should have taken the saw");
+        AssertCarryOver(scene);
+        // The keys that wait during a carry answer again.
+        scene.PressKey(KeyCode.Space);
+        Assert.False(scene.Manager.editMode);
+    }
 }

@@ -168,4 +168,63 @@ public class TapPlacementTests
         ItemSceneController placed = Assert.Single(scene.Placed);
         Assert.True(placed.currentObject!.GetComponentInChildren<ItemController>()!.isRunning);
     }
+
+    /// <summary>Items tapped in the frame before play or pause is pressed, each at a cell of its own side.</summary>
+    public static TheoryData<string, int, int> QuickItems => new()
+    {
+        { "Dummy", -4, 4 },
+        { "Saw", 3, GameSceneLayout.MinRow },
+        { "Crossbow", GameSceneLayout.MinColumn, 1 },
+        { "Walking mine", -2, GameSceneLayout.MinRow },
+        { "Morning star", 3, GameSceneLayout.MaxRow },
+        { "Flamethrower", GameSceneLayout.MaxColumn, -2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuickItems))]
+    public void An_item_tapped_in_the_frame_play_is_pressed_runs_with_the_room(string name, int x, int y)
+    {
+        using var scene = new GameSceneWorld();
+        scene.Spawner.SetSelected(scene.Item(name), 0);
+
+        TapWithKeyInReleaseFrame(scene, new Vector3Int(x, y, 0), KeyCode.Space);
+
+        Assert.False(scene.Manager.editMode);
+        ItemSceneController placed = Assert.Single(scene.Placed);
+        Assert.All(placed.currentObject!.GetComponentsInChildren<ItemController>(), item => Assert.True(item.isRunning, $"{item.name} should run"));
+        if (name != "Dummy") return;
+        // The character goes limp and falls, as one placed a moment earlier does.
+        Assert.All(placed.GetComponentsInChildren<Rigidbody2D>(true), body => Assert.False(body.isKinematic, $"{body.name} should be loose"));
+        Assert.All(placed.GetComponentsInChildren<Collider2D>(true), collider => Assert.True(collider.enabled, $"{collider.name} should collide"));
+        float before = placed.GetComponentInChildren<BodyPath>()!.transform.position.y;
+        scene.Seconds(1.5f);
+        Assert.True(placed.GetComponentInChildren<BodyPath>()!.transform.position.y < before - 0.5f, "the character should have fallen");
+    }
+
+    [Fact]
+    public void An_item_tapped_in_play_in_the_frame_pause_is_pressed_rests_with_the_room()
+    {
+        using var scene = new GameSceneWorld();
+        scene.Manager.PlayPauseChange();
+        scene.Spawner.SetSelected(scene.Item("Saw"), 0);
+
+        TapWithKeyInReleaseFrame(scene, new Vector3Int(3, GameSceneLayout.MinRow, 0), KeyCode.Space);
+
+        Assert.True(scene.Manager.editMode);
+        ItemSceneController placed = Assert.Single(scene.Placed);
+        Assert.False(placed.currentObject!.GetComponentInChildren<ItemController>()!.isRunning);
+    }
+
+    /// <summary>A quick hand: the key goes down in the very frame the tap is let go.</summary>
+    private static void TapWithKeyInReleaseFrame(GameSceneWorld scene, Vector3Int cell, KeyCode key)
+    {
+        Vector2 at = scene.ScreenOf(cell);
+        scene.Touch.Press(at);
+        scene.Frames(2);
+        scene.Touch.Release(at);
+        scene.Engine.InputHost.SetKey(key, true);
+        scene.Frames(1);
+        scene.Engine.InputHost.SetKey(key, false);
+        scene.Frames(2);
+    }
 }

@@ -81,6 +81,9 @@ public sealed class LocalNativeAd : INativeAd
         if (IsDestroyed || !view.Exists() || view.GetComponent<Graphic>() is null) return false;
         NativeAdClickArea area = view.GetComponent<NativeAdClickArea>() ?? view.AddComponent<NativeAdClickArea>();
         area.ad = this;
+        // The ad outlives the screens that show it: a view of a room since closed would keep that
+        // whole room alive through its parents, one more room with every load.
+        views.RemoveAll(v => !v.Exists());
         if (!views.Contains(area)) views.Add(area);
         if (!paid)
         {

@@ -33,6 +33,9 @@ public abstract class ItemController : Behaviour
 
     private bool subscribed;
 
+    /// <summary>Whether the room was in edit mode when the placement completed; empty until it has.</summary>
+    private bool? placedWhileEditing;
+
     protected override void Start() => Initialization();
 
     /// <summary>The per-frame step: the item's own behaviour while it runs, its housing's slide-in once its health is gone.</summary>
@@ -67,6 +70,10 @@ public abstract class ItemController : Behaviour
             manager.OnGameStarted.AddListener(HandleOnGameStarted);
             manager.OnGameStoped.AddListener(HandleOnGameStopped);
             subscribed = true;
+            // Play pressed (or paused) in the frame the item was placed came before it joined the
+            // events: the item would stay as placed, a character hanging in the air all through play.
+            if (placedWhileEditing == true && !IsEditing) HandleOnGameStarted();
+            else if (placedWhileEditing == false && IsEditing) HandleOnGameStopped();
         }
         if (healVisible.Exists()) healVisible.Setup(health);
     }
@@ -74,6 +81,7 @@ public abstract class ItemController : Behaviour
     /// <summary>The item has its final place; dropped in during play, it runs at once.</summary>
     public virtual void PlacementCompleted()
     {
+        placedWhileEditing = IsEditing;
         if (!IsEditing) isRunning = true;
     }
 
