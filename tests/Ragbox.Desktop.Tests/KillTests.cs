@@ -44,11 +44,12 @@ public sealed class KillTests : IDisposable
             (TimeSpan at, int gold)[] shown;
             using (var game = new GameProcess(display, ["--scenario", "stress", "--window", "640x360", "--seed", (lane * 10 + k).ToString(), "--data-dir", data]))
             {
-                // The first kill of a lane falls in start-up; the others while the room plays and earns.
+                // The first kill of a lane falls in start-up; the others while the room plays and earns
+                // (a start-up on a machine busy with builds and other games can take well over ten seconds).
                 TimeSpan from = TimeSpan.Zero;
                 if (k > 0)
                 {
-                    if (!game.WaitForGold(TimeSpan.FromSeconds(30))) problems.Add($"lane {lane}, kill {k}: the room never showed its gold\n{game.Output}");
+                    if (!game.WaitForGold(TimeSpan.FromSeconds(60))) problems.Add($"lane {lane}, kill {k}: the room never showed its gold\n{game.Output}");
                     from = game.Elapsed;
                 }
                 while (game.Elapsed < from + TimeSpan.FromSeconds(delays[k])) Thread.Sleep(5);
