@@ -33,7 +33,7 @@ public static class ElectricGunTemplates
     public static Template ChargeUp { get; } = new("electric_charge", () =>
     {
         var go = new GameObject("ElectricCharge");
-        EnergyGuns.Light(go, "Glow", EnergyArt.Glow(ElectricArt.Glow, 0.26f));
+        EnergyGuns.Light(go, "Glow", ChargeGlow());
         EnergyGuns.Grow(go, ElectricGun.ChargeSeconds, (0.2f, 1f), (0.4f, 1f), easeOut: false);
         // Sparks drawn in from a ring onto the orb.
         EnergyGuns.Inflow(go, "Gather", ElectricArt.Spark, (0.12f, 0.14f), (-3.2f, -2.6f), (0.025f, 0.04f), rate: 80, radius: 0.38f);
@@ -79,8 +79,27 @@ public static class ElectricGunTemplates
         electric.bullet = Balls[level];
         electric.shotForce = BallPush;
         electric.electricApear = ChargeUp;
+        PaintEffectsAhead();
         return root;
     }
+
+    /// <summary>
+    /// Paints now the lights the charge-up and the burst show, as a gun is placed, so the room's
+    /// first shot and first burst do not paint them in their frames (the first burst also shocks
+    /// every part around it, the busiest frame of a fight).
+    /// </summary>
+    private static void PaintEffectsAhead()
+    {
+        _ = ChargeGlow();
+        _ = BurstRing();
+        _ = BurstFlash();
+    }
+
+    private static Sprite ChargeGlow() => EnergyArt.Glow(ElectricArt.Glow, 0.26f);
+
+    private static Sprite BurstRing() => EnergyArt.Ring(ElectricArt.Spark, 0.5f, 0.04f);
+
+    private static Sprite BurstFlash() => EnergyArt.Glow(ElectricArt.Glow, 0.3f);
 
     /// <summary>The ball of a level: a fizzing orb of light on a trigger that bursts on any contact.</summary>
     private static Template Ball(int level) => new($"electric_ball{level}", () =>
@@ -114,8 +133,8 @@ public static class ElectricGunTemplates
     {
         var go = new GameObject("ElectricBurst");
         EnergyGuns.Grow(go, 0.3f, (0.2f, radius / 0.5f), (1f, 0f));
-        EnergyGuns.Light(go, "Ring", EnergyArt.Ring(ElectricArt.Spark, 0.5f, 0.04f));
-        EnergyGuns.Light(go, "Flash", EnergyArt.Glow(ElectricArt.Glow, 0.3f), 1);
+        EnergyGuns.Light(go, "Ring", BurstRing());
+        EnergyGuns.Light(go, "Flash", BurstFlash(), 1);
         var sparks = new GameObject("Sparks");
         sparks.transform.SetParent(go.transform, false);
         ParticleSystem ps = Particles.OneShot(EnergyGuns.Sparks(sparks, ElectricArt.Spark, (0.15f, 0.3f), (2f, 5f), (0.025f, 0.05f)), 0.3f, 24);
