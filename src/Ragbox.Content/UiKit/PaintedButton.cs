@@ -3,8 +3,9 @@ using Ragbox.Engine;
 namespace Ragbox.Content.UiKit;
 
 /// <summary>
-/// A button whose picture changes face instead of tint: the painted face at rest, the sunken face
-/// while held, and the ringed face while selected. Clicks work as on any button.
+/// A button whose picture changes face instead of tint: the painted face at rest, a lighter face
+/// while the mouse rests on it, the sunken face while held, and the ringed face while selected.
+/// Clicks work as on any button.
 /// </summary>
 public class PaintedButton : Button
 {
@@ -41,6 +42,7 @@ public class PaintedButton : Button
         {
             SelectionState.Pressed => look.pressed,
             _ when selected => look.selected,
+            SelectionState.Highlighted => look.hover,
             _ => look.normal,
         };
     }

@@ -14,14 +14,18 @@ public static class UiPainter
     /// <summary>Reference pixels per unit of the interface sprites; the canvas measures in pixels.</summary>
     public const float PixelsPerUnit = 100f;
 
-    /// <summary>The normal, pressed and selected faces of a <paramref name="width"/> × <paramref name="height"/> button in <paramref name="colour"/>.</summary>
+    /// <summary>How much lighter a button's face is while the mouse rests on it.</summary>
+    public const float HoverLift = 0.12f;
+
+    /// <summary>The normal, pressed, selected and lit faces of a <paramref name="width"/> × <paramref name="height"/> button in <paramref name="colour"/>.</summary>
     public static ButtonLook Button(int width, int height, Color colour)
     {
         CheckSize(width, height);
         return new ButtonLook(
             Face($"Button {width}x{height}", width, height, colour, pressed: false, selected: false),
             Face($"Button {width}x{height} pressed", width, height, colour, pressed: true, selected: false),
-            Face($"Button {width}x{height} selected", width, height, colour, pressed: false, selected: true));
+            Face($"Button {width}x{height} selected", width, height, colour, pressed: false, selected: true),
+            () => Face($"Button {width}x{height} lit", width, height, Painter.Shade(colour, HoverLift), pressed: false, selected: false));
     }
 
     /// <summary>
