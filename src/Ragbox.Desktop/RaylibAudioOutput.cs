@@ -76,7 +76,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Start(AudioVoice voice)
     {
-        Sound clipSound = voice.loop ? Upload(loops, voice.clip, LoopedSamples(voice.clip)) : Upload(clips, voice.clip, null);
+        Sound clipSound = voice.loop ? Upload(loops, voice.clip, LoopedSamples) : Upload(clips, voice.clip, null);
         if (clipSound.FrameCount == 0) return;
         Sound sound = Raylib.LoadSoundAlias(clipSound);
         voices[voice.id] = (voice, sound);
@@ -152,13 +152,16 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return all;
     }
 
-    /// <summary>The clip's sound in <paramref name="uploaded"/>, loaded from <paramref name="samples"/> (the clip's own when null) if missing or stale.</summary>
-    private unsafe Sound Upload(Dictionary<AudioClip, Clip> uploaded, AudioClip clip, float[]? samples)
+    /// <summary>
+    /// The clip's sound in <paramref name="uploaded"/>, loaded if missing or stale from the samples
+    /// <paramref name="samples"/> makes of it (the clip's own when null), made only then.
+    /// </summary>
+    private unsafe Sound Upload(Dictionary<AudioClip, Clip> uploaded, AudioClip clip, Func<AudioClip, float[]>? samples)
     {
         if (uploaded.TryGetValue(clip, out Clip? c) && c.version == clip.version) return c.sound;
         // Aliases still playing share the old buffer, so an edited clip's old sound is kept until the end.
         if (c is not null) retired.Add(c.sound);
-        ReadOnlySpan<float> data = samples ?? clip.Data;
+        ReadOnlySpan<float> data = samples is null ? clip.Data : samples(clip);
         Sound sound = Load(data, clip.channels, clip.frequency);
         uploaded[clip] = new Clip { sound = sound, version = clip.version };
         return sound;

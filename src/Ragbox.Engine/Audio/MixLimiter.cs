@@ -31,6 +31,14 @@ public sealed class MixLimiter
     private int cursor;
     private float gain = 1f;
 
+    // The loudest frame of the look-ahead, kept as it slides: frames still in the window, oldest
+    // first, each louder than every later one (a quieter frame before a louder one can never be
+    // the loudest again), so each frame is looked at a few times in all instead of once per frame.
+    private readonly long[] loudIndex;
+    private readonly float[] loudPeak;
+    private int loudFirst, loudCount;
+    private long frameCount;
+
     public MixLimiter(int sampleRate, int channels, float lookaheadSeconds = 0.002f, float releaseSeconds = 0.15f, float inputGain = 1f)
     {
         if (!(inputGain > 0) || !float.IsFinite(inputGain)) throw new ArgumentOutOfRangeException(nameof(inputGain), $"Input gain {inputGain} must be positive");
@@ -42,6 +50,8 @@ public sealed class MixLimiter
         lookahead = Math.Max(2, (int)MathF.Round(lookaheadSeconds * sampleRate));
         delayed = new float[lookahead * channels];
         framePeaks = new float[lookahead];
+        loudIndex = new long[lookahead + 1];
+        loudPeak = new float[lookahead + 1];
         // The gain falls most of the way within the look-ahead, so the peak arrives already turned down.
         attack = 1f - MathF.Exp(-4f / lookahead);
         release = 1f - MathF.Exp(-1f / (releaseSeconds * sampleRate));
@@ -79,9 +89,7 @@ public sealed class MixLimiter
             framePeaks[cursor] = peak;
             cursor = (cursor + 1) % lookahead;
 
-            float ahead = 0f;
-            foreach (float p in framePeaks) ahead = MathF.Max(ahead, p);
-            ahead = MathF.Max(ahead, leavingPeak);
+            float ahead = LoudestAhead(peak);
             float target = ahead > Ceiling ? Ceiling / ahead : 1f;
             gain += (target - gain) * (target < gain ? attack : release);
 
@@ -89,5 +97,27 @@ public sealed class MixLimiter
             float g = leavingPeak * gain > Ceiling ? Ceiling / leavingPeak : gain;
             for (int c = 0; c < channels; c++) buffer[at + c] *= g;
         }
+    }
+
+    /// <summary>
+    /// Takes in the newest frame's <paramref name="peak"/> and gives the loudest of the frames from
+    /// the one going out now to that newest one.
+    /// </summary>
+    private float LoudestAhead(float peak)
+    {
+        int size = loudPeak.Length;
+        while (loudCount > 0 && loudPeak[(loudFirst + loudCount - 1) % size] <= peak) loudCount--;
+        int back = (loudFirst + loudCount) % size;
+        loudIndex[back] = frameCount;
+        loudPeak[back] = peak;
+        loudCount++;
+        // The frame going out now came in lookahead frames before the newest one.
+        while (loudIndex[loudFirst] < frameCount - lookahead)
+        {
+            loudFirst = (loudFirst + 1) % size;
+            loudCount--;
+        }
+        frameCount++;
+        return loudPeak[loudFirst];
     }
 }

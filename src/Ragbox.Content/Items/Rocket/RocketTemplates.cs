@@ -74,6 +74,8 @@ public static class RocketTemplates
     public static GameObject Build(int level, localization side)
     {
         var (attackDuration, shotForce) = Levels[level];
+        // The rockets' blast is painted as the launcher is placed, not in the frame of the first bang.
+        ExplosionEffects.Warm(ExplosionEffects.Blast);
         var launcher = new GameObject("RocketLauncher") { layer = Hatch.ItemLayer };
         // The mount reaches from the hub down to the wall face; the tube turns above it.
         Hatch.Art(launcher, "Mount", RocketArt.Mount(0.34f, 0.5f), new Vector2(0, -0.2f));
@@ -155,7 +157,6 @@ public static class RocketTemplates
 
         Explosive warhead = level == 2 ? WildWarhead(go) : go.AddComponent<RocketBullet>();
         warhead.explosionEffect = ExplosionEffects.Blast;
-        ExplosionEffects.Warm(warhead.explosionEffect);
         warhead.exploisionClip = ExplosionEffects.Sound;
         // Rocket trouble is over in seconds; this only clears one wedged somewhere for good.
         go.AddComponent<LeaveRoomRemover>().maxLifetime = 8;
